@@ -1,0 +1,90 @@
+namespace Orbwords.Engine;
+
+/// <summary>
+/// One running instance of the engine: the scene and every facility the game uses, stepped one frame at a
+/// time by a host (the desktop window or the headless host). Frame order:
+/// input → UI pointer events → fixed steps → per-frame updates → routines → tweens → late updates →
+/// background completions → end-of-frame destruction.
+/// </summary>
+public sealed class Runtime
+{
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Scene = new Scene(this);
+        Platform = options.Platform ?? new RecordingPlatformServices();
+        GameRandom = new RandomSource(options.RandomSeed);
+        CosmeticRandom = new RandomSource(unchecked((options.RandomSeed * 7919) + 17));
+        Current = this;
+    }
+
+    /// <summary>The runtime of the running application (the last one created); set by its constructor.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public RuntimeOptions Options { get; }
+
+    public Scene Scene { get; }
+
+    public Clock Clock { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Container Container { get; } = new();
+
+    public IPlatformServices Platform { get; }
+
+    /// <summary>Random numbers that decide anything the player can act on.</summary>
+    public RandomSource GameRandom { get; }
+
+    /// <summary>Random numbers for looks only (blinks, particles), kept apart from the rules.</summary>
+    public RandomSource CosmeticRandom { get; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Runs one frame with the given real delta time in seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Current = this;
+        Clock.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+        FrameStarting?.Invoke();
+
+        var fixedSteps = Clock.TakeFixedSteps();
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Scene.RunFixedUpdates();
+        }
+
+        Scene.RunFrameUpdates();
+        Scene.RunLateUpdates();
+        Scene.FlushDestroyed();
+    }
+
+    /// <summary>Extension point for facilities that run right after input is taken for the frame.</summary>
+    public event Action? FrameStarting;
+
+    public void SetFocus(bool hasFocus)
+    {
+        if (Screen.HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        Screen.HasFocus = hasFocus;
+        Scene.NotifyFocus(hasFocus);
+    }
+
+    /// <summary>Tells every quit listener that the application closes. Safe to call more than once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Scene.NotifyQuit();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Orbwords.Engine;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of the game's content (levels, settings, text, fonts).</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Folder for saved data (preferences, logs).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Start the level editor instead of the game.</summary>
+    public bool EditorMode { get; init; }
+
+    public IPlatformServices? Platform { get; init; }
+
+    /// <summary>Seed of the game-rule random source; the cosmetic source derives its own from it.</summary>
+    public int RandomSeed { get; init; } = Environment.TickCount;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Orbwords.Engine;
+
+/// <summary>
+/// Keyboard and pointer state of one runtime. Hosts queue device events at any time; each frame takes what
+/// was queued, so "pressed this frame" means "arrived since the last frame".
+/// </summary>
+public sealed class InputState
+{
+    private readonly object gate = new();
+    private readonly List<PointerEvent> queuedPointers = [];
+    private readonly List<(Key Key, bool Down)> queuedKeys = [];
+    private readonly List<PointerEvent> framePointers = [];
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> downThisFrame = [];
+    private readonly HashSet<Key> upThisFrame = [];
+    private readonly Dictionary<int, Vector2> pointerPositions = [];
+    private readonly List<char> queuedChars = [];
+    private readonly List<char> frameChars = [];
+    private float queuedScroll;
+
+    /// <summary>Pointer events of the current frame, in arrival order.</summary>
+    public IReadOnlyList<PointerEvent> FramePointerEvents => framePointers;
+
+    /// <summary>Text typed this frame (for text inputs).</summary>
+    public IReadOnlyList<char> FrameCharacters => frameChars;
+
+    /// <summary>Mouse-wheel movement this frame, in notches (positive away from the user).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Last known position of the mouse cursor, whether or not a button is held.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    public void QueuePointer(PointerEvent pointerEvent)
+    {
+        lock (gate)
+        {
+            queuedPointers.Add(pointerEvent);
+        }
+    }
+
+    public void QueueKey(Key key, bool down)
+    {
+        lock (gate)
+        {
+            queuedKeys.Add((key, down));
+        }
+    }
+
+    public void QueueCharacter(char character)
+    {
+        lock (gate)
+        {
+            queuedChars.Add(character);
+        }
+    }
+
+    public void QueueScroll(float notches)
+    {
+        lock (gate)
+        {
+            queuedScroll += notches;
+        }
+    }
+
+    public void SetMousePosition(Vector2 position) => MousePosition = position;
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => downThisFrame.Contains(key);
+
+    public bool GetKeyUp(Key key) => upThisFrame.Contains(key);
+
+    public bool TryGetPointerPosition(int pointerId, out Vector2 position) => pointerPositions.TryGetValue(pointerId, out position);
+
+    public int HeldPointerCount => pointerPositions.Count;
+
+    internal void BeginFrame()
+    {
+        framePointers.Clear();
+        downThisFrame.Clear();
+        upThisFrame.Clear();
+        frameChars.Clear();
+        lock (gate)
+        {
+            framePointers.AddRange(queuedPointers);
+            queuedPointers.Clear();
+            foreach (var (key, down) in queuedKeys)
+            {
+                if (down)
+                {
+                    if (held.Add(key))
+                    {
+                        downThisFrame.Add(key);
+                    }
+                }
+                else if (held.Remove(key))
+                {
+                    upThisFrame.Add(key);
+                }
+            }
+
+            queuedKeys.Clear();
+            frameChars.AddRange(queuedChars);
+            queuedChars.Clear();
+            ScrollDelta = queuedScroll;
+            queuedScroll = 0;
+        }
+
+        foreach (var pointer in framePointers)
+        {
+            if (pointer.Phase == PointerPhase.Up)
+            {
+                pointerPositions.Remove(pointer.PointerId);
+            }
+            else
+            {
+                pointerPositions[pointer.PointerId] = pointer.Position;
+            }
+        }
+    }
+}
