@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Orbwords.Engine;
 
 /// <summary>
@@ -117,25 +115,11 @@ public sealed class Container
     /// <summary>Fills the target's [Inject] members, walking base classes too.</summary>
     public void Inject(object target)
     {
-        for (var type = target.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        foreach (var member in InjectableMembers.For(target.GetType()))
         {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var field in type.GetFields(flags))
+            if (ResolveMember(member.Type, member.Attribute, target, member.Name, out var value))
             {
-                var attribute = field.GetCustomAttribute<InjectAttribute>();
-                if (attribute is not null && ResolveMember(field.FieldType, attribute, target, field.Name, out var value))
-                {
-                    field.SetValue(target, value);
-                }
-            }
-
-            foreach (var property in type.GetProperties(flags))
-            {
-                var attribute = property.GetCustomAttribute<InjectAttribute>();
-                if (attribute is not null && property.CanWrite && ResolveMember(property.PropertyType, attribute, target, property.Name, out var value))
-                {
-                    property.SetValue(target, value);
-                }
+                member.Set(target, value);
             }
         }
     }

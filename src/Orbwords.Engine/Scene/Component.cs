@@ -20,6 +20,9 @@ public abstract class Component
 
     public string Name => gameObject?.Name ?? GetType().Name;
 
+    /// <summary>Whether the component has been added to a scene object (plain instances are not).</summary>
+    public bool IsAttached => gameObject is not null;
+
     public bool IsCreated { get; private set; }
 
     public bool IsDestroyed { get; internal set; }

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace Common.Camera;
+
+/// <summary>Keeps an orthographic camera's visible width fixed whatever the screen's aspect.</summary>
+public sealed class ConstantCameraWidthHandler : Component, IFrameUpdate
+{
+    public Orbwords.Engine.Camera? camera;
+    public Vector2 targetSize = new(1080, 1920);
+    public float defaultSize = 5f;
+
+    public void FrameUpdate() => Apply();
+
+    public void Apply()
+    {
+        if (camera is null || camera.PixelWidth <= 0 || camera.PixelHeight <= 0)
+        {
+            return;
+        }
+
+        camera.OrthographicSize = defaultSize / ((targetSize.X / targetSize.Y) / (camera.PixelHeight / camera.PixelWidth));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Orbwords.Engine;
+
+namespace Common.Camera;
+
+/// <summary>
+/// Keeps a perspective camera's horizontal field of view fixed, so the sphere fills the same share of the
+/// screen width on tall and short screens.
+/// </summary>
+public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
+{
+    private const float Deg2Rad = 0.017453292f;
+    private const float Rad2Deg = 57.29578f;
+
+    public Orbwords.Engine.Camera? camera;
+    public float horizontalFOV = 120f;
+
+    public static float CalcVertivalFOV(float hFOVInDeg, float aspectRatio) =>
+        2f * MathF.Atan(MathF.Tan(hFOVInDeg * Deg2Rad / 2f) / aspectRatio) * Rad2Deg;
+
+    public static float CalcHorizontalFOV(float vFOVInDeg, float aspectRatio) =>
+        2f * MathF.Atan(MathF.Tan(vFOVInDeg * Deg2Rad / 2f) * aspectRatio) * Rad2Deg;
+
+    public float CalcVertivalFOV(float aspectRatio) => CalcVertivalFOV(horizontalFOV, aspectRatio);
+
+    public float CalcHorizontalFOV(float aspectRatio) => camera is null ? horizontalFOV : CalcHorizontalFOV(camera.FieldOfView, aspectRatio);
+
+    public void LogAspect()
+    {
+        if (camera is not null)
+        {
+            Log.Info("Camera aspect: " + camera.Aspect.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void FrameUpdate() => Apply();
+
+    /// <summary>Fits the camera now (also run every frame).</summary>
+    public void Apply()
+    {
+        if (camera is not null)
+        {
+            camera.FieldOfView = CalcVertivalFOV(horizontalFOV, camera.Aspect);
+        }
+    }
+}

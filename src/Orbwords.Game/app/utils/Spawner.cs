@@ -1,0 +1,49 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace Common.Utils;
+
+/// <summary>Spawns a template under a parent and hands back the wanted component of the new object.</summary>
+public static class Spawner<T>
+    where T : class
+{
+    public static T? Spawn(Template? template, Transform? parent = null, bool active = true, bool shouldReset = false)
+    {
+        var created = SpawnObject(template, parent, active, shouldReset);
+        return created?.GetComponent<T>();
+    }
+
+    internal static GameObject? SpawnObject(Template? template, Transform? parent, bool active, bool shouldReset)
+    {
+        if (template is null)
+        {
+            Log.Error($"Spawner<{typeof(T).Name}>: no template");
+            return null;
+        }
+
+        var scene = parent?.GameObject.Scene ?? Runtime.Current?.Scene;
+        if (scene is null)
+        {
+            Log.Error($"Spawner<{typeof(T).Name}>: no running scene");
+            return null;
+        }
+
+        var created = template.Instantiate(scene, parent);
+        if (shouldReset)
+        {
+            created.Transform.LocalScale = Vector3.One;
+            created.Transform.LocalPosition = Vector3.Zero;
+            created.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        created.SetActive(active);
+        return created;
+    }
+}
+
+/// <summary>The same spawn, for templates whose root is already known to carry a T.</summary>
+public static class ObjectCreator
+{
+    public static T? Create<T>(Template<T>? template, Transform? parent = null, bool active = true, bool shouldReset = false)
+        where T : class => Spawner<T>.Spawn(template, parent, active, shouldReset);
+}
