@@ -1,3 +1,6 @@
+using GameFlow.Input;
+using GameFlow.Managers;
+using GameFlow.Managers.Simple;
 using Orbwords.Engine;
 
 namespace Orbwords.Game;
@@ -5,8 +8,23 @@ namespace Orbwords.Game;
 /// <summary>Builds the game's root object in a fresh runtime; every host (window, tests, tools) starts here.</summary>
 public static class GameBoot
 {
-    public static void Start(Runtime runtime)
+    public static ApplicationManager Start(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var root = runtime.Scene.CreateObject("ApplicationManager");
+        var routines = new GameObject(runtime.Scene, "RoutineManager", root.Transform).AddComponent<RoutineManager>();
+
+        var application = root.AddComponent<ApplicationManager>();
+        application.IsEditorMode = runtime.Options.EditorMode;
+        application.schedulerTemplate = SchedulerTemplate.Create();
+        application.touchManagerTemplate = TouchManagerTemplate.Create();
+        application.guiManagerTemplate = ManagerTemplates.GuiManager();
+        application.backgroundManagerTemplate = ManagerTemplates.BackgroundManager();
+        application.gameManagerTemplate = ManagerTemplates.GameManager();
+        application.editorGameManagerTemplate = ManagerTemplates.EditorGameManager();
+        application.routineManager = routines;
+
+        application.InstallBindings(runtime.Container);
+        return application;
     }
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Common.Camera;
+using GameFlow.Game.Levels.Level;
+using Orbwords.Engine;
+
+namespace GameFlow.Managers;
+
+/// <summary>The configured object trees of the long-lived managers and their cameras.</summary>
+public static class ManagerTemplates
+{
+    /// <summary>Colour behind everything until the backgrounds are drawn over it.</summary>
+    public static readonly Color BackdropColor = new(0.09f, 0.11f, 0.2f);
+
+    public static Template<GuiManager> GuiManager() => new("GuiManager", root =>
+    {
+        var gui = root.AddComponent<GuiManager>();
+        gui.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
+        gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
+    });
+
+    public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>
+    {
+        var manager = root.AddComponent<BackgroundManager>();
+        var cameraObject = new GameObject(root.Scene, "BackgroundCamera", root.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = -10;
+        camera.CullingMask = GameLayers.Mask(GameLayers.Background);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = BackdropColor;
+        manager.backgroundCamera = camera;
+    });
+
+    public static Template<GameManager> GameManager() => new("GameManager", root =>
+    {
+        var manager = root.AddComponent<GameManager>();
+        manager.levelCamera = AddLevelCamera(root);
+        manager.quoteCamera = AddQuoteCamera(root);
+    });
+
+    public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>
+    {
+        var manager = root.AddComponent<EditorGameManager>();
+        manager.levelCamera = AddLevelCamera(root);
+        manager.quoteCamera = AddQuoteCamera(root);
+    });
+
+    /// <summary>The perspective camera at the origin looking along +z at the sphere.</summary>
+    private static CameraController AddLevelCamera(GameObject parent)
+    {
+        var cameraObject = new GameObject(parent.Scene, "LevelCamera", parent.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 100f;
+        camera.Depth = 0;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.CullingMask = GameLayers.Mask(GameLayers.Default) | GameLayers.Mask(GameLayers.Sphere) | GameLayers.Mask(GameLayers.Letters);
+        var fit = cameraObject.AddComponent<ConstantVerticalCameraFov>();
+        fit.camera = camera;
+        fit.horizontalFOV = 35f;
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.camera = camera;
+        return controller;
+    }
+
+    /// <summary>The flat camera that draws the quote above the sphere.</summary>
+    private static CameraController AddQuoteCamera(GameObject parent)
+    {
+        var cameraObject = new GameObject(parent.Scene, "QuoteCamera", parent.Transform);
+        cameraObject.Transform.LocalPosition = new Vector3(100f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
+        camera.Depth = 5;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.CullingMask = GameLayers.Mask(GameLayers.Quote);
+        var fit = cameraObject.AddComponent<ConstantCameraWidthHandler>();
+        fit.camera = camera;
+        fit.targetSize = new Vector2(1080, 1920);
+        fit.defaultSize = 5f;
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.camera = camera;
+        return controller;
+    }
+
+    private static Camera AddFlatCamera(GameObject parent, string name, float depth, int layer)
+    {
+        var cameraObject = new GameObject(parent.Scene, name, parent.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = depth;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.CullingMask = GameLayers.Mask(layer);
+        return camera;
+    }
+}

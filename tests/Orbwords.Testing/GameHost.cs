@@ -1,0 +1,58 @@
+using GameFlow.Managers;
+using Orbwords.Engine;
+using Orbwords.Game;
+
+namespace Orbwords.Testing;
+
+/// <summary>
+/// The whole application in a headless host: boot in game or editor mode, drive frames and input, read the
+/// container, prefs and log. Every scenario test and benchmark starts from one of these.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly LogCapture capture;
+
+    private GameHost(HeadlessHost host, ApplicationManager application, LogCapture capture)
+    {
+        Host = host;
+        Application = application;
+        this.capture = capture;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ApplicationManager Application { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public Container Container => Runtime.Container;
+
+    public LogCapture Log => capture;
+
+    /// <summary>Boots the application; the first frame has not run yet.</summary>
+    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400)
+    {
+        var capture = Orbwords.Engine.Log.Capture();
+        var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            EditorMode = editorMode,
+            DataFolder = dataFolder,
+            Width = width,
+            Height = height,
+            Dpi = dpi,
+        });
+        var application = GameBoot.Start(host.Runtime);
+        return new GameHost(host, application, capture);
+    }
+
+    public T Resolve<T>()
+        where T : class => Container.TryResolve<T>(out var found) ? found : throw new InvalidOperationException($"{typeof(T).Name} is not bound");
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        capture.Dispose();
+    }
+}
