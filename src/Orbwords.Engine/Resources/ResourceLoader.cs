@@ -1,0 +1,132 @@
+using System.Text.Json;
+
+namespace Orbwords.Engine;
+
+/// <summary>
+/// Reads content by name, relative to the content root with forward slashes, with or without an extension
+/// ("text/wordnik" finds "text/wordnik.json"). Every failure is logged and gives null, so a missing file
+/// never stops the game.
+/// </summary>
+public sealed class ResourceLoader
+{
+    private readonly ResourcePathResolver resolver;
+
+    public ResourceLoader(string contentRoot)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(contentRoot);
+        resolver = new ResourcePathResolver(contentRoot);
+    }
+
+    public string ContentRoot => resolver.Root;
+
+    public bool Exists(string name) => resolver.Find(name) is not null;
+
+    /// <summary>The UTF-8 text of <c>name</c>, <c>name.json</c> or <c>name.txt</c>, the first that exists.</summary>
+    public string? LoadText(string name)
+    {
+        var path = Locate(name);
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read resource {name} ({path}): {ex.Message}");
+            return null;
+        }
+    }
+
+    public byte[]? LoadBytes(string name)
+    {
+        var path = Locate(name);
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read resource {name} ({path}): {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads on the thread pool. Log lines still reach the caller's log capture.</summary>
+    public Task<string?> LoadTextAsync(string name) => Task.Run(() => LoadTextGuarded(name));
+
+    /// <summary>Starts reading on the thread pool and returns a handle a frame loop can poll.</summary>
+    public ResourceRequest LoadTextAsyncRequest(string name) => new(name, LoadTextAsync(name));
+
+    /// <summary>The resource's JSON as <typeparamref name="T"/>; default (after an error log) when missing or malformed.</summary>
+    public T? LoadJson<T>(string name, JsonSerializerOptions? options = null)
+    {
+        var text = LoadText(name);
+        if (text is null)
+        {
+            return default;
+        }
+
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, options ?? JsonSerializerOptions.Default);
+            if (value is null)
+            {
+                Log.Error($"Resource {name} holds null where {typeof(T).Name} was expected.");
+            }
+
+            return value;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        {
+            Log.Error($"Resource {name} is not valid JSON for {typeof(T).Name}: {ex.Message}");
+            return default;
+        }
+    }
+
+    private string? Locate(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.Length == 0)
+        {
+            Log.Error("Resource name is empty.");
+            return null;
+        }
+
+        if (!resolver.IsInsideRoot(name))
+        {
+            Log.Error($"Resource name refused, it leaves the content folder: {name}");
+            return null;
+        }
+
+        var path = resolver.Find(name);
+        if (path is null)
+        {
+            Log.Error($"Resource not found: {name}");
+        }
+
+        return path;
+    }
+
+    private string? LoadTextGuarded(string name)
+    {
+        try
+        {
+            return LoadText(name);
+        }
+        catch (Exception ex)
+        {
+            // A background read must not leave a faulted task nobody observes.
+            Log.Exception(ex, $"Loading resource {name}");
+            return null;
+        }
+    }
+}

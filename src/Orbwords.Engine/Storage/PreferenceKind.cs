@@ -1,0 +1,8 @@
+namespace Orbwords.Engine;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,220 @@
+using System.Runtime.InteropServices;
+
+namespace Orbwords.Engine;
+
+/// <summary>
+/// The key-value store of everything the game remembers between launches: each key holds one int, float or
+/// string. Writes stay in memory until <see cref="Save"/>. Saving never throws: a failure is logged and the data
+/// stays dirty so the next save retries. Meant for the main thread; a lock keeps a save started by a focus-loss
+/// callback from interleaving with writes.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+    private bool isDirty;
+
+    // The file on disk could not be read or moved aside; it is kept aside before the first save replaces it.
+    private bool mustKeepExistingFile;
+
+    public PreferenceStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Whether there are changes that have not reached the file yet.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            lock (gate)
+            {
+                return isDirty;
+            }
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.OfString(Utf16Text.ReplaceUnpairedSurrogates(value)));
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.String! : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        key = NormaliseKey(key);
+        lock (gate)
+        {
+            return entries.ContainsKey(key);
+        }
+    }
+
+    /// <summary>Removes the key; returns whether it was there. Reaches the file with the next save.</summary>
+    public bool DeleteKey(string key)
+    {
+        key = NormaliseKey(key);
+        lock (gate)
+        {
+            if (!entries.Remove(key))
+            {
+                return false;
+            }
+
+            isDirty = true;
+            return true;
+        }
+    }
+
+    /// <summary>Removes every key. Reaches the file with the next save.</summary>
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            if (entries.Count == 0)
+            {
+                return;
+            }
+
+            entries.Clear();
+            isDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes the store to <see cref="FilePath"/> atomically when something changed. Returns false (after logging
+    /// an error) when the file could not be written; the data then stays in memory and dirty.
+    /// </summary>
+    public bool Save()
+    {
+        lock (gate)
+        {
+            if (!isDirty)
+            {
+                return true;
+            }
+
+            try
+            {
+                if (mustKeepExistingFile)
+                {
+                    KeepExistingFileAside();
+                }
+
+                AtomicFile.Write(FilePath, entries, static (stream, data) => PreferenceFileFormat.Write(stream, data));
+                isDirty = false;
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save preferences to {FilePath}: {ex.Message} They stay in memory and the next save retries.");
+                return false;
+            }
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        key = NormaliseKey(key);
+        lock (gate)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var existed);
+            if (existed && slot.IsSameAs(value))
+            {
+                return;
+            }
+
+            slot = value;
+            isDirty = true;
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        key = NormaliseKey(key);
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out value) && value.Kind == kind;
+        }
+    }
+
+    private static string NormaliseKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Utf16Text.ReplaceUnpairedSurrogates(key);
+    }
+
+    private void Load()
+    {
+        if (AtomicFile.DiscardUnfinishedWrite(FilePath))
+        {
+            Log.Warning($"Ignored an unfinished preference save beside {FilePath}; the last complete save is used.");
+        }
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            mustKeepExistingFile = true;
+            Log.Error($"Could not read preferences from {FilePath}: {ex.Message} Started with no preferences; the file is kept aside before the next save.");
+            return;
+        }
+
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (PreferenceFileFormat.TryRead(bytes, loaded, out var problem))
+        {
+            foreach (var pair in loaded)
+            {
+                entries[pair.Key] = pair.Value;
+            }
+
+            return;
+        }
+
+        try
+        {
+            var keptAs = DamagedFile.SetAside(FilePath);
+            Log.Error($"Preference file {FilePath} is damaged ({problem}); kept it as {keptAs} and started with no preferences.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            mustKeepExistingFile = true;
+            Log.Error($"Preference file {FilePath} is damaged ({problem}) and could not be moved aside ({ex.Message}); started with no preferences and will not save over it until it is kept aside.");
+        }
+    }
+
+    private void KeepExistingFileAside()
+    {
+        if (File.Exists(FilePath))
+        {
+            var keptAs = DamagedFile.SetAside(FilePath);
+            Log.Warning($"Kept the unreadable preference file {FilePath} as {keptAs} before saving.");
+        }
+
+        mustKeepExistingFile = false;
+    }
+}
