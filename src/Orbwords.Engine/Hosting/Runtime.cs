@@ -13,6 +13,8 @@ public sealed class Runtime
         Options = options;
         Scene = new Scene(this);
         Platform = options.Platform ?? new RecordingPlatformServices();
+        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferencesFileName));
+        Resources = new ResourceLoader(options.ContentRoot);
         GameRandom = new RandomSource(options.RandomSeed);
         CosmeticRandom = new RandomSource(unchecked((options.RandomSeed * 7919) + 17));
         Current = this;
@@ -33,7 +35,14 @@ public sealed class Runtime
 
     public Container Container { get; } = new();
 
+    public const string PreferencesFileName = "preferences.json";
+
     public IPlatformServices Platform { get; }
+
+    /// <summary>The key-value store of everything the game remembers between launches.</summary>
+    public PreferenceStore Prefs { get; }
+
+    public ResourceLoader Resources { get; }
 
     /// <summary>Random numbers that decide anything the player can act on.</summary>
     public RandomSource GameRandom { get; }
@@ -74,6 +83,11 @@ public sealed class Runtime
 
         Screen.HasFocus = hasFocus;
         Scene.NotifyFocus(hasFocus);
+        if (!hasFocus)
+        {
+            // Like a phone sending the app to the background: whatever was written reaches the disk.
+            Prefs.Save();
+        }
     }
 
     /// <summary>Tells every quit listener that the application closes. Safe to call more than once.</summary>
@@ -86,5 +100,6 @@ public sealed class Runtime
 
         IsQuitting = true;
         Scene.NotifyQuit();
+        Prefs.Save();
     }
 }

@@ -12,7 +12,7 @@ public class LogCaptureTests
         await Task.Run(() => Log.Info("from a task I started"));
 
         var other = new Thread(() => Log.Error("someone else's"));
-        other.Start();
+        other.UnsafeStart(); // a thread that does not inherit this flow
         other.Join();
 
         Assert.Equal(["mine", "from a task I started"], capture.Entries.Select(e => e.Message));

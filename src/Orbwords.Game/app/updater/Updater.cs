@@ -17,6 +17,9 @@ public sealed class Updater : IUpdater, IUpdatable, ILateUpdatable, IFixedUpdata
 
     public int Count => objects.Count;
 
+    /// <summary>The registered objects in registration order.</summary>
+    public IReadOnlyList<object> Objects => objects;
+
     public void Register(object obj)
     {
         if (objects.Contains(obj))
