@@ -8,6 +8,8 @@ namespace Orbwords.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    private BackgroundExecutor? background;
+
     public Runtime(RuntimeOptions options)
     {
         Options = options;
@@ -44,6 +46,13 @@ public sealed class Runtime
 
     public ResourceLoader Resources { get; }
 
+    public TweenManager Tweens { get; } = new();
+
+    public RoutineRunner Routines { get; } = new();
+
+    /// <summary>The one background worker, started on first use.</summary>
+    public BackgroundExecutor Background => background ??= new BackgroundExecutor();
+
     /// <summary>Random numbers that decide anything the player can act on.</summary>
     public RandomSource GameRandom { get; }
 
@@ -67,7 +76,10 @@ public sealed class Runtime
         }
 
         Scene.RunFrameUpdates();
+        Routines.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime, Clock.FrameCount);
+        Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Scene.RunLateUpdates();
+        background?.PumpCompletions();
         Scene.FlushDestroyed();
     }
 
@@ -101,5 +113,6 @@ public sealed class Runtime
         IsQuitting = true;
         Scene.NotifyQuit();
         Prefs.Save();
+        background?.Dispose();
     }
 }

@@ -6,7 +6,7 @@ namespace Orbwords.Engine;
 /// A value over time made of cubic Hermite segments between time-ordered keys. Before the first key
 /// and after the last the end values hold; one key is a constant and no keys read as 0.
 /// </summary>
-public sealed class Curve
+public sealed class Curve : IEaseCurve
 {
     private readonly List<Keyframe> keys;
     private readonly ReadOnlyCollection<Keyframe> readOnlyKeys;

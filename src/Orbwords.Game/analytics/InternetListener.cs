@@ -1,22 +1,23 @@
+using System.Collections;
 using Orbwords.Engine;
 
 namespace Analytics;
 
 /// <summary>
 /// Watches network reachability: every 5 s of game time it compares the platform's answer with the last
-/// one and reports a change between reachable and not reachable.
+/// one and reports a flip between reachable and not reachable.
 /// </summary>
 public sealed class InternetListener
 {
     public const float PollSeconds = 5f;
 
     private readonly IPlatformServices platform;
-    private float sinceLastPoll;
 
-    public InternetListener(IPlatformServices platform)
+    public InternetListener(Runtime runtime)
     {
-        this.platform = platform;
+        platform = runtime.Platform;
         IsReachable = platform.IsNetworkReachable;
+        runtime.Routines.Start(Poll(), this);
     }
 
     /// <summary>Raised with the new state when reachability flips.</summary>
@@ -24,23 +25,18 @@ public sealed class InternetListener
 
     public bool IsReachable { get; private set; }
 
-    /// <summary>Advanced by the frame loop with scaled game time.</summary>
-    public void Advance(float deltaTime)
+    private IEnumerator Poll()
     {
-        sinceLastPoll += deltaTime;
-        if (sinceLastPoll < PollSeconds)
+        var wait = new WaitSeconds(PollSeconds);
+        while (true)
         {
-            return;
+            yield return wait;
+            var now = platform.IsNetworkReachable;
+            if (now != IsReachable)
+            {
+                IsReachable = now;
+                OnReachabilityChanged?.Invoke(now);
+            }
         }
-
-        sinceLastPoll -= PollSeconds;
-        var now = platform.IsNetworkReachable;
-        if (now == IsReachable)
-        {
-            return;
-        }
-
-        IsReachable = now;
-        OnReachabilityChanged?.Invoke(now);
     }
 }

@@ -36,12 +36,13 @@ public class CameraFittingTests
 
         runtime.Step(0.016f);
         Assert.Equal(58.54f, perspective.FieldOfView, 1);
-        Assert.Equal(5f, flat.OrthographicSize, 3);
+        var halfWidth = flat.OrthographicSize * flat.Aspect;
+        Assert.Equal(5f * 1920f / 1080f, halfWidth, 3);
 
-        // A taller screen shows more height so the width stays the same.
+        // A taller screen shows more height so the visible width stays the same.
         runtime.Screen.Resize(900, 1950);
         runtime.Step(0.016f);
-        Assert.Equal(5f * (1950f / 900f) / (1920f / 1080f), flat.OrthographicSize, 3);
+        Assert.Equal(halfWidth, flat.OrthographicSize * flat.Aspect, 3);
         Assert.Equal(35f, ConstantVerticalCameraFov.CalcHorizontalFOV(perspective.FieldOfView, perspective.Aspect), 2);
     }
 

@@ -91,8 +91,8 @@ public class EventRegistryTests
     }
 
     [Theory]
-    [InlineData("   at Sphere.Rotate(Single)", "   Sphere.Rote(Single)")]
-    [InlineData("   at Game.Data.Load()", "   Game.D.Lo()")]
+    [InlineData("   at Sphere.Rotate(Single)", "    Sphere.Rote(Single)")]
+    [InlineData("   at Game.Data.Load()", "    Game.Da.Load()")]
     public void The_assert_line_removes_every_letter_pair_at_from_the_caller_frame(string callerFrame, string expected)
     {
         Assert.Equal(expected, GameAssert.CallerLine("   at Common.Utils.Assert.Check\n" + callerFrame + "\n   at Next.Frame()"));

@@ -125,8 +125,9 @@ public class SchedulerTests
         scheduler.CallMethodWithDelay(owner, A, 0.1f, isNeedUnscaledDeltaTime: true);
         scheduler.CallMethodWithDelay(owner, B, 0.1f);
         scheduler.CustomUpdate(0f);
-        scheduler.CustomUpdate(0f);
         Assert.Empty(calls);
+        scheduler.CustomUpdate(0f);
+        Assert.Equal(["A"], calls);
         scheduler.CustomUpdate(0f);
         Assert.Equal(["A"], calls);
     }
@@ -136,10 +137,11 @@ public class SchedulerTests
     {
         scheduler.ScheduleMethod(owner, () => throw new InvalidOperationException("boom"), 0f);
         scheduler.ScheduleMethod(owner, A, 0f);
-        scheduler.CustomUpdate(0f); // moves both into the active list
 
         Assert.Throws<InvalidOperationException>(() => scheduler.CustomUpdate(0f));
         Assert.Empty(calls);
+        Assert.Throws<InvalidOperationException>(() => scheduler.CustomUpdate(0f));
+        Assert.Equal(2, scheduler.ActiveCount);
     }
 
     [Fact]

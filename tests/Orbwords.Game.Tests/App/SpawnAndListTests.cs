@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Utils;
+using Assert = Xunit.Assert;
 using Orbwords.Engine;
 using UI.Popups;
 
@@ -15,7 +16,7 @@ public sealed class SpawnAndListTests : IDisposable
     {
         public int Created { get; private set; }
 
-        protected internal override void OnCreated() => Created++;
+        protected override void OnCreated() => Created++;
     }
 
     private sealed class TestPopup : BasePopup

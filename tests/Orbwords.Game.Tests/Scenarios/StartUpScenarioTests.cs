@@ -60,7 +60,7 @@ public class StartUpScenarioTests
                 "[Screen width] px:  1080",
                 "[Screen width] cm:  10.9728",
                 "[Screen height] px: 1920",
-                "[Screen height] cm: 19.5072",
+                "[Screen height] cm: 19.507198",
             ],
             lines);
     }

@@ -32,7 +32,7 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
     public RoutineManager? routineManager;
 
     private IEventManagerInternal? eventManager;
-    private IUpdater? updater;
+    private Updater? updater;
     private IGuiManager? guiManager;
     private IGameManager? gameManager;
     private bool firstFrameDone;

@@ -39,7 +39,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     public void Deinitialize() => StopListening();
 
-    protected internal override void OnDestroyed() => StopListening();
+    protected override void OnDestroyed() => StopListening();
 
     private void OnApplicationStarted()
     {
