@@ -19,7 +19,7 @@ public abstract class Tween : TweenBase
     private readonly float duration;
 
     // Studio choice: most motion in the game decelerates into place, so OutQuad is the default ease.
-    private TweenEase ease = TweenEase.OutQuad;
+    private Ease ease = Ease.OutQuad;
     private IEaseCurve? curve;
 
     private protected Tween(TweenManager manager, object? owner, float duration)
@@ -36,9 +36,9 @@ public abstract class Tween : TweenBase
         return this;
     }
 
-    public Tween SetEase(TweenEase ease)
+    public Tween SetEase(Ease ease)
     {
-        if (!TweenEases.IsDefined(ease))
+        if (!Enum.IsDefined(ease))
         {
             throw new ArgumentOutOfRangeException(nameof(ease), ease, "Not a known ease.");
         }
@@ -93,7 +93,7 @@ public abstract class Tween : TweenBase
     {
         try
         {
-            Apply(curve is null ? TweenEases.Evaluate(ease, progress) : curve.Evaluate(progress));
+            Apply(curve is null ? Easing.Apply(ease, progress) : curve.Evaluate(progress));
         }
         catch (Exception exception)
         {

@@ -15,7 +15,7 @@ public class SequenceTests
     {
         Tween Track(string name, float duration) => tweens.Value01(null, duration, v =>
             log.Add(string.Create(CultureInfo.InvariantCulture, $"{name}={v:0.###}")))
-            .SetEase(TweenEase.Linear).OnComplete(() => log.Add(name + " done"));
+            .SetEase(Ease.Linear).OnComplete(() => log.Add(name + " done"));
 
         return tweens.Sequence(owner)
             .Append(Track("A", 1f))
@@ -151,7 +151,7 @@ public class SequenceTests
     {
         var tweens = new TweenManager();
         var steps = new List<float>();
-        tweens.Sequence(null).AppendCallback(() => tweens.Value01(null, 1f, steps.Add).SetEase(TweenEase.Linear));
+        tweens.Sequence(null).AppendCallback(() => tweens.Value01(null, 1f, steps.Add).SetEase(Ease.Linear));
 
         tweens.Advance(Frame, Frame);
         Assert.Empty(steps);

@@ -48,7 +48,7 @@ public class TweenLifetimeTests
         var tweens = new TweenManager();
         var values = new List<float>();
         var completions = 0;
-        var tween = tweens.Float(null, 0f, 5f, 1f, values.Add).SetEase(TweenEase.Linear).OnComplete(() => completions++);
+        var tween = tweens.Float(null, 0f, 5f, 1f, values.Add).SetEase(Ease.Linear).OnComplete(() => completions++);
         tweens.Advance(Frame, Frame);
 
         tween.Kill(complete: true);
@@ -87,7 +87,7 @@ public class TweenLifetimeTests
         var tweens = new TweenManager();
         var steps = new List<string>();
         tweens.Value01(null, Frame, _ => steps.Add("first")).OnComplete(() =>
-            tweens.Value01(null, 1f, v => steps.Add("second")).SetEase(TweenEase.Linear));
+            tweens.Value01(null, 1f, v => steps.Add("second")).SetEase(Ease.Linear));
 
         tweens.Advance(Frame, Frame);
         Assert.Equal(["first"], steps);
@@ -104,7 +104,7 @@ public class TweenLifetimeTests
         var tweens = new TweenManager();
         var healthy = new List<float>();
         var broken = tweens.Value01(null, 1f, _ => throw new InvalidOperationException("boom"));
-        tweens.Value01(null, 1f, healthy.Add).SetEase(TweenEase.Linear);
+        tweens.Value01(null, 1f, healthy.Add).SetEase(Ease.Linear);
 
         tweens.Advance(Frame, Frame);
         tweens.Advance(Frame, Frame);
@@ -125,7 +125,7 @@ public class TweenLifetimeTests
         var to = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.5f * MathF.PI);
         Assert.True(Quaternion.Dot(from, to) < 0f);
         var values = new List<Quaternion>();
-        tweens.Rotation(null, from, to, 1f, values.Add).SetEase(TweenEase.Linear);
+        tweens.Rotation(null, from, to, 1f, values.Add).SetEase(Ease.Linear);
 
         tweens.Advance(0.5f, 0.5f);
         tweens.Advance(0.5f, 0.5f);
@@ -142,7 +142,7 @@ public class TweenLifetimeTests
     {
         var tweens = new TweenManager();
         var value = Vector3.Zero;
-        tweens.Vector3(null, new Vector3(1f, 2f, 3f), new Vector3(3f, -2f, 3f), 2f, v => value = v).SetEase(TweenEase.Linear);
+        tweens.Vector3(null, new Vector3(1f, 2f, 3f), new Vector3(3f, -2f, 3f), 2f, v => value = v).SetEase(Ease.Linear);
 
         tweens.Advance(0.5f, 0.5f);
 

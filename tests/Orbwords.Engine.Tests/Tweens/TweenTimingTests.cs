@@ -7,16 +7,16 @@ public class TweenTimingTests
 {
     private const float Frame = 0.25f;
 
-    public static TheoryData<TweenEase, float[]> EaseSteps => new()
+    public static TheoryData<Ease, float[]> EaseSteps => new()
     {
-        { TweenEase.Linear, [2.5f, 5f, 7.5f, 10f] },
-        { TweenEase.OutQuad, [4.375f, 7.5f, 9.375f, 10f] },
-        { TweenEase.InQuad, [0.625f, 2.5f, 5.625f, 10f] },
+        { Ease.Linear, [2.5f, 5f, 7.5f, 10f] },
+        { Ease.OutQuad, [4.375f, 7.5f, 9.375f, 10f] },
+        { Ease.InQuad, [0.625f, 2.5f, 5.625f, 10f] },
     };
 
     [Theory]
     [MemberData(nameof(EaseSteps))]
-    public void Each_frame_applies_the_eased_progress_and_the_last_lands_on_the_end(TweenEase ease, float[] expected)
+    public void Each_frame_applies_the_eased_progress_and_the_last_lands_on_the_end(Ease ease, float[] expected)
     {
         var tweens = new TweenManager();
         var values = new List<float>();
@@ -52,8 +52,8 @@ public class TweenTimingTests
         var tweens = new TweenManager();
         var onBeat = new List<float>();
         var offBeat = new List<float>();
-        tweens.Float(null, 0f, 1f, 1f, onBeat.Add).SetEase(TweenEase.Linear).SetDelay(0.5f);
-        var late = tweens.Float(null, 0f, 1f, 1f, offBeat.Add).SetEase(TweenEase.Linear).SetDelay(0.375f);
+        tweens.Float(null, 0f, 1f, 1f, onBeat.Add).SetEase(Ease.Linear).SetDelay(0.5f);
+        var late = tweens.Float(null, 0f, 1f, 1f, offBeat.Add).SetEase(Ease.Linear).SetDelay(0.375f);
 
         tweens.Advance(Frame, Frame);
         Assert.Empty(onBeat);
@@ -91,7 +91,7 @@ public class TweenTimingTests
         // Guards against floating sums (0.1 + 0.1 + 0.1 < 0.3) holding the end back one frame.
         var tweens = new TweenManager();
         var values = new List<float>();
-        tweens.Float(null, 0f, 1f, 0.3f, values.Add).SetEase(TweenEase.Linear);
+        tweens.Float(null, 0f, 1f, 0.3f, values.Add).SetEase(Ease.Linear);
 
         for (var i = 0; i < 3; i++)
         {
@@ -109,8 +109,8 @@ public class TweenTimingTests
         var tweens = new TweenManager();
         var scaled = new List<float>();
         var unscaled = new List<float>();
-        tweens.Value01(null, 1f, scaled.Add).SetEase(TweenEase.Linear);
-        tweens.Value01(null, 1f, unscaled.Add).SetEase(TweenEase.Linear).SetUnscaled(true);
+        tweens.Value01(null, 1f, scaled.Add).SetEase(Ease.Linear);
+        tweens.Value01(null, 1f, unscaled.Add).SetEase(Ease.Linear).SetUnscaled(true);
 
         tweens.Advance(0f, 0.5f);
 
@@ -129,7 +129,7 @@ public class TweenTimingTests
         var tweens = new TweenManager();
         var back = new List<float>();
         var mirrored = new List<float>();
-        tweens.Float(null, 0f, 10f, 1f, back.Add).SetEase(TweenEase.OutBack);
+        tweens.Float(null, 0f, 10f, 1f, back.Add).SetEase(Ease.OutBack);
         tweens.Float(null, 0f, 10f, 1f, mirrored.Add).SetEase(new MirrorCurve());
 
         tweens.Advance(0.75f, 0.75f);
@@ -139,21 +139,21 @@ public class TweenTimingTests
     }
 
     [Theory]
-    [InlineData(TweenEase.Linear)]
-    [InlineData(TweenEase.OutQuad)]
-    [InlineData(TweenEase.InQuad)]
-    [InlineData(TweenEase.InOutQuad)]
-    [InlineData(TweenEase.OutCubic)]
-    [InlineData(TweenEase.OutBack)]
-    [InlineData(TweenEase.InOutSine)]
-    public void Every_ease_starts_at_zero_ends_at_one_and_is_symmetric_where_it_should_be(TweenEase ease)
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InQuad)]
+    [InlineData(Ease.InOutQuad)]
+    [InlineData(Ease.OutCubic)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InOutSine)]
+    public void Every_ease_starts_at_zero_ends_at_one_and_is_symmetric_where_it_should_be(Ease ease)
     {
-        Assert.Equal(0f, TweenEases.Evaluate(ease, 0f));
-        Assert.Equal(1f, TweenEases.Evaluate(ease, 1f));
-        if (ease is TweenEase.Linear or TweenEase.InOutQuad or TweenEase.InOutSine)
+        Assert.Equal(0f, Easing.Apply(ease, 0f));
+        Assert.Equal(1f, Easing.Apply(ease, 1f));
+        if (ease is Ease.Linear or Ease.InOutQuad or Ease.InOutSine)
         {
-            Assert.Equal(0.5f, TweenEases.Evaluate(ease, 0.5f), 5);
-            Assert.Equal(1f - TweenEases.Evaluate(ease, 0.2f), TweenEases.Evaluate(ease, 0.8f), 5);
+            Assert.Equal(0.5f, Easing.Apply(ease, 0.5f), 5);
+            Assert.Equal(1f - Easing.Apply(ease, 0.2f), Easing.Apply(ease, 0.8f), 5);
         }
     }
 }
