@@ -59,3 +59,41 @@ public class CameraFittingTests
         Assert.Equal(expected / 2.54f, DisplayMetrics.PixelsPerCentimetre(1080, 1920, reported), 3);
     }
 }
+
+public class RaycastHelperTests
+{
+    private sealed class Target : Component
+    {
+    }
+
+    [Fact]
+    public void Screen_picking_reports_at_most_twenty_targets_and_skips_colliders_without_one()
+    {
+        var runtime = new Runtime(new RuntimeOptions { ContentRoot = ".", DataFolder = Path.GetTempPath() });
+        runtime.Screen.Resize(1080, 1920);
+        var camera = runtime.Scene.CreateObject("camera").AddComponent<Orbwords.Engine.Camera>();
+        var expected = new List<Component>();
+        for (var i = 0; i < 30; i++)
+        {
+            var item = runtime.Scene.CreateObject("item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            item.Transform.Position = new Vector3(0, 0, 5 + i);
+            item.AddComponent<SphereCollider>().Radius = 0.3f;
+            if (i % 3 == 0)
+            {
+                continue; // a collider that stands for nothing
+            }
+
+            var target = item.AddComponent<Target>();
+            var hit = item.AddComponent<Common.Utils.RayHitTarget>();
+            hit.target = i == 4 ? null : target;
+            if (i < 20 && i != 4)
+            {
+                expected.Add(target);
+            }
+        }
+
+        var found = Common.Utils.RaycastHelper.GetElementsByScreenPoint(camera, new Vector2(540, 960), 1000f);
+
+        Assert.Equal(expected, found);
+    }
+}
