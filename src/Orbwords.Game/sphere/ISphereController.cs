@@ -1,0 +1,65 @@
+using System.Numerics;
+using GameFlow.Input;
+using Orbwords.Engine;
+
+namespace GameFlow.Game.Sphere;
+
+/// <summary>The letter sphere as the level, the snap, the tutorials and the editor drive it.</summary>
+public interface ISphereController
+{
+    event Action OnLastFingerUp;
+
+    event Action OnLastFingerDown;
+
+    Transform RootTransform { get; set; }
+
+    /// <summary>The sphere's own transform: the one that rotates and carries the letters.</summary>
+    Transform RotationTransform { get; }
+
+    Vector3 CurrentWordPosition { get; }
+
+    Vector3 CurrentLocalPosition { get; }
+
+    Quaternion CurrentWorldRotation { get; }
+
+    Quaternion TargetRotation { get; set; }
+
+    Vector3 CurrentLocalScale { get; }
+
+    float LocalScaleFactor { get; set; }
+
+    /// <summary>The collider's radius, unscaled.</summary>
+    float CurrentRadius { get; }
+
+    float Alpha { get; set; }
+
+    bool IsFollowTarget { get; set; }
+
+    float SphereAlpha { get; set; }
+
+    Vector2 DragMultiplier { get; set; }
+
+    SphereAreaController? SphereAreaController { get; }
+
+    Bounds ColliderBounds { get; }
+
+    void Show(bool isImmediately);
+
+    void Hide(bool isImmediately);
+
+    void SetSpherePosition(int fingerId, TouchInfo touchInfo);
+
+    void GetSidePoints(Vector3 centerOffset, out Vector3? leftPoint, out Vector3? rightPoint);
+
+    Vector3 GetToCameraLocalDirection();
+
+    void RotateZ(float angle);
+
+    void Rotate(Vector3 rotate);
+
+    void ApplySphereAlpha(float factor);
+
+    void ResetTransform();
+
+    void EmulateTouchesUp();
+}
