@@ -29,7 +29,10 @@ internal sealed class ComponentCallList<T>
         }
     }
 
-    public void Run(Action<T> call)
+    public void Run(Action<T> call) => Run(call, static (item, c) => c(item));
+
+    /// <summary>Calls every running component with an argument; a nested run of the same list is skipped.</summary>
+    public void Run<TArg>(TArg arg, Action<T, TArg> call)
     {
         if (running)
         {
@@ -51,7 +54,7 @@ internal sealed class ComponentCallList<T>
 
                 try
                 {
-                    call(item);
+                    call(item, arg);
                 }
                 catch (Exception exception)
                 {
@@ -63,11 +66,6 @@ internal sealed class ComponentCallList<T>
         {
             running = false;
         }
-    }
-
-    public ReadOnlySpan<T> Snapshot()
-    {
-        return items.ToArray();
     }
 
     private void TakeSnapshot()

@@ -154,23 +154,65 @@ public sealed class GameObject
     {
         var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         var now = activeSelf && parentActive;
+        ActiveInHierarchy = now;
         if (now == wasActiveInHierarchy)
         {
-            ActiveInHierarchy = now;
             return;
         }
 
-        ActiveInHierarchy = now;
+        // The whole affected subtree gets its flag first, then (when it came alive) every component in it is
+        // created, and only then enabled or disabled, so an OnEnabled may rely on anything below it having
+        // been created.
+        PropagateFlag(now);
         if (now)
         {
-            // Created notifications for the whole subtree come before enabled ones, so a component's
-            // OnEnabled may rely on its siblings having been created.
-            for (var i = 0; i < components.Count; i++)
-            {
-                CreateIfNeeded(components[i]);
-            }
+            CreateSubtree();
         }
 
+        RefreshSubtree();
+    }
+
+    // Children that are off by themselves keep their subtree as it was; only the others follow the parent.
+    private void PropagateFlag(bool now)
+    {
+        var children = Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.activeSelf && child.ActiveInHierarchy != now)
+            {
+                child.ActiveInHierarchy = now;
+                child.PropagateFlag(now);
+            }
+        }
+    }
+
+    private void CreateSubtree()
+    {
+        // A callback may switch part of the tree off again; what is no longer active waits for its turn.
+        if (!ActiveInHierarchy)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            CreateIfNeeded(components[i]);
+        }
+
+        var children = Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+            {
+                child.CreateSubtree();
+            }
+        }
+    }
+
+    private void RefreshSubtree()
+    {
         for (var i = 0; i < components.Count; i++)
         {
             RefreshComponent(components[i]);
@@ -180,7 +222,10 @@ public sealed class GameObject
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            child.RefreshActivation(child.ActiveInHierarchy);
+            if (child.activeSelf)
+            {
+                child.RefreshSubtree();
+            }
         }
     }
 
@@ -212,8 +257,10 @@ public sealed class GameObject
             child.GameObject.DestroyComponentsNow();
         }
 
-        foreach (var component in components)
+        // By index: a teardown callback may add a component to this very object.
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsActiveAndEnabled)
             {
                 component.SetActiveAndEnabled(false);
@@ -234,7 +281,8 @@ public sealed class GameObject
 
     private void CreateIfNeeded(Component component)
     {
-        if (component.IsCreated || component.IsDestroyed)
+        // An object already destroyed never starts its components, even if it comes alive before the teardown.
+        if (component.IsCreated || component.IsDestroyed || IsDestroyed)
         {
             return;
         }

@@ -71,21 +71,10 @@ public sealed class Scene
 
     internal void RunFixedUpdates() => fixedUpdates.Run(static c => c.FixedFrameUpdate());
 
-    internal void NotifyFocus(bool hasFocus)
-    {
-        foreach (var handler in focusHandlers.Snapshot())
-        {
-            Guard(handler, hasFocus, static (h, focus) => h.OnFocusChanged(focus));
-        }
-    }
+    // Like the frame passes, these skip a handler that an earlier one switched off.
+    internal void NotifyFocus(bool hasFocus) => focusHandlers.Run(hasFocus, static (h, focus) => h.OnFocusChanged(focus));
 
-    internal void NotifyQuit()
-    {
-        foreach (var handler in quitHandlers.Snapshot())
-        {
-            Guard(handler, 0, static (h, _) => h.OnQuit());
-        }
-    }
+    internal void NotifyQuit() => quitHandlers.Run(static h => h.OnQuit());
 
     internal void FlushDestroyed()
     {
@@ -147,18 +136,6 @@ public sealed class Scene
         catch (Exception exception)
         {
             Log.Exception(exception, $"{component.GetType().Name} on '{component.Name}'");
-        }
-    }
-
-    internal static void Guard<T, TArg>(T target, TArg arg, Action<T, TArg> call)
-    {
-        try
-        {
-            call(target, arg);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, target?.GetType().Name ?? "component");
         }
     }
 }
