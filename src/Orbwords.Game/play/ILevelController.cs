@@ -1,0 +1,15 @@
+namespace GameFlow.Game.Levels.Level;
+
+/// <summary>One level's playing field as the level flow drives it.</summary>
+public interface ILevelController
+{
+    void Initialize();
+
+    void Deinitialize();
+
+    void Load(int levelNumber);
+
+    void LoadRaw();
+
+    void Unload(bool isFinish);
+}
