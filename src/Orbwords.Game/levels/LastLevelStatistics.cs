@@ -3,14 +3,15 @@ namespace GameFlow.Models;
 /// <summary>A shared holder through which services reach the level statistics store.</summary>
 public interface ILastLevelStatistics
 {
-    object? Get { get; }
+    /// <summary>The store last handed over, or null before the level manager has put one.</summary>
+    LevelStatistics? Get { get; }
 
-    void Put(object levelStatistics);
+    void Put(LevelStatistics levelStatistics);
 }
 
 public sealed class LastLevelStatistics : ILastLevelStatistics
 {
-    public object? Get { get; private set; }
+    public LevelStatistics? Get { get; private set; }
 
-    public void Put(object levelStatistics) => Get = levelStatistics;
+    public void Put(LevelStatistics levelStatistics) => Get = levelStatistics;
 }

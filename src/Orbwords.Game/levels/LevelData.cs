@@ -1,0 +1,13 @@
+namespace GameFlow.Models;
+
+/// <summary>The level asset: it wraps one model and never keeps an object it was handed.</summary>
+public sealed class LevelData
+{
+    public LevelModel level = new();
+
+    public LevelModel Level
+    {
+        get => level;
+        set => level = new LevelModel(value);
+    }
+}

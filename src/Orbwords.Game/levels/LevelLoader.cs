@@ -1,0 +1,66 @@
+using System.Globalization;
+using Orbwords.Engine;
+
+namespace GameFlow.Models;
+
+/// <summary>Reads the shipped levels by number from the resources ("Levels/7" is content/levels/7.json).</summary>
+public static class LevelLoader
+{
+    public const string ResourceFolder = "Levels/";
+
+    /// <summary>The resource name of a level, "Levels/" followed by the number in decimal.</summary>
+    public static string ResourceName(int levelNumber) => ResourceFolder + levelNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A copy of the stored level, or false (logged) when it is missing, damaged or the number is negative.</summary>
+    public static bool LoadLevel(int levelNumber, out LevelModel? levelModel)
+    {
+        levelModel = null;
+        try
+        {
+            if (levelNumber < 0)
+            {
+                Log.Error("Incorrect level number: " + levelNumber.ToString(CultureInfo.InvariantCulture));
+                return false;
+            }
+
+            var name = ResourceName(levelNumber);
+            var levelData = ReadLevelData(name);
+            if (levelData is null)
+            {
+                return false;
+            }
+
+            levelModel = new LevelModel(levelData.Level);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "LevelLoader.LoadLevel " + levelNumber.ToString(CultureInfo.InvariantCulture));
+            levelModel = null;
+            return false;
+        }
+    }
+
+    private static LevelData? ReadLevelData(string name)
+    {
+        var resources = Runtime.Current?.Resources ?? throw new InvalidOperationException("No running application to read levels from");
+
+        // A level that is not there is an ordinary outcome (the flow asks for levels by number), so it is
+        // checked first: the resource reader would report it as an error.
+        var text = resources.Exists(name) ? resources.LoadText(name) : null;
+        if (text is null)
+        {
+            Log.Info("Can't get level data from file: " + name);
+            return null;
+        }
+
+        if (!LevelJson.TryRead(text, out var model, out var error))
+        {
+            Log.Error("Level file " + name + " is damaged and was not loaded: " + error);
+            return null;
+        }
+
+        // The freshly parsed model is nobody else's, so the asset may hold it without the setter's copy.
+        return new LevelData { level = model! };
+    }
+}

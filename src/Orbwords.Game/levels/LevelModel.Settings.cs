@@ -1,0 +1,177 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace GameFlow.Models;
+
+public sealed partial class LevelModel
+{
+    /// <summary>The level's tuning. Its copy constructor copies every record (curves included).</summary>
+    public sealed class LevelSettings
+    {
+        public LettersSettings letters = new();
+        public LettersVisibilitySettings lettersVisibility = new();
+        public CameraSettings camera = new();
+        public SphereSettings sphere = new();
+        public AdditionalFields additionalFields = new();
+
+        public LevelSettings()
+        {
+        }
+
+        /// <summary>Stores the given records themselves.</summary>
+        public LevelSettings(LettersSettings letters, LettersVisibilitySettings lettersVisibility, CameraSettings camera, SphereSettings sphere, AdditionalFields additionalFields)
+        {
+            ArgumentNullException.ThrowIfNull(letters);
+            ArgumentNullException.ThrowIfNull(lettersVisibility);
+            ArgumentNullException.ThrowIfNull(camera);
+            ArgumentNullException.ThrowIfNull(sphere);
+            ArgumentNullException.ThrowIfNull(additionalFields);
+            this.letters = letters;
+            this.lettersVisibility = lettersVisibility;
+            this.camera = camera;
+            this.sphere = sphere;
+            this.additionalFields = additionalFields;
+        }
+
+        public LevelSettings(LevelSettings other)
+        {
+            ArgumentNullException.ThrowIfNull(other);
+            letters = new LettersSettings(other.letters);
+            lettersVisibility = new LettersVisibilitySettings(other.lettersVisibility);
+            camera = new CameraSettings(other.camera);
+            sphere = new SphereSettings(other.sphere);
+            additionalFields = new AdditionalFields(other.additionalFields);
+        }
+    }
+
+    public sealed class LettersSettings
+    {
+        public float letterSize = DefaultLetterSize;
+
+        /// <summary>Read by the editor's word-line diagnostics only; play uses fixed limits.</summary>
+        public float letterMaxDistanceToWordLine = DefaultLetterMaxDistanceToWordLine;
+
+        /// <summary>Read by the editor's word-line diagnostics only; play uses fixed limits.</summary>
+        public float minDistanceBetweenLetters = DefaultMinDistanceBetweenLetters;
+
+        public LettersSettings()
+        {
+        }
+
+        public LettersSettings(float letterSize, float maxDistanceToWordLine, float minDistanceBetweenLetters)
+        {
+            this.letterSize = letterSize;
+            letterMaxDistanceToWordLine = maxDistanceToWordLine;
+            this.minDistanceBetweenLetters = minDistanceBetweenLetters;
+        }
+
+        public LettersSettings(LettersSettings other)
+            : this(other?.letterSize ?? throw new ArgumentNullException(nameof(other)), other.letterMaxDistanceToWordLine, other.minDistanceBetweenLetters)
+        {
+        }
+    }
+
+    /// <summary>
+    /// How letters fade, blur and shrink with depth. The curves map the depth parameter (0 nearest the camera,
+    /// 1 farthest) to interpolation factors between the min and max values.
+    /// </summary>
+    public sealed class LettersVisibilitySettings
+    {
+        public float radius = DefaultVisibleRaduis;
+        public float r = DefaultVisibleR;
+        public Curve alphaCurve = DefaultVisibleAlphaCurve.Clone();
+        public float maxAlphaValue = DefaultVisibleMaxAlphaValue;
+        public float minAlphaValue = DefaultVisibleMinAlphaValue;
+        public Curve radiusBlurCurve = DefaultVisibleRadiusBlurCurve.Clone();
+        public float maxRadiusBlurValue = DefaultVisibleMaxRadiusBlurValue;
+        public float minRadiusBlurValue = DefaultVisibleMinRadiusBlurValue;
+        public bool useScale;
+        public Curve scaleCurve = CreateDefaultScaleCurve();
+        public float scaleMultiplier = 1f;
+
+        public LettersVisibilitySettings()
+        {
+        }
+
+        /// <summary>Copies every value; the curves are new curves with the same keys.</summary>
+        public LettersVisibilitySettings(LettersVisibilitySettings other)
+        {
+            ArgumentNullException.ThrowIfNull(other);
+            radius = other.radius;
+            r = other.r;
+            alphaCurve = other.alphaCurve.Clone();
+            maxAlphaValue = other.maxAlphaValue;
+            minAlphaValue = other.minAlphaValue;
+            radiusBlurCurve = other.radiusBlurCurve.Clone();
+            maxRadiusBlurValue = other.maxRadiusBlurValue;
+            minRadiusBlurValue = other.minRadiusBlurValue;
+            useScale = other.useScale;
+            scaleCurve = other.scaleCurve.Clone();
+            scaleMultiplier = other.scaleMultiplier;
+        }
+    }
+
+    public sealed class CameraSettings
+    {
+        public Vector3 cameraPosition = DefaultCameraPosition;
+
+        /// <summary>Degrees; the camera fitting keeps the horizontal field of view constant.</summary>
+        public float cameraHorizontalFOV = DefaultCameraFOV;
+
+        public CameraSettings()
+        {
+        }
+
+        public CameraSettings(Vector3 cameraPosition, float cameraHorizontalFov)
+        {
+            this.cameraPosition = cameraPosition;
+            cameraHorizontalFOV = cameraHorizontalFov;
+        }
+
+        public CameraSettings(CameraSettings other)
+            : this(other?.cameraPosition ?? throw new ArgumentNullException(nameof(other)), other.cameraHorizontalFOV)
+        {
+        }
+    }
+
+    public sealed class SphereSettings
+    {
+        public Quaternion sphereInitialRotation = DefaultSphereInitialRotation;
+        public float sphereScaleFactor = DefaultSphereScaleFactor;
+
+        public SphereSettings()
+        {
+        }
+
+        public SphereSettings(Quaternion sphereInitialRotation, float sphereScaleFactor)
+        {
+            this.sphereInitialRotation = sphereInitialRotation;
+            this.sphereScaleFactor = sphereScaleFactor;
+        }
+
+        public SphereSettings(SphereSettings other)
+            : this(other?.sphereInitialRotation ?? throw new ArgumentNullException(nameof(other)), other.sphereScaleFactor)
+        {
+        }
+    }
+
+    public sealed class AdditionalFields
+    {
+        /// <summary>The level offers the hint button.</summary>
+        public bool hasHint = true;
+
+        /// <summary>The level shows a quote.</summary>
+        public bool hasQuote = true;
+
+        public AdditionalFields()
+        {
+        }
+
+        public AdditionalFields(AdditionalFields other)
+        {
+            ArgumentNullException.ThrowIfNull(other);
+            hasHint = other.hasHint;
+            hasQuote = other.hasQuote;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Orbwords.Engine;
+
+namespace GameFlow.Models;
+
+/// <summary>
+/// Per-level progress. Records touched since the last save stay in memory and are written to the preference
+/// store when the app loses focus, and also when it quits: a desktop window can be closed without losing
+/// focus first, and the player's progress must not go with it.
+/// </summary>
+public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHandler
+{
+    public const int maxLevelStatistics = 100;
+    public const string KeyFormat = "Level_Statistics_{0}";
+
+    private readonly Dictionary<int, Statistics> statisticsCache = [];
+
+    public static string KeyFor(int level) => string.Format(CultureInfo.InvariantCulture, KeyFormat, level);
+
+    /// <summary>The level's record from memory, else from the store (not cached by this call), else null.</summary>
+    public Statistics? GetStatisticsForLevel(int level)
+    {
+        if (statisticsCache.TryGetValue(level, out var cached))
+        {
+            return cached;
+        }
+
+        try
+        {
+            var text = Store?.GetString(KeyFor(level), string.Empty);
+            return string.IsNullOrEmpty(text) ? null : LevelStatisticsJson.Read(text);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "LevelStatistics.GetStatisticsForLevel");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the record in memory under its level number, replacing any record there. Called every frame.</summary>
+    public void SetStatisticsForLevel(Statistics? statistics)
+    {
+        if (statistics is null)
+        {
+            return;
+        }
+
+        statisticsCache[statistics.levelIndex] = statistics;
+    }
+
+    /// <summary>Forgets and deletes the records of levels 0 … 100, then flushes once.</summary>
+    public void ClearStatistic()
+    {
+        var store = Store;
+        for (var level = 0; level <= maxLevelStatistics; level++)
+        {
+            statisticsCache.Remove(level);
+            store?.DeleteKey(KeyFor(level));
+        }
+
+        store?.Save();
+    }
+
+    public void ClearStatistic(int level)
+    {
+        statisticsCache.Remove(level);
+        var store = Store;
+        store?.DeleteKey(KeyFor(level));
+        store?.Save();
+    }
+
+    public void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            Save();
+        }
+    }
+
+    public void OnQuit() => Save();
+
+    /// <summary>Writes every record in memory and empties the memory; on a failure the memory is left as it was.</summary>
+    public void Save()
+    {
+        Log.Info("save statistics");
+        try
+        {
+            var store = Store ?? throw new InvalidOperationException("No preference store is open");
+            foreach (var (level, statistics) in statisticsCache)
+            {
+                store.SetString(KeyFor(level), LevelStatisticsJson.Write(statistics));
+            }
+
+            statisticsCache.Clear();
+            store.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "exception by catch: {0}", ex));
+        }
+    }
+
+    // Plain instances (not on a scene object) still work against the running application's store.
+    private PreferenceStore? Store => IsAttached ? Runtime.Prefs : Runtime.Current?.Prefs;
+}

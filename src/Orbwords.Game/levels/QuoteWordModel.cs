@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace GameFlow.Models;
+
+/// <summary>The world positions of the characters of one quote word as the quote shows them.</summary>
+public sealed class QuoteWordModel
+{
+    public List<Vector3> allLettersPosition;
+
+    public QuoteWordModel(IEnumerable<Vector3> allLettersPosition)
+    {
+        ArgumentNullException.ThrowIfNull(allLettersPosition);
+        this.allLettersPosition = [.. allLettersPosition];
+    }
+}
