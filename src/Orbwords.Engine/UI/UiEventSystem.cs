@@ -11,7 +11,8 @@ namespace Orbwords.Engine;
 /// press element up that handles drags. Release: PointerUp from the press element, then PointerClick when
 /// the pointer never went past the threshold and the click handler under the release point is the one
 /// under the press point. Enter and exit follow the element under each pointer, pressed or not (a mouse
-/// that hovers); a lifted pointer exits everything.
+/// that hovers); a lifted pointer exits everything. An object marked for destruction, inactive or with
+/// no running handler gets nothing, so an element destroyed under a held pointer just goes quiet.
 /// </para>
 /// <para>
 /// <see cref="Enabled"/> is the one global switch. Turning it off releases every held pointer at once

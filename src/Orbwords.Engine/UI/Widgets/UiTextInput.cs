@@ -16,6 +16,8 @@ public sealed class UiTextInput : Component, IPointerClickHandler, IFrameUpdate
 
     private readonly StringBuilder editBuffer = new();
     private string text = string.Empty;
+    private string placeholder = string.Empty;
+    private UiText? display;
     private bool backspaceRepeating;
     private float backspaceHeld;
     private float nextRepeatAt;
@@ -28,10 +30,26 @@ public sealed class UiTextInput : Component, IPointerClickHandler, IFrameUpdate
     public int CharacterLimit { get; set; }
 
     /// <summary>Shown by <see cref="Display"/> while the text is empty.</summary>
-    public string Placeholder { get; set; } = string.Empty;
+    public string Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value ?? string.Empty;
+            RefreshDisplay();
+        }
+    }
 
     /// <summary>A label that shows the text (or the placeholder); kept up to date by the input.</summary>
-    public UiText? Display { get; set; }
+    public UiText? Display
+    {
+        get => display;
+        set
+        {
+            display = value;
+            RefreshDisplay();
+        }
+    }
 
     /// <summary>Setting a different text (cut to the limit) raises <see cref="OnValueChanged"/>.</summary>
     public string Text
@@ -209,9 +227,9 @@ public sealed class UiTextInput : Component, IPointerClickHandler, IFrameUpdate
 
     private void RefreshDisplay()
     {
-        if (Display is { } display)
+        if (display is not null)
         {
-            display.Text = text.Length == 0 && !IsFocused ? Placeholder : text;
+            display.Text = text.Length == 0 && !IsFocused ? placeholder : text;
         }
     }
 
