@@ -86,6 +86,7 @@ public static class LevelJson
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new QuaternionJsonConverter());
         options.Converters.Add(new CurveJsonConverter());
+        options.Converters.Add(new IdListJsonConverter());
         options.MakeReadOnly();
         return options;
     }

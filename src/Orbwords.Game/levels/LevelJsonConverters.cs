@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orbwords.Engine;
@@ -7,22 +8,53 @@ using Orbwords.Engine;
 namespace GameFlow.Models;
 
 /// <summary>
-/// Numbers inside the hand-written converters. Non-finite values are stored as the named literals
-/// ("Infinity") because a curve key with an infinite tangent is a step and must survive the file.
+/// Numbers inside the hand-written converters, always in the invariant form. Non-finite values are stored as
+/// the named literals ("Infinity") because a curve key with an infinite tangent is a step and must survive.
 /// </summary>
 internal static class LevelJsonNumbers
 {
-    public static void Write(Utf8JsonWriter writer, string name, float value)
+    /// <summary>The value as a JSON token: a number, or a quoted named literal when not finite.</summary>
+    public static string Format(float value) =>
+        float.IsFinite(value)
+            ? value.ToString(CultureInfo.InvariantCulture)
+            : "\"" + value.ToString(CultureInfo.InvariantCulture) + "\"";
+
+    /// <summary>
+    /// Writes a small object on one line, so a level file shows one letter position or one curve key per line.
+    /// </summary>
+    public static void WriteInline(Utf8JsonWriter writer, ReadOnlySpan<string> names, ReadOnlySpan<float> values) =>
+        writer.WriteRawValue(Inline(names, values));
+
+    public static string Inline(ReadOnlySpan<string> names, ReadOnlySpan<float> values)
     {
-        writer.WritePropertyName(name);
-        if (float.IsFinite(value))
+        var text = new StringBuilder("{");
+        for (var i = 0; i < names.Length; i++)
         {
-            writer.WriteNumberValue(value);
+            text.Append(i == 0 ? "\"" : ", \"").Append(names[i]).Append("\": ").Append(Format(values[i]));
         }
-        else
+
+        return text.Append('}').ToString();
+    }
+
+    /// <summary>An array of one-line items, one item per line, indented like the writer's own output.</summary>
+    public static void WriteLines(Utf8JsonWriter writer, List<string> items)
+    {
+        if (items.Count == 0 || !writer.Options.Indented)
         {
-            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+            writer.WriteRawValue("[" + string.Join(",", items) + "]");
+            return;
         }
+
+        var options = writer.Options;
+        var outer = new string(options.IndentCharacter, writer.CurrentDepth * options.IndentSize);
+        var inner = outer + new string(options.IndentCharacter, options.IndentSize);
+        var text = new StringBuilder("[");
+        for (var i = 0; i < items.Count; i++)
+        {
+            text.Append(i == 0 ? string.Empty : ",").Append(options.NewLine).Append(inner).Append(items[i]);
+        }
+
+        writer.WriteRawValue(text.Append(options.NewLine).Append(outer).Append(']').ToString());
     }
 
     public static float Read(ref Utf8JsonReader reader)
@@ -90,11 +122,7 @@ internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
 
     public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
     {
-        writer.WriteStartObject();
-        LevelJsonNumbers.Write(writer, "x", value.X);
-        LevelJsonNumbers.Write(writer, "y", value.Y);
-        LevelJsonNumbers.Write(writer, "z", value.Z);
-        writer.WriteEndObject();
+        LevelJsonNumbers.WriteInline(writer, ["x", "y", "z"], [value.X, value.Y, value.Z]);
     }
 
     private static bool ReadMember(string name, ref Utf8JsonReader reader, ref Vector3 value)
@@ -126,12 +154,7 @@ internal sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
 
     public override void Write(Utf8JsonWriter writer, Quaternion value, JsonSerializerOptions options)
     {
-        writer.WriteStartObject();
-        LevelJsonNumbers.Write(writer, "x", value.X);
-        LevelJsonNumbers.Write(writer, "y", value.Y);
-        LevelJsonNumbers.Write(writer, "z", value.Z);
-        LevelJsonNumbers.Write(writer, "w", value.W);
-        writer.WriteEndObject();
+        LevelJsonNumbers.WriteInline(writer, ["x", "y", "z", "w"], [value.X, value.Y, value.Z, value.W]);
     }
 
     private static bool ReadMember(string name, ref Utf8JsonReader reader, ref Quaternion value)
@@ -175,18 +198,13 @@ internal sealed class CurveJsonConverter : JsonConverter<Curve>
 
     public override void Write(Utf8JsonWriter writer, Curve value, JsonSerializerOptions options)
     {
-        writer.WriteStartArray();
+        var keys = new List<string>(value.Keys.Count);
         foreach (var key in value.Keys)
         {
-            writer.WriteStartObject();
-            LevelJsonNumbers.Write(writer, "time", key.Time);
-            LevelJsonNumbers.Write(writer, "value", key.Value);
-            LevelJsonNumbers.Write(writer, "inTangent", key.InTangent);
-            LevelJsonNumbers.Write(writer, "outTangent", key.OutTangent);
-            writer.WriteEndObject();
+            keys.Add(LevelJsonNumbers.Inline(["time", "value", "inTangent", "outTangent"], [key.Time, key.Value, key.InTangent, key.OutTangent]));
         }
 
-        writer.WriteEndArray();
+        LevelJsonNumbers.WriteLines(writer, keys);
     }
 
     private static bool ReadMember(string name, ref Utf8JsonReader reader, ref Keyframe key)
@@ -199,5 +217,41 @@ internal sealed class CurveJsonConverter : JsonConverter<Curve>
             case "outTangent": key = key with { OutTangent = LevelJsonNumbers.Read(ref reader) }; return true;
             default: return false;
         }
+    }
+}
+
+/// <summary>Id lists (a word's letter ids) on one line.</summary>
+internal sealed class IdListJsonConverter : JsonConverter<List<int>>
+{
+    public override List<int> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException($"An array of ids was expected, found {reader.TokenType}");
+        }
+
+        var ids = new List<int>();
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.EndArray)
+            {
+                return ids;
+            }
+
+            ids.Add(reader.GetInt32());
+        }
+
+        throw new JsonException("The id array is not closed");
+    }
+
+    public override void Write(Utf8JsonWriter writer, List<int> value, JsonSerializerOptions options)
+    {
+        var text = new StringBuilder("[");
+        for (var i = 0; i < value.Count; i++)
+        {
+            text.Append(i == 0 ? string.Empty : ", ").Append(value[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        writer.WriteRawValue(text.Append(']').ToString());
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Orbwords.Engine;
 
@@ -15,6 +16,7 @@ public static class LevelSaver
     private static string? levelsFolder;
 
     /// <summary>Where levels are written; the content folder's "levels" unless set. Setting null restores that.</summary>
+    [AllowNull]
     public static string LevelsFolder
     {
         get => levelsFolder ?? Path.Combine(Runtime.Current?.Options.ContentRoot ?? ContentFolder.Resolve(), "levels");

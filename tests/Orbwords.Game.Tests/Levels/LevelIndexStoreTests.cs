@@ -1,0 +1,41 @@
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace Orbwords.Game.Tests.Levels;
+
+public sealed class LevelIndexStoreTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_first_launch_plays_level_1()
+    {
+        Assert.Equal(1, LevelIndexStore.LevelIndex);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    [InlineData(50, 50)]
+    [InlineData(51, 50)]
+    public void Writing_clamps_to_the_shipped_levels(int written, int stored)
+    {
+        LevelIndexStore.LevelIndex = written;
+
+        Assert.Equal(stored, host.Runtime.Prefs.GetInt("LVL_ID"));
+        Assert.Equal(stored, LevelIndexStore.LevelIndex);
+    }
+
+    [Fact]
+    public void A_write_reaches_the_disk_at_once()
+    {
+        LevelIndexStore.LevelIndex = 12;
+
+        Assert.False(host.Runtime.Prefs.IsDirty);
+        Assert.Equal(12, new PreferenceStore(host.Runtime.Prefs.FilePath).GetInt("LVL_ID"));
+    }
+}

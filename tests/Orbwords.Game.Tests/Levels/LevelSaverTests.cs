@@ -1,0 +1,108 @@
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace Orbwords.Game.Tests.Levels;
+
+public sealed class LevelSaverTests : IDisposable
+{
+    private readonly string contentRoot = Path.Combine(Path.GetTempPath(), "orbwords-save-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture log = Log.Capture();
+    private readonly HeadlessHost host;
+
+    public LevelSaverTests()
+    {
+        Directory.CreateDirectory(contentRoot);
+        host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = contentRoot });
+    }
+
+    private string LevelsFolder => Path.Combine(contentRoot, "levels");
+
+    public void Dispose()
+    {
+        LevelSaver.LevelsFolder = null;
+        host.Dispose();
+        log.Dispose();
+        Directory.Delete(contentRoot, recursive: true);
+    }
+
+    [Fact]
+    public void The_default_folder_is_the_content_folders_levels()
+    {
+        Assert.Equal(LevelsFolder, LevelSaver.LevelsFolder);
+        Assert.Equal(Path.Combine(LevelsFolder, "12.json"), LevelSaver.PathFor(12));
+    }
+
+    [Fact]
+    public void A_saved_level_loads_back_through_the_resources()
+    {
+        var model = LevelJsonTests.FullModel();
+        model.Number = 9999;
+
+        Assert.True(LevelSaver.SaveLevel(model));
+
+        Assert.True(LevelLoader.LoadLevel(9999, out var loaded));
+        LevelJsonTests.AssertSameLevel(model, loaded!);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        var model = LevelJsonTests.FullModel();
+        model.Number = 5;
+        Directory.CreateDirectory(LevelsFolder);
+        File.WriteAllText(Path.Combine(LevelsFolder, "5.json"), new string('x', 100_000));
+
+        Assert.True(LevelSaver.SaveLevel(model));
+
+        Assert.Equal(["5.json"], Directory.GetFiles(LevelsFolder).Select(Path.GetFileName));
+        Assert.True(LevelJson.TryRead(File.ReadAllText(Path.Combine(LevelsFolder, "5.json")), out var read, out var error), error);
+        Assert.Equal(5, read!.Number);
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file()
+    {
+        var model = LevelJsonTests.FullModel();
+        model.Number = 6;
+        Directory.CreateDirectory(LevelsFolder);
+        var path = Path.Combine(LevelsFolder, "6.json");
+        File.WriteAllText(path, "old");
+
+        // A directory where the temporary file should go makes the write fail before the rename.
+        Directory.CreateDirectory(AtomicFile.TempPathFor(path));
+
+        Assert.False(LevelSaver.SaveLevel(model));
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Contains(log.Messages(LogLevel.Error), line => line.Contains("6.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(10000)]
+    [InlineData(int.MinValue)]
+    public void A_number_out_of_range_writes_nothing(int number)
+    {
+        var model = LevelJsonTests.FullModel();
+        model.Number = number;
+
+        Assert.False(LevelSaver.SaveLevel(model));
+
+        Assert.False(Directory.Exists(LevelsFolder) && Directory.EnumerateFileSystemEntries(LevelsFolder).Any());
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_folder_set_by_the_editor_is_used()
+    {
+        var folder = Path.Combine(contentRoot, "elsewhere");
+        LevelSaver.LevelsFolder = folder;
+        var model = LevelJsonTests.FullModel();
+        model.Number = 2;
+
+        Assert.True(LevelSaver.SaveLevel(model));
+
+        Assert.True(File.Exists(Path.Combine(folder, "2.json")));
+        Assert.False(Directory.Exists(LevelsFolder));
+    }
+}
