@@ -23,7 +23,7 @@ internal sealed class UiFixture
     /// <summary>Every handler call, as "object:Event".</summary>
     public List<string> Events { get; } = [];
 
-    public Scene Scene => Runtime.Scene;
+    public Orbwords.Engine.Scene Scene => Runtime.Scene;
 
     public Canvas AddCanvas(string name, int sortOrder = 0)
     {
