@@ -23,7 +23,7 @@ public static class VokUtills
     private static ILevelSphereLetter[] visibleBuffer = new ILevelSphereLetter[16];
     private static float[] alongBuffer = new float[16];
 
-    public static WordProjectionInfo CalculateParams(float planeDistance, IReadOnlyList<ILevelSphereLetter> items, IReadOnlyDictionary<ILevelSphereLetter, Vector3> projections, int levelIndex = 0)
+    public static WordProjectionInfo CalculateParams(float planeDistance, IReadOnlyList<ILevelSphereLetter> items, Dictionary<ILevelSphereLetter, Vector3> projections, int levelIndex = 0)
     {
         var info = new WordProjectionInfo
         {
@@ -85,7 +85,7 @@ public static class VokUtills
     }
 
     /// <summary>True when no visible letter outside the word stands on the row between its ends.</summary>
-    public static bool IsLettersFree(IReadOnlyList<ILevelSphereLetter> items, IReadOnlyDictionary<ILevelSphereLetter, Vector3> projections, WordProjectionInfo info)
+    public static bool IsLettersFree(IReadOnlyList<ILevelSphereLetter> items, Dictionary<ILevelSphereLetter, Vector3> projections, WordProjectionInfo info)
     {
         var from = new Vector2(info.fromProjectionLine.X, info.fromProjectionLine.Y);
         var to = new Vector2(info.toProjectionLine.X, info.toProjectionLine.Y);
@@ -113,7 +113,7 @@ public static class VokUtills
     /// <summary>The whole lined-up test of one word, in its fixed order of checks.</summary>
     public static bool IsWordLinedUp(
         IReadOnlyList<ILevelSphereLetter> items,
-        IReadOnlyDictionary<ILevelSphereLetter, Vector3> projections,
+        Dictionary<ILevelSphereLetter, Vector3> projections,
         Vector3 playAreaCorner0,
         Vector3 playAreaCorner2,
         float topAngle,
@@ -196,7 +196,7 @@ public static class VokUtills
         return (direction, new Vector2(-direction.Y, direction.X));
     }
 
-    private static Vector2 Flat(IReadOnlyDictionary<ILevelSphereLetter, Vector3> projections, ILevelSphereLetter letter)
+    private static Vector2 Flat(Dictionary<ILevelSphereLetter, Vector3> projections, ILevelSphereLetter letter)
     {
         var p = projections.TryGetValue(letter, out var value) ? value : default;
         return new Vector2(p.X, p.Y);
