@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Orbwords.Engine;
@@ -52,6 +53,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds)
     {
+        if (!(FrameDelta > 0))
+        {
+            // No frame length means no number of frames ever covers the time.
+            Log.Error($"HeadlessHost.StepSeconds: the frame delta is {FrameDelta.ToString(CultureInfo.InvariantCulture)}; nothing was stepped");
+            return;
+        }
+
         var frames = (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
         Step(Math.Max(frames, 0));
     }

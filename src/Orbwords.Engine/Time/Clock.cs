@@ -61,9 +61,11 @@ public sealed class Clock
             steps++;
         }
 
-        if (steps == MaxFixedStepsPerFrame)
+        // Only a real backlog is dropped (whole steps the cap left unrun); the part of a step still
+        // accumulating is kept, so a frame that owed exactly the cap loses no time.
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator >= FixedDeltaTime)
         {
-            fixedAccumulator = 0;
+            fixedAccumulator %= FixedDeltaTime;
         }
 
         return steps;
