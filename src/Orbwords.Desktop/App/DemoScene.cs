@@ -28,6 +28,7 @@ public static class DemoScene
         var camera = scene.CreateObject("Demo Camera").AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.BackgroundColor = Background;
+        camera.GameObject.AddComponent<DemoInputEcho>();
 
         var tile = scene.CreateObject("Checker Tile");
         tile.Transform.Position = new Vector3(0, 0, 12);

@@ -53,7 +53,7 @@ public sealed class DesktopHost
             }
 
             input.Poll(window.FramebufferSize);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (input.FullScreenPressed)
             {
                 DesktopWindow.ToggleFullScreen();
             }

@@ -10,6 +10,7 @@ public sealed class DesktopInput
 {
     private readonly InputState input;
     private readonly List<PointerEvent> pointerEvents = [];
+    private readonly HashSet<KeyboardKey> pressedThisPoll = [];
 
     public DesktopInput(InputState input, bool editor)
     {
@@ -18,6 +19,9 @@ public sealed class DesktopInput
     }
 
     public MouseFingers Fingers { get; }
+
+    /// <summary>Whether F11 (full screen) went down since the last poll.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     /// <summary>Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels.</summary>
     public void Poll(Vector2 screenSize)
@@ -40,17 +44,7 @@ public sealed class DesktopInput
             input.QueueScroll(wheel);
         }
 
-        foreach (var (device, key) in KeyMap.All)
-        {
-            if (Raylib.IsKeyPressed(device))
-            {
-                input.QueueKey(key, true);
-            }
-            else if (Raylib.IsKeyReleased(device))
-            {
-                input.QueueKey(key, false);
-            }
-        }
+        PollKeys();
 
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
@@ -74,6 +68,33 @@ public sealed class DesktopInput
         var x = window.X * screenSize.X / logicalWidth;
         var y = window.Y * screenSize.Y / logicalHeight;
         return new Vector2(x, screenSize.Y - y);
+    }
+
+    /// <summary>
+    /// Presses come from raylib's press queue, which keeps a key that went down and up between two polls;
+    /// reading the key states alone would lose such a quick tap.
+    /// </summary>
+    private void PollKeys()
+    {
+        FullScreenPressed = false;
+        pressedThisPoll.Clear();
+        for (var device = (KeyboardKey)Raylib.GetKeyPressed(); device != KeyboardKey.Null; device = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            FullScreenPressed |= device == KeyboardKey.F11;
+            var key = KeyMap.ToEngine(device);
+            if (key != Key.None && pressedThisPoll.Add(device))
+            {
+                input.QueueKey(key, true);
+            }
+        }
+
+        foreach (var (device, key) in KeyMap.All)
+        {
+            if (Raylib.IsKeyReleased(device) || (pressedThisPoll.Contains(device) && !Raylib.IsKeyDown(device)))
+            {
+                input.QueueKey(key, false);
+            }
+        }
     }
 
     private void QueuePointers()

@@ -52,7 +52,28 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetWindowMinSize(180, 320);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitSize(width, height);
         return new DesktopWindow();
+    }
+
+    /// <summary>
+    /// The window system applies a new size asynchronously; wait briefly for it so the first frame the game
+    /// sees already has the real size (the game logs it then).
+    /// </summary>
+    private static void AwaitSize(int width, int height)
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height)
+            {
+                return;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        Log.Warning($"Window asked for {width}x{height}, got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
     }
 
     /// <summary>Writes the window's size and the monitor's dpi into the engine's screen.</summary>
