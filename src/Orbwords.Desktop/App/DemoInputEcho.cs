@@ -6,6 +6,7 @@ namespace Orbwords.Desktop;
 /// <summary>Logs the input the engine receives in the demo scene, for checking the device mapping by hand.</summary>
 public sealed class DemoInputEcho : Component, IFrameUpdate
 {
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
     private int width;
     private int height;
 
@@ -27,7 +28,7 @@ public sealed class DemoInputEcho : Component, IFrameUpdate
             Log.Info($"Demo character '{character}'");
         }
 
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in Keys)
         {
             if (input.GetKeyDown(key))
             {

@@ -69,13 +69,19 @@ public sealed class MouseFingers
     {
         var position = sample.Position;
         var mirror = (2f * (TwistCentre ?? (screenSize / 2f))) - position;
+
+        // A gesture starts on a fresh press only: a button still held from before never starts one.
+        var leftPressed = sample.Left && !held[0];
+        var rightPressed = sample.Right && !held[1];
+        held[0] = sample.Left;
+        held[1] = sample.Right;
         switch (gesture)
         {
-            case Gesture.None when sample.Left:
+            case Gesture.None when leftPressed:
                 gesture = Gesture.Finger;
                 events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Down, position));
                 break;
-            case Gesture.None when sample.Right:
+            case Gesture.None when rightPressed:
                 gesture = Gesture.Twist;
                 events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Down, position));
                 events.Add(new PointerEvent(MirroredFinger, PointerPhase.Down, mirror));
@@ -86,13 +92,18 @@ public sealed class MouseFingers
                 lastMirror = mirror;
                 EndGesture(position, events);
                 break;
-            case Gesture.Finger when position != lastPosition:
-                events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, position));
-                break;
-            case Gesture.Twist when position != lastPosition || mirror != lastMirror:
-                events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, position));
-                events.Add(new PointerEvent(MirroredFinger, PointerPhase.Move, mirror));
-                lastMirror = mirror;
+            case Gesture.Finger or Gesture.Twist:
+                if (position != lastPosition)
+                {
+                    events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, position));
+                }
+
+                if (gesture == Gesture.Twist && mirror != lastMirror)
+                {
+                    events.Add(new PointerEvent(MirroredFinger, PointerPhase.Move, mirror));
+                    lastMirror = mirror;
+                }
+
                 break;
         }
     }

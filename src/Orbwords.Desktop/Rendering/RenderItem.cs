@@ -10,6 +10,9 @@ public sealed class OpaqueOrder : IComparer<RenderItem>
 {
     public static readonly OpaqueOrder Instance = new();
 
+    /// <summary>Cached: sorting with an IComparer makes a new delegate on every call, this one is made once.</summary>
+    public static readonly Comparison<RenderItem> Comparison = Instance.Compare;
+
     public int Compare(RenderItem a, RenderItem b)
     {
         var byLayer = a.Order.SortingLayer.CompareTo(b.Order.SortingLayer);
@@ -34,6 +37,9 @@ public sealed class TransparentOrder : IComparer<RenderItem>
 {
     public static readonly TransparentOrder Instance = new();
 
+    /// <summary>Cached: sorting with an IComparer makes a new delegate on every call, this one is made once.</summary>
+    public static readonly Comparison<RenderItem> Comparison = Instance.Compare;
+
     public int Compare(RenderItem a, RenderItem b)
     {
         var byLayer = a.Order.SortingLayer.CompareTo(b.Order.SortingLayer);
@@ -57,6 +63,9 @@ public sealed class TransparentOrder : IComparer<RenderItem>
 public sealed class CameraDepthOrder : IComparer<(Camera Camera, int Sequence)>
 {
     public static readonly CameraDepthOrder Instance = new();
+
+    /// <summary>Cached: sorting with an IComparer makes a new delegate on every call, this one is made once.</summary>
+    public static readonly Comparison<(Camera Camera, int Sequence)> Comparison = Instance.Compare;
 
     public int Compare((Camera Camera, int Sequence) a, (Camera Camera, int Sequence) b)
     {

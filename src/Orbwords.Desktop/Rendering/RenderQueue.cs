@@ -37,8 +37,8 @@ public sealed class RenderQueue
             (order.Transparent ? transparent : opaque).Add(item);
         }
 
-        opaque.Sort(OpaqueOrder.Instance);
-        transparent.Sort(TransparentOrder.Instance);
+        opaque.Sort(OpaqueOrder.Comparison);
+        transparent.Sort(TransparentOrder.Comparison);
     }
 
     public void Clear()

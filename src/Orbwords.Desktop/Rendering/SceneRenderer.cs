@@ -28,7 +28,7 @@ public sealed class SceneRenderer
             cameras.Add((found[i], i));
         }
 
-        cameras.Sort(CameraDepthOrder.Instance);
+        cameras.Sort(CameraDepthOrder.Comparison);
         context.BeginFrame();
         foreach (var (camera, _) in cameras)
         {
