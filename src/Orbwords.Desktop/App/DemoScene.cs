@@ -22,6 +22,11 @@ public static class DemoScene
 
     public const float FieldOfView = 60f;
 
+    /// <summary>A second camera's rectangle near the bottom of the screen (y up), drawn after the main one.</summary>
+    public static readonly Rect InsetRect = new(0.3f, 0.02f, 0.4f, 0.12f);
+
+    public static readonly Color InsetBackground = new(0.5f, 0.1f, 0.3f);
+
     public static void Build(Runtime runtime)
     {
         var scene = runtime.Scene;
@@ -29,6 +34,13 @@ public static class DemoScene
         camera.FieldOfView = FieldOfView;
         camera.BackgroundColor = Background;
         camera.GameObject.AddComponent<DemoInputEcho>();
+
+        var inset = scene.CreateObject("Inset Camera").AddComponent<Camera>();
+        inset.Rect = InsetRect;
+        inset.Depth = 1;
+        inset.Orthographic = true;
+        inset.OrthographicSize = 3f;
+        inset.BackgroundColor = InsetBackground;
 
         var tile = scene.CreateObject("Checker Tile");
         tile.Transform.Position = new Vector3(0, 0, 12);

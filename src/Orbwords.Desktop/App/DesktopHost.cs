@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Orbwords.Engine;
 using Orbwords.Game;
@@ -10,13 +11,18 @@ public sealed class DesktopHost
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
     private readonly DesktopPlatformServices platform;
+    private readonly DesktopInput input;
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopPlatformServices platform)
     {
         this.options = options;
         this.runtime = runtime;
         this.platform = platform;
+        input = new DesktopInput(runtime.Input, options.Editor);
     }
+
+    /// <summary>The mouse-to-finger mapping; set its twist centre to where the game's sphere is on screen.</summary>
+    public MouseFingers Fingers => input.Fingers;
 
     /// <summary>Extra drawers to register before the first frame (text, widgets, particles).</summary>
     public DrawerRegistry Drawers { get; } = StandardDrawers.Create();
@@ -28,11 +34,10 @@ public sealed class DesktopHost
         using var window = DesktopWindow.Open(title, options);
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
-        var input = new DesktopInput(runtime.Input, options.Editor);
         var capturing = options.ScreenshotPath is not null;
 
         window.UpdateScreen(runtime.Screen);
-        Log.Info($"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
         Boot();
 
         var exitCode = 0;
@@ -49,7 +54,7 @@ public sealed class DesktopHost
             // Without a window manager (a virtual display) focus never arrives; a capture must not pause the game.
             if (!capturing)
             {
-                UpdateFocus(window, input);
+                UpdateFocus(window);
             }
 
             input.Poll(window.FramebufferSize);
@@ -98,7 +103,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void UpdateFocus(DesktopWindow window, DesktopInput input)
+    private void UpdateFocus(DesktopWindow window)
     {
         var focused = window.IsFocused;
         if (focused == runtime.Screen.HasFocus)

@@ -45,6 +45,15 @@ public sealed class DemoPictureTests
         var corner = image.Average(ImagePoint(camera, new Vector3(-1.3125f, 1.3125f, 12)).X, ImagePoint(camera, new Vector3(-1.3125f, 1.3125f, 12)).Y, 2);
         Assert.True(corner.R > corner.B + 60 && corner.G > corner.B + 40, $"checker's yellow corner not top-left: {corner}");
 
+        // A camera with a partial rectangle clears and draws only there, counted from the bottom as the engine does.
+        var insetColour = (DemoScene.InsetBackground.R * 255f, DemoScene.InsetBackground.G * 255f, DemoScene.InsetBackground.B * 255f);
+        var inset = DemoScene.InsetRect;
+        var insetLeft = (int)(inset.X * Width);
+        var insetTop = Height - (int)(inset.YMax * Height);
+        AssertColour(insetColour, image.Average(insetLeft + 4, insetTop + 4, 2), 3, "inside the inset camera's corner");
+        AssertColour(background, image.Average(insetLeft + 4, insetTop - 6, 2), 3, "just above the inset camera");
+        AssertColour(background, image.Average(insetLeft - 6, insetTop + 4, 2), 3, "just left of the inset camera");
+
         // Winding guard: with the right faces culled the lit ball is bright towards the light (upper left);
         // culling the wrong side shows its inside, lit from the opposite corner.
         var ball = ImagePoint(camera, new Vector3(2f, -3.5f, 10));
