@@ -1,10 +1,62 @@
+using Orbwords.Engine;
+
 namespace Orbwords.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Orbwords");
-        return 0;
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"orbwords: {error}");
+            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");
+            return 2;
+        }
+
+        var dataFolder = DataFolders.ResolveDataFolder();
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        using var file = OpenLogFile(dataFolder);
+        foreach (var ignored in options.Ignored)
+        {
+            Log.Warning($"Ignoring unknown argument '{ignored}'");
+        }
+
+        var platform = new DesktopPlatformServices();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            ContentRoot = DataFolders.ContentRoot,
+            DataFolder = dataFolder,
+            EditorMode = options.Editor,
+            Platform = platform,
+        });
+
+        try
+        {
+            return new DesktopHost(options, runtime, platform).Run();
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+            }
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(string dataFolder)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataFolder, DataFolders.LogFileName));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Playing without a log file beats not playing.
+            Log.Warning($"No log file in '{dataFolder}': {exception.Message}");
+            return null;
+        }
     }
 }

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Raylib_cs;
+using Orbwords.Engine;
+using Orbwords.Game;
+
+namespace Orbwords.Desktop;
+
+/// <summary>Runs the engine in a window: input in, one engine step, the scene drawn, until the window closes.</summary>
+public sealed class DesktopHost
+{
+    private readonly LaunchOptions options;
+    private readonly Runtime runtime;
+    private readonly DesktopPlatformServices platform;
+    private readonly DesktopInput input;
+
+    public DesktopHost(LaunchOptions options, Runtime runtime, DesktopPlatformServices platform)
+    {
+        this.options = options;
+        this.runtime = runtime;
+        this.platform = platform;
+        input = new DesktopInput(runtime.Input, options.Editor);
+    }
+
+    /// <summary>The mouse-to-finger mapping; set its twist centre to where the game's sphere is on screen.</summary>
+    public MouseFingers Fingers => input.Fingers;
+
+    /// <summary>Extra drawers to register before the first frame (text, widgets, particles).</summary>
+    public DrawerRegistry Drawers { get; } = StandardDrawers.Create();
+
+    /// <summary>Runs until the window closes, the game quits, or the requested frames are done; returns the exit code.</summary>
+    public int Run()
+    {
+        var title = options.Editor ? "Orbwords Editor" : "Orbwords";
+        using var window = DesktopWindow.Open(title, options);
+        using var context = new RenderContext();
+        var renderer = new SceneRenderer(Drawers);
+        var capturing = options.ScreenshotPath is not null;
+
+        window.UpdateScreen(runtime.Screen);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
+        Boot();
+
+        var exitCode = 0;
+        for (var frame = 1; ; frame++)
+        {
+            if (window.CloseRequested)
+            {
+                break;
+            }
+
+            window.ApplySettings(runtime.Screen);
+            window.UpdateScreen(runtime.Screen);
+
+            // Without a window manager (a virtual display) focus never arrives; a capture must not pause the game.
+            if (!capturing)
+            {
+                UpdateFocus(window);
+            }
+
+            input.Poll(window.FramebufferSize);
+            if (input.FullScreenPressed)
+            {
+                DesktopWindow.ToggleFullScreen();
+            }
+
+            Step(capturing);
+
+            Raylib.BeginDrawing();
+            Draw(renderer, context);
+            var lastFrame = options.Frames > 0 && frame >= options.Frames;
+            if (lastFrame && capturing && !ScreenshotWriter.Write(options.ScreenshotPath!))
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            if (lastFrame || platform.QuitRequested || runtime.IsQuitting)
+            {
+                break;
+            }
+        }
+
+        runtime.Quit();
+        return exitCode;
+    }
+
+    private void Boot()
+    {
+        try
+        {
+            if (options.Demo)
+            {
+                DemoScene.Build(runtime);
+            }
+            else
+            {
+                GameBoot.Start(runtime);
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Boot");
+        }
+    }
+
+    private void UpdateFocus(DesktopWindow window)
+    {
+        var focused = window.IsFocused;
+        if (focused == runtime.Screen.HasFocus)
+        {
+            return;
+        }
+
+        if (!focused)
+        {
+            input.ReleaseAll();
+        }
+
+        runtime.SetFocus(focused);
+    }
+
+    private void Step(bool capturing)
+    {
+        // Captures step a fixed time per frame so the same run always draws the same picture.
+        var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : Raylib.GetFrameTime();
+        try
+        {
+            runtime.Step(delta);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Frame");
+        }
+    }
+
+    private void Draw(SceneRenderer renderer, RenderContext context)
+    {
+        try
+        {
+            renderer.Render(runtime.Scene, context);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Render");
+        }
+    }
+}

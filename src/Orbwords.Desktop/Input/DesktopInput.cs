@@ -1,0 +1,123 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>Polls raylib once a frame and queues what changed into the engine's input.</summary>
+public sealed class DesktopInput
+{
+    private readonly InputState input;
+    private readonly List<PointerEvent> pointerEvents = [];
+    private readonly HashSet<KeyboardKey> pressedThisPoll = [];
+
+    public DesktopInput(InputState input, bool editor)
+    {
+        this.input = input;
+        Fingers = new MouseFingers(editor);
+    }
+
+    public MouseFingers Fingers { get; }
+
+    /// <summary>Whether F11 (full screen) went down since the last poll.</summary>
+    public bool FullScreenPressed { get; private set; }
+
+    /// <summary>Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels.</summary>
+    public void Poll(Vector2 screenSize)
+    {
+        var mouse = ToScreenPixels(Raylib.GetMousePosition(), screenSize);
+        input.SetMousePosition(mouse);
+        var sample = new MouseSample(
+            mouse,
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        pointerEvents.Clear();
+        Fingers.Update(sample, screenSize, pointerEvents);
+        QueuePointers();
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.QueueScroll(wheel);
+        }
+
+        PollKeys();
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            QueueCodepoint(codepoint);
+        }
+    }
+
+    /// <summary>Lifts held fingers, e.g. when focus goes away mid-drag so nothing stays stuck down.</summary>
+    public void ReleaseAll()
+    {
+        pointerEvents.Clear();
+        Fingers.Release(pointerEvents);
+        QueuePointers();
+    }
+
+    /// <summary>Raylib's window coordinates (y down, logical size) to framebuffer pixels with y up.</summary>
+    public static Vector2 ToScreenPixels(Vector2 window, Vector2 screenSize)
+    {
+        var logicalWidth = Math.Max(1, Raylib.GetScreenWidth());
+        var logicalHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var x = window.X * screenSize.X / logicalWidth;
+        var y = window.Y * screenSize.Y / logicalHeight;
+        return new Vector2(x, screenSize.Y - y);
+    }
+
+    /// <summary>
+    /// Presses come from raylib's press queue, which keeps a key that went down and up between two polls;
+    /// reading the key states alone would lose such a quick tap.
+    /// </summary>
+    private void PollKeys()
+    {
+        FullScreenPressed = false;
+        pressedThisPoll.Clear();
+        for (var device = (KeyboardKey)Raylib.GetKeyPressed(); device != KeyboardKey.Null; device = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            FullScreenPressed |= device == KeyboardKey.F11;
+            var key = KeyMap.ToEngine(device);
+            if (key != Key.None && pressedThisPoll.Add(device))
+            {
+                input.QueueKey(key, true);
+            }
+        }
+
+        foreach (var (device, key) in KeyMap.All)
+        {
+            if (Raylib.IsKeyReleased(device) || (pressedThisPoll.Contains(device) && !Raylib.IsKeyDown(device)))
+            {
+                input.QueueKey(key, false);
+            }
+        }
+    }
+
+    private void QueuePointers()
+    {
+        foreach (var pointerEvent in pointerEvents)
+        {
+            input.QueuePointer(pointerEvent);
+        }
+    }
+
+    private void QueueCodepoint(int codepoint)
+    {
+        if (!Rune.IsValid(codepoint))
+        {
+            return;
+        }
+
+        var rune = new Rune(codepoint);
+        Span<char> chars = stackalloc char[2];
+        var count = rune.EncodeToUtf16(chars);
+        for (var i = 0; i < count; i++)
+        {
+            input.QueueCharacter(chars[i]);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>Sprites: a tinted, textured quad in the object's XY plane, always in the blended pass.</summary>
+public sealed class SpriteRendererDrawer : ComponentDrawer<SpriteRenderer>
+{
+    protected override bool TryGetOrder(SpriteRenderer renderer, Camera camera, out DrawOrder order)
+    {
+        order = new DrawOrder(Transparent: true, renderer.SortingLayer, renderer.SortingOrder);
+        return renderer.Sprite is not null && renderer.Color.A > 0f;
+    }
+
+    protected override void Draw(SpriteRenderer renderer, Camera camera, RenderContext context)
+    {
+        var sprite = renderer.Sprite!;
+        var quad = SpriteQuad.Build(sprite, renderer.Transform.LocalToWorldMatrix, renderer.FlipX, renderer.FlipY);
+        context.DrawQuad(quad, context.Textures.TextureFor(sprite), renderer.Color);
+    }
+}

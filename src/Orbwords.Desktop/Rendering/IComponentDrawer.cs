@@ -1,0 +1,38 @@
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>Where one component's drawing goes in a camera's pass.</summary>
+/// <param name="Transparent">Blends with what is behind: drawn after every opaque item, farthest first, without writing depth.</param>
+/// <param name="SortingLayer">Coarse order; a higher layer draws later whatever the distance.</param>
+/// <param name="SortingOrder">Order inside the layer.</param>
+public readonly record struct DrawOrder(bool Transparent, int SortingLayer = 0, int SortingOrder = 0);
+
+/// <summary>
+/// Draws one kind of component. The scene walk finds the drawer by the component's type (or its nearest
+/// registered base type), asks it where the component goes, sorts, then calls <see cref="Draw"/>.
+/// </summary>
+public interface IComponentDrawer
+{
+    Type Type { get; }
+
+    /// <summary>False when the component has nothing to show to this camera (no sprite, zero size, ...).</summary>
+    bool TryGetOrder(Component component, Camera camera, out DrawOrder order);
+
+    void Draw(Component component, Camera camera, RenderContext context);
+}
+
+/// <summary>A drawer for components of type T, so implementations work with their own type.</summary>
+public abstract class ComponentDrawer<T> : IComponentDrawer
+    where T : Component
+{
+    public Type Type => typeof(T);
+
+    public bool TryGetOrder(Component component, Camera camera, out DrawOrder order) => TryGetOrder((T)component, camera, out order);
+
+    public void Draw(Component component, Camera camera, RenderContext context) => Draw((T)component, camera, context);
+
+    protected abstract bool TryGetOrder(T component, Camera camera, out DrawOrder order);
+
+    protected abstract void Draw(T component, Camera camera, RenderContext context);
+}

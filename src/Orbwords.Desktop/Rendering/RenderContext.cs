@@ -1,0 +1,224 @@
+using System.Numerics;
+using Raylib_cs;
+using Orbwords.Engine;
+using EngineColor = Orbwords.Engine.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Orbwords.Desktop;
+
+/// <summary>
+/// The drawing state drawers work with: the camera being drawn, its matrices, textures, meshes, and GL
+/// state changes that keep raylib's batch in order. Raylib batches quads and applies matrices and
+/// depth/cull state when the batch is flushed, so every change of those flushes first.
+/// </summary>
+public sealed class RenderContext : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private Cull cull = Cull.Off;
+    private bool depthWrite = true;
+    private Matrix4x4 savedProjection;
+    private Matrix4x4 savedModelView;
+
+    public RenderContext()
+    {
+        Textures = new SpriteTextures();
+        Meshes = new MeshLibrary();
+    }
+
+    private enum Cull
+    {
+        Off,
+        Closed,
+    }
+
+    public SpriteTextures Textures { get; }
+
+    public MeshLibrary Meshes { get; }
+
+    /// <summary>The framebuffer size in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    public Camera? Camera { get; private set; }
+
+    /// <summary>World to OpenGL eye space for the current camera (System.Numerics convention).</summary>
+    public Matrix4x4 View { get; private set; }
+
+    public Matrix4x4 Projection { get; private set; }
+
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>The current camera's rectangle in framebuffer pixels, y up.</summary>
+    public Engine.Rect PixelRect { get; private set; }
+
+    public static RaylibColor ToRaylib(EngineColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    public void BeginFrame()
+    {
+        ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelView = Rlgl.GetMatrixModelview();
+        Raylib.ClearBackground(RaylibColor.Black);
+    }
+
+    /// <summary>Sets up viewport, clear and matrices for a camera; false when its rectangle is empty.</summary>
+    public bool BeginCamera(Camera camera)
+    {
+        var rect = camera.PixelRect;
+        var x = (int)MathF.Round(rect.X);
+        var y = (int)MathF.Round(rect.Y);
+        var width = (int)MathF.Round(rect.XMax) - x;
+        var height = (int)MathF.Round(rect.YMax) - y;
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Camera = camera;
+        PixelRect = new Engine.Rect(x, y, width, height);
+
+        // OpenGL's viewport and scissor count from the bottom-left, as the engine's screen does.
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Clear(camera);
+
+        View = GlMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
+        Projection = GlMatrices.Projection(camera);
+        ViewProjection = View * Projection;
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+        Meshes.SetViewPosition(camera.Transform.Position);
+        Rlgl.EnableDepthTest();
+        SetCulling(Cull.Off, force: true);
+        SetDepthWrite(true, force: true);
+        return true;
+    }
+
+    public void BeginOpaquePass() => SetDepthWrite(true);
+
+    /// <summary>Blended drawing tests depth but leaves it alone, so things behind glass still show.</summary>
+    public void BeginTransparentPass() => SetDepthWrite(false);
+
+    public void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetDepthWrite(true);
+        Camera = null;
+    }
+
+    /// <summary>Hands the screen back to raylib's 2D state (overlays and the editor draw after this).</summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetCulling(Cull.Off, force: true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Textures.EndFrame();
+    }
+
+    /// <summary>Queues a textured quad into the batch (flat, both sides visible).</summary>
+    public void DrawQuad(in SpriteQuad quad, uint textureId, EngineColor tint)
+    {
+        SetCulling(Cull.Off);
+        var color = ToRaylib(tint);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(quad.ULeft, quad.VTop);
+        Vertex(quad.TopLeft);
+        Rlgl.TexCoord2f(quad.ULeft, quad.VBottom);
+        Vertex(quad.BottomLeft);
+        Rlgl.TexCoord2f(quad.URight, quad.VBottom);
+        Vertex(quad.BottomRight);
+        Rlgl.TexCoord2f(quad.URight, quad.VTop);
+        Vertex(quad.TopRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws a built-in shape now, after whatever the batch holds.</summary>
+    public void DrawMesh(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, MeshShading shading)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetCulling(MeshLibrary.IsClosed(shape) ? Cull.Closed : Cull.Off);
+        Meshes.Draw(shape, localToWorld, color, shading);
+    }
+
+    /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
+    public void Flush() => Rlgl.DrawRenderBatchActive();
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Meshes.Dispose();
+    }
+
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var background = ToRaylib(camera.BackgroundColor);
+                Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                // With colour writes masked off the clear touches depth only.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void SetCulling(Cull wanted, bool force = false)
+    {
+        if (wanted == cull && !force)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        cull = wanted;
+        if (wanted == Cull.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+
+        // The view's mirror turns outward faces clockwise on screen, which OpenGL calls front faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private void SetDepthWrite(bool wanted, bool force = false)
+    {
+        if (wanted == depthWrite && !force)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        depthWrite = wanted;
+        if (wanted)
+        {
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Raylib_cs;
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>Saves the back buffer of the frame being drawn, before it is shown.</summary>
+public static class ScreenshotWriter
+{
+    public static bool Write(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Raylib picks the file format from the extension.
+        if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Error($"Screenshot: '{fullPath}' must end in .png");
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool written = Raylib.ExportImage(image, fullPath);
+            if (!written)
+            {
+                Log.Error($"Screenshot: could not write '{fullPath}'");
+                return false;
+            }
+
+            Log.Info($"Screenshot {image.Width}x{image.Height} written to {fullPath}");
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

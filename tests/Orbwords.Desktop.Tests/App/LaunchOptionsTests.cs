@@ -1,0 +1,47 @@
+namespace Orbwords.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(LaunchOptions.TryParse(["--editor", "--screenshot", "out.png", "--frames", "12", "--size", "600x1000", "--demo"], out var options, out _));
+        Assert.True(options.Editor);
+        Assert.True(options.Demo);
+        Assert.Equal("out.png", options.ScreenshotPath);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal((600, 1000), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_still_ends()
+    {
+        Assert.True(LaunchOptions.TryParse(["--screenshot", "a.png"], out var options, out _));
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, options.Frames);
+    }
+
+    [Fact]
+    public void Unknown_arguments_are_kept_aside_not_fatal()
+    {
+        Assert.True(LaunchOptions.TryParse(["-psn_0_1234", "--editor"], out var options, out _));
+        Assert.True(options.Editor);
+        Assert.Equal(["-psn_0_1234"], options.Ignored);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--size", "600")]
+    [InlineData("--size", "600x")]
+    [InlineData("--size", "8x8")]
+    [InlineData("--size", "x1000")]
+    public void Bad_values_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.StartsWith(args[0], error, StringComparison.Ordinal);
+    }
+}

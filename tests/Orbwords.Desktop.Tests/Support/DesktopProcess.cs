@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Orbwords.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a child process with its own data folder.</summary>
+public sealed class DesktopProcess : IDisposable
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public DesktopProcess()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "orbwords-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    public string DataFolder { get; }
+
+    public string LogPath => Path.Combine(DataFolder, DataFolders.LogFileName);
+
+    /// <summary>The program's dll sits next to the tests (the test project references it).</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Orbwords.Desktop.dll");
+
+    public (int ExitCode, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DataFolder,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment[DataFolders.OverrideVariable] = DataFolder;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Desktop program still running after {Timeout.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
