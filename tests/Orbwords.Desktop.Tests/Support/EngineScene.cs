@@ -7,7 +7,7 @@ public static class EngineScene
 {
     public static Runtime Create(int width = 540, int height = 960)
     {
-        var runtime = new Runtime(new RuntimeOptions { ContentRoot = string.Empty, DataFolder = string.Empty, RandomSeed = 1 });
+        var runtime = new Runtime(new RuntimeOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), DataFolder = Path.GetTempPath(), RandomSeed = 1 });
         runtime.Screen.Resize(width, height);
         return runtime;
     }
