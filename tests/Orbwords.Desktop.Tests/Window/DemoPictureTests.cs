@@ -64,7 +64,7 @@ public sealed class DemoPictureTests
 
     private static Camera EngineCamera()
     {
-        var runtime = new Runtime(new RuntimeOptions { ContentRoot = string.Empty, DataFolder = string.Empty });
+        var runtime = new Runtime(new RuntimeOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), DataFolder = Path.GetTempPath() });
         runtime.Screen.Resize(Width, Height);
         var camera = runtime.Scene.CreateObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = DemoScene.FieldOfView;
