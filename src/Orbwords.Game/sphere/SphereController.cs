@@ -345,7 +345,14 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
     }
 
-    protected override void OnDestroyed() => Deinitialize();
+    protected override void OnDestroyed()
+    {
+        Deinitialize();
+        if (sphereRenderer is not null)
+        {
+            Runtime.Tweens.KillByOwner(sphereRenderer);
+        }
+    }
 
     private void HandleDragBegan(int fingerId, TouchInfo touchInfo) => OnLastFingerDown?.Invoke();
 

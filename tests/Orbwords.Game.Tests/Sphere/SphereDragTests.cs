@@ -63,6 +63,21 @@ public sealed class SphereDragTests : IDisposable
     }
 
     [Fact]
+    public void Steps_turn_about_the_world_axes_so_whatever_faces_the_camera_follows_the_next_drag()
+    {
+        scene.Host.Swipe(0, Centre, Centre + new Vector2(300, 0), frames: 30);
+        scene.Sphere.IsFollowTarget = false;
+        scene.Sphere.IsFollowTarget = true;
+        var turned = scene.Sphere.TargetRotation;
+        var facing = Vector3.Transform(-Vector3.UnitZ, Quaternion.Inverse(turned));
+
+        scene.Host.Drag(1, Centre, Centre + new Vector2(0, 200), frames: 20);
+
+        var moved = Vector3.Transform(facing, scene.Sphere.TargetRotation);
+        Assert.Equal(MathF.Sin(51f * MathEx.Deg2Rad), moved.Y, 3);
+    }
+
+    [Fact]
     public void A_drag_accepted_by_a_second_finger_raises_the_finger_down_event_again()
     {
         scene.Host.Drag(0, Centre, Centre + new Vector2(100, 0), frames: 10);
