@@ -4,5 +4,17 @@ namespace GameFlow.Input;
 
 public static class TouchManagerTemplate
 {
-    public static Template<TouchManager> Create() => new("TouchManager", root => root.AddComponent<TouchManager>());
+    /// <summary>The touch manager, the input lock beside it, and below it the full-screen input surface.</summary>
+    public static Template<TouchManager> Create() => new("TouchManager", root =>
+    {
+        var manager = root.AddComponent<TouchManager>();
+        root.AddComponent<EventSystemHandler>();
+
+        var surface = new GameObject(root.Scene, "Touches", root.Transform);
+        var canvas = surface.AddComponent<Canvas>();
+        canvas.SortOrder = TouchesHandler.CanvasSortOrder;
+        var handler = surface.AddComponent<TouchesHandler>();
+        handler.Stretch();
+        handler.touchManager = manager;
+    });
 }

@@ -1,0 +1,493 @@
+using System.Numerics;
+using Common.Prefs;
+using GameFlow.Events;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Input;
+using GameFlow.Managers;
+using GameFlow.Managers.Simple;
+using Orbwords.Engine;
+
+namespace GameFlow.Game.Sphere;
+
+/// <summary>
+/// Owns the letter sphere's orientation. Fingers accumulate a target rotation (one finger tilts and turns,
+/// two fingers also twist); the visible rotation follows the target by a fixed fraction each frame; after the
+/// last finger the inertia handler keeps turning the target. Also owns the sphere's scale, the core and shell
+/// transparency and the two finger events the level listens to.
+/// </summary>
+public sealed class SphereController : Component, ISphereController, IUpdatable, IInitializable, IDeinitializable
+{
+    public const float DefaultRadius = 4f;
+    public const float DefaultPositionY = 0f;
+    public const float DefaultPositionZ = 9f;
+    public const float DefaultAlpha = 0.3f;
+
+    /// <summary>Seconds the shell takes to fade in or out.</summary>
+    public const float SphereAlphaDuration = 0.8f;
+
+    /// <summary>How far the editor's side rays reach.</summary>
+    public const float SideRayLength = 10000f;
+
+    /// <summary>Where the number of the level to play next is kept.</summary>
+    private const string StoredLevelIndexKey = "LVL_ID";
+
+    /// <summary>The twist is measured looking at the screen, so counter-clockwise on screen comes out positive.</summary>
+    private static readonly Vector3 TwistAxis = new(0f, 0f, -1f);
+
+    public MeshRenderer? meshRenderer;
+    public Transform? rootTransform;
+
+    /// <summary>The object that rotates and carries the letters; the controller's own object when unset.</summary>
+    public Transform? rotationTransform;
+    public SphereCollider? sphereCollider;
+    public SphereSettings settings = new();
+    public SphereInertionHandler? inertionHandler;
+    public MeshRenderer? sphereRenderer;
+    public Vector2 dragMultiplier = Vector2.One;
+    public SphereAreaController? sphereAreaController;
+
+    /// <summary>The fingers currently turning the sphere.</summary>
+    public readonly Dictionary<int, TouchInfo> touches = [];
+
+    private readonly List<int> emulatedFingers = [];
+
+    [Inject]
+    private ITouchManager? touchManager = null;
+
+    [Inject]
+    private IGameManager? gameManager = null;
+
+    [Inject(Optional = true)]
+    private ILevelManager? levelManager = null;
+
+    [Inject]
+    private IUpdater? updater = null;
+
+    [Inject]
+    private IEventManager? eventManager = null;
+
+    private Quaternion _targetRotation = Quaternion.Identity;
+    private float localScaleFactor = 1f;
+    private bool _isFollowTarget = true;
+    private bool isInitialized;
+    private Action<float>? applySphereAlphaStep;
+
+    public event Action? OnLastFingerUp;
+
+    public event Action? OnLastFingerDown;
+
+    public Transform RootTransform
+    {
+        get => rootTransform ?? Transform;
+        set => rootTransform = value;
+    }
+
+    public Transform RotationTransform => rotationTransform ?? Transform;
+
+    public Vector3 CurrentWordPosition => RotationTransform.Position;
+
+    public Vector3 CurrentLocalPosition => RotationTransform.LocalPosition;
+
+    public Quaternion CurrentWorldRotation => RotationTransform.Rotation;
+
+    public Quaternion TargetRotation
+    {
+        get => _targetRotation;
+        set => _targetRotation = value;
+    }
+
+    public Vector3 CurrentLocalScale => RotationTransform.LocalScale;
+
+    public float LocalScaleFactor
+    {
+        get => localScaleFactor;
+        set
+        {
+            localScaleFactor = value;
+            RotationTransform.LocalScale = Vector3.One * MathF.Abs(value);
+        }
+    }
+
+    public float CurrentRadius => sphereCollider?.Radius ?? 0f;
+
+    public float Alpha
+    {
+        get => meshRenderer?.Color.A ?? 0f;
+        set
+        {
+            if (meshRenderer is not null)
+            {
+                meshRenderer.Color = meshRenderer.Color.WithAlpha(value);
+            }
+        }
+    }
+
+    public bool IsFollowTarget
+    {
+        get => _isFollowTarget;
+        set
+        {
+            _isFollowTarget = value;
+            if (!value)
+            {
+                inertionHandler?.Clear();
+            }
+        }
+    }
+
+    /// <summary>The last factor given to <see cref="ApplySphereAlpha"/>, 0..1.</summary>
+    public float SphereAlpha { get; set; }
+
+    public Vector2 DragMultiplier
+    {
+        get => dragMultiplier;
+        set => dragMultiplier = value;
+    }
+
+    public SphereAreaController? SphereAreaController => sphereAreaController;
+
+    public Bounds ColliderBounds => sphereCollider is null
+        ? new Bounds(CurrentWordPosition, Vector3.Zero)
+        : new Bounds(sphereCollider.WorldCenter, Vector3.One * sphereCollider.WorldRadius);
+
+    /// <summary>The game's event registry, as the container gave it.</summary>
+    internal IEventManager? EventManager => eventManager;
+
+    public void Initialize()
+    {
+        if (isInitialized)
+        {
+            return;
+        }
+
+        isInitialized = true;
+        ResetTransform();
+        updater?.Register(this);
+        if (touchManager is not null)
+        {
+            touchManager.OnDragBegan += HandleDragBegan;
+            touchManager.OnDragMoved += HandleDragMoved;
+            touchManager.OnDragEnded += HandleDragEnded;
+            touchManager.OnTouchEnded += HandleTouchEnded;
+            touchManager.OnTouchExit += HandleTouchExit;
+        }
+    }
+
+    public void Deinitialize()
+    {
+        if (!isInitialized)
+        {
+            return;
+        }
+
+        isInitialized = false;
+        updater?.Unregister(this);
+        if (touchManager is not null)
+        {
+            touchManager.OnDragBegan -= HandleDragBegan;
+            touchManager.OnDragMoved -= HandleDragMoved;
+            touchManager.OnDragEnded -= HandleDragEnded;
+            touchManager.OnTouchEnded -= HandleTouchEnded;
+            touchManager.OnTouchExit -= HandleTouchExit;
+        }
+    }
+
+    public void CustomUpdate(float deltaTime)
+    {
+        if (_isFollowTarget)
+        {
+            var rotation = RotationTransform;
+
+            // Per frame, not per second: the feel was tuned that way and the frame rate is fixed.
+            rotation.Rotation = MathEx.NlerpShorter(rotation.Rotation, _targetRotation, settings.rotationLerpFactor);
+        }
+
+        inertionHandler?.CustomUpdate(deltaTime);
+    }
+
+    public void ResetTransform()
+    {
+        LocalScaleFactor = DefaultRadius;
+        var rotation = RotationTransform;
+        rotation.Position = new Vector3(rotation.Position.X, DefaultPositionY, DefaultPositionZ);
+        _targetRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The level controller's entry for a new finger; ignored while a scripted turn owns the rotation.</summary>
+    public void SetSpherePosition(int fingerId, TouchInfo touchInfo)
+    {
+        if (!_isFollowTarget)
+        {
+            return;
+        }
+
+        touches[fingerId] = touchInfo;
+        inertionHandler?.StopCoasting();
+    }
+
+    /// <summary>Applies a step in world space: Ry(y)·Rx(x)·Rz(z) before the old target, so the front follows the finger.</summary>
+    public void Rotate(Vector3 rotate) => _targetRotation = MathEx.Euler(rotate) * _targetRotation;
+
+    public void RotateZ(float angle) => _targetRotation = MathEx.Euler(0f, 0f, angle) * _targetRotation;
+
+    public void EmulateTouchesUp()
+    {
+        emulatedFingers.Clear();
+        foreach (var fingerId in touches.Keys)
+        {
+            emulatedFingers.Add(fingerId);
+        }
+
+        foreach (var fingerId in emulatedFingers)
+        {
+            EndFinger(fingerId);
+        }
+
+        emulatedFingers.Clear();
+    }
+
+    public void Show(bool isImmediately)
+    {
+        if (!isImmediately)
+        {
+            Log.Error("SphereController.Show: not implemented for a non-immediate show");
+            return;
+        }
+
+        dragMultiplier = Vector2.One;
+        Alpha = DefaultAlpha;
+        if (sphereCollider is not null)
+        {
+            sphereCollider.Enabled = true;
+        }
+
+        TweenSphereAlpha(1f);
+    }
+
+    public void Hide(bool isImmediately)
+    {
+        if (!isImmediately)
+        {
+            Log.Error("SphereController.Hide: not implemented for a non-immediate hide");
+            return;
+        }
+
+        Alpha = 0f;
+        if (sphereCollider is not null)
+        {
+            sphereCollider.Enabled = false;
+        }
+
+        TweenSphereAlpha(0f);
+    }
+
+    /// <summary>Shows the shell at <paramref name="factor"/> of the current level's full alpha; hides it at zero.</summary>
+    public void ApplySphereAlpha(float factor)
+    {
+        // Each renderer carries its own colour, so the shell needs no material copy of its own.
+        if (sphereRenderer is null)
+        {
+            return;
+        }
+
+        factor = MathEx.Clamp01(factor);
+        var alpha = factor * settings.VisibilityForLevel(CurrentLevelIndex());
+        SphereAlpha = factor;
+        var shell = sphereRenderer.GameObject;
+        if (MathEx.Approximately(alpha, 0f))
+        {
+            shell.SetActive(false);
+            return;
+        }
+
+        shell.SetActive(true);
+        sphereRenderer.Color = new Color(1f, 1f, 1f, alpha);
+    }
+
+    public void GetSidePoints(Vector3 centerOffset, out Vector3? leftPoint, out Vector3? rightPoint)
+    {
+        var root = RootTransform;
+        var origin = root.Position + centerOffset;
+        var physics = Runtime.Physics();
+        var mask = GameLayers.Mask(GameLayers.Sphere);
+        leftPoint = physics.Raycast(new Ray(origin, -Vector3.UnitX), out var leftHit, SideRayLength, mask)
+            ? root.InverseTransformPoint(leftHit.Point)
+            : null;
+        rightPoint = physics.Raycast(new Ray(origin, Vector3.UnitX), out var rightHit, SideRayLength, mask)
+            ? root.InverseTransformPoint(rightHit.Point)
+            : null;
+    }
+
+    /// <summary>The unit direction from the level camera to the sphere, in the sphere's rotating frame.</summary>
+    public Vector3 GetToCameraLocalDirection()
+    {
+        var cameraPosition = gameManager?.LevelCamera?.Camera?.Transform.Position ?? Vector3.Zero;
+        var toSphere = CurrentWordPosition - cameraPosition;
+        if (toSphere.LengthSquared() < 1e-12f)
+        {
+            return Vector3.Zero;
+        }
+
+        return RotationTransform.InverseTransformDirection(Vector3.Normalize(toSphere));
+    }
+
+    protected override void OnCreated()
+    {
+        Runtime.Container.Inject(this);
+        if (inertionHandler is not null)
+        {
+            inertionHandler.controller ??= this;
+        }
+
+        if (sphereAreaController is not null)
+        {
+            sphereAreaController.sphereController ??= this;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        Deinitialize();
+        if (sphereRenderer is not null)
+        {
+            Runtime.Tweens.KillByOwner(sphereRenderer);
+        }
+    }
+
+    private void HandleDragBegan(int fingerId, TouchInfo touchInfo) => OnLastFingerDown?.Invoke();
+
+    private void HandleDragMoved(int fingerId, TouchInfo touchInfo)
+    {
+        if (touches.ContainsKey(fingerId))
+        {
+            touches[fingerId] = touchInfo;
+        }
+
+        if (touches.Count > 1)
+        {
+            TurnWithTwoFingers(fingerId);
+            return;
+        }
+
+        if (!touches.TryGetValue(fingerId, out var info) || info.fingerPositionsInfo.Count < 2)
+        {
+            return;
+        }
+
+        var positions = info.fingerPositionsInfo;
+        var last = positions[^1].position;
+        var before = positions[^2].position;
+        var sensitivity = settings.rotationSencetive;
+        var step = new Vector3(
+            (last.Y - before.Y) * sensitivity.X * dragMultiplier.X,
+            -(last.X - before.X) * sensitivity.Y * dragMultiplier.Y,
+            0f);
+        Rotate(step);
+        inertionHandler?.RecordStep(step, Now);
+    }
+
+    /// <summary>Tilt and turn from the move of the two fingers' midpoint, twist from the turn of the line between them.</summary>
+    private void TurnWithTwoFingers(int movedFingerId)
+    {
+        var index = 0;
+        Vector3 currentA = default, currentB = default, previousA = default, previousB = default;
+        foreach (var (fingerId, info) in touches)
+        {
+            var current = info.Last?.position ?? Vector3.Zero;
+            var previous = fingerId == movedFingerId && info.PreLast is { } preLast ? preLast.position : current;
+            if (index == 0)
+            {
+                currentA = current;
+                previousA = previous;
+            }
+            else
+            {
+                currentB = current;
+                previousB = previous;
+            }
+
+            if (++index == 2)
+            {
+                break;
+            }
+        }
+
+        var midpoint = (currentA + currentB) * 0.5f;
+        var previousMidpoint = (previousA + previousB) * 0.5f;
+        var sensitivity = settings.rotationSencetive;
+        var step = new Vector3(
+            (midpoint.Y - previousMidpoint.Y) * sensitivity.X,
+            -(midpoint.X - previousMidpoint.X) * sensitivity.Y,
+            0f);
+        inertionHandler?.RecordStep(step, Now);
+        Rotate(step);
+
+        var line = currentA - currentB;
+        var previousLine = previousA - previousB;
+        line.Z = 0f;
+        previousLine.Z = 0f;
+        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis));
+    }
+
+    private void HandleDragEnded(int fingerId, TouchInfo touchInfo) => touches.Remove(fingerId);
+
+    private void HandleTouchExit(int fingerId, TouchInfo touchInfo) => touches.Remove(fingerId);
+
+    private void HandleTouchEnded(int fingerId, TouchInfo touchInfo) => EndFinger(fingerId);
+
+    /// <summary>Any finger's end, sphere finger or not: the last one lets the sphere coast and completes a lined-up word.</summary>
+    private void EndFinger(int fingerId)
+    {
+        touches.Remove(fingerId);
+        if (touches.Count > 0)
+        {
+            return;
+        }
+
+        OnLastFingerUp?.Invoke();
+        inertionHandler?.StartCoasting();
+        if (LevelManager?.LevelInstance is LevelController levelController)
+        {
+            levelController.ReleaseCompletionStep();
+        }
+    }
+
+    private void TweenSphereAlpha(float to)
+    {
+        if (sphereRenderer is null)
+        {
+            return;
+        }
+
+        var tweens = Runtime.Tweens;
+        tweens.KillByOwner(sphereRenderer);
+        tweens.Float(sphereRenderer, SphereAlpha, to, SphereAlphaDuration, applySphereAlphaStep ??= ApplySphereAlpha);
+    }
+
+    /// <summary>The level manager may be bound after the sphere was made, so look again while there is none.</summary>
+    private ILevelManager? LevelManager
+    {
+        get
+        {
+            if (levelManager is null && IsAttached && Runtime.Container.TryResolve<ILevelManager>(out var found))
+            {
+                levelManager = found;
+            }
+
+            return levelManager;
+        }
+    }
+
+    /// <summary>The level being played: the level manager's number, or the stored next level before it exists.</summary>
+    private int CurrentLevelIndex()
+    {
+        if (LevelManager is { } manager)
+        {
+            return manager.LevelNumber;
+        }
+
+        return Math.Clamp(CustomSettingsStore.GetInt(StoredLevelIndexKey, 1), 1, 50);
+    }
+
+    private float Now => Runtime.Clock.Time;
+}

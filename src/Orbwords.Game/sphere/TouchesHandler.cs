@@ -1,0 +1,105 @@
+using Orbwords.Engine;
+
+namespace GameFlow.Input;
+
+/// <summary>What the input surface remembers about a pointer it saw pressed.</summary>
+public struct SimpleTouchInfo
+{
+    public bool isClicked;
+    public bool isPointerExit;
+}
+
+/// <summary>
+/// The invisible full-screen input surface. It sits on the lowest canvas, so every other piece of UI takes
+/// its presses first, and forwards what reaches it to the touch manager by pointer id.
+/// </summary>
+public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler,
+    IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    /// <summary>Below every other canvas.</summary>
+    public const int CanvasSortOrder = -1000;
+
+    public UiEventSystem? eventSystem;
+
+    /// <summary>Set by the template: the surface is built before the touch manager is bound.</summary>
+    [Inject(Optional = true)]
+    public ITouchManager? touchManager;
+
+    public readonly Dictionary<int, SimpleTouchInfo> fingerInfo = [];
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (touchManager is null || fingerInfo.ContainsKey(eventData.PointerId))
+        {
+            return;
+        }
+
+        fingerInfo[eventData.PointerId] = new SimpleTouchInfo { isClicked = true, isPointerExit = false };
+        touchManager.TouchBegan(eventData.PointerId, eventData.Position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!fingerInfo.Remove(eventData.PointerId))
+        {
+            return;
+        }
+
+        touchManager?.TouchEnded(eventData.PointerId);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (fingerInfo.ContainsKey(eventData.PointerId))
+        {
+            touchManager?.BeginDrag(eventData.PointerId, eventData.Position);
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (fingerInfo.ContainsKey(eventData.PointerId))
+        {
+            touchManager?.ProcessDrag(eventData.PointerId, eventData.Position);
+        }
+    }
+
+    /// <summary>The release ends the finger; the drag's own end carries nothing more.</summary>
+    public void OnEndDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!fingerInfo.TryGetValue(eventData.PointerId, out var info) || !info.isClicked)
+        {
+            return;
+        }
+
+        info.isPointerExit = true;
+        fingerInfo[eventData.PointerId] = info;
+        touchManager?.TouchExitArea(eventData.PointerId, eventData.Position);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!fingerInfo.TryGetValue(eventData.PointerId, out var info) || !info.isClicked || !info.isPointerExit)
+        {
+            return;
+        }
+
+        touchManager?.TouchEnterArea(eventData.PointerId, eventData.Position);
+        info.isPointerExit = false;
+        fingerInfo[eventData.PointerId] = info;
+    }
+
+    protected override void OnCreated()
+    {
+        Runtime.Container.Inject(this);
+        eventSystem ??= Runtime.Ui();
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.SortOrder = CanvasSortOrder;
+        }
+    }
+}
