@@ -29,7 +29,6 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     public const float SideRayLength = 10000f;
 
     /// <summary>Where the number of the level to play next is kept.</summary>
-    private const string StoredLevelIndexKey = "LVL_ID";
 
     /// <summary>The twist is measured looking at the screen, so counter-clockwise on screen comes out positive.</summary>
     private static readonly Vector3 TwistAxis = new(0f, 0f, -1f);
@@ -486,7 +485,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
             return manager.LevelNumber;
         }
 
-        return Math.Clamp(CustomSettingsStore.GetInt(StoredLevelIndexKey, 1), 1, 50);
+        return GameFlow.Models.LevelIndexStore.LevelIndex;
     }
 
     private float Now => Runtime.Clock.Time;
