@@ -57,7 +57,10 @@ public sealed class SphereCollider : Collider
             return false;
         }
 
-        var discriminant = (along * along) - outside;
+        // Measured from the ray's closest approach to the centre: along² − outside would cancel away the
+        // radius for an origin thousands of units off (float has no digits left for it there).
+        var closest = offset - (direction * along);
+        var discriminant = (radius * radius) - Vector3.Dot(closest, closest);
         if (discriminant < 0)
         {
             return false;

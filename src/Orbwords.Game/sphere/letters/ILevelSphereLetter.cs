@@ -26,3 +26,8 @@ public interface IVisibleWritable
 {
     void SetVisibility(bool isVisible);
 }
+
+/// <summary>A letter the depth visibility controller drives: where it is, its visuals and its visibility flag.</summary>
+public interface IVisibleSphereLetter : ILevelSphereLetter, IVisible, IVisibleWritable
+{
+}

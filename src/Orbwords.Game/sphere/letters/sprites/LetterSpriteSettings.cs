@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Orbwords.Engine;
+
+namespace View.Letters;
+
+/// <summary>
+/// How the letter sprites are drawn from the font, and the letter template's colours; read from
+/// settings/letters.json. Sizes are in pixels of the sharp sprite unless named otherwise.
+/// </summary>
+public sealed class LetterSpriteSettings
+{
+    public const string ResourceName = "settings/letters";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    public string font = "fonts/Lato-Bold.ttf";
+
+    /// <summary>Height of a capital in the sharp sprite.</summary>
+    public int capPixelHeight = 96;
+
+    /// <summary>Side of the square every letter sprite is drawn on; the rest is room for the blur.</summary>
+    public int spriteSize = 192;
+
+    /// <summary>Pixels of the sharp sprite per local unit of the letter item.</summary>
+    public float pixelsPerUnit = 1000f;
+
+    /// <summary>Blurred steps are drawn this many times smaller (and shown as large): blur has no fine detail.</summary>
+    public int blurredDownscale = 2;
+
+    /// <summary>Gaussian reach (three sigma), in sharp-sprite pixels, per unit of the depth blur radius.</summary>
+    public float blurPixelsPerRadius = 0.2f;
+
+    /// <summary>Depth blur radius at which each blurred step takes over, ascending; one blurred sprite per entry.</summary>
+    public List<float> ranges = [10f, 30f, 60f, 100f];
+
+    /// <summary>Drawn at start-up; any other character is drawn the first time a letter shows it.</summary>
+    public string preloadCharacters = "abcdefghijklmnopqrstuvwxyz";
+
+    public int glowPixelSize = 128;
+
+    /// <summary>Side of the glow behind a letter, in local units of the letter item.</summary>
+    public float glowWorldSize = 0.2f;
+
+    public int hintPixelSize = 128;
+
+    public float hintWorldSize = 0.17f;
+
+    /// <summary>Ring radius and half-thickness as fractions of the hint sprite's side.</summary>
+    public float hintRingRadius = 0.4f;
+
+    public float hintRingWidth = 0.04f;
+
+    public string mainWordGlowColor = "#FFC94D";
+
+    public string additionalWordGlowColor = "#5CE1FF";
+
+    public string inDictionaryGlowColor = "#E8ECFF";
+
+    public string hintColor = "#FFF3A0";
+
+    public string selectColor = "#00FF00";
+
+    public string blueColor = "#00FFFF";
+
+    /// <summary>How much larger a letter grows at the top of its bounce, and how long the bounce lasts.</summary>
+    public float bouncePunch = 0.25f;
+
+    public float bounceDuration = 0.3f;
+
+    /// <summary>The settings in the content folder; the defaults above (after an error log) when missing or broken.</summary>
+    public static LetterSpriteSettings Load(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var loaded = resources.LoadJson<LetterSpriteSettings>(ResourceName, JsonOptions);
+        return loaded ?? new LetterSpriteSettings();
+    }
+
+    public static LetterSpriteSettings FromJson(string json) =>
+        JsonSerializer.Deserialize<LetterSpriteSettings>(json, JsonOptions) ?? new LetterSpriteSettings();
+
+    /// <summary>A colour setting, or white (after an error log) when it is not a hex colour.</summary>
+    public static Color ParseColor(string? hex, string settingName)
+    {
+        if (Color.TryParseHex(hex, out var color))
+        {
+            return color;
+        }
+
+        Log.Error($"Letter settings: {settingName} is not a colour: {hex}");
+        return Color.White;
+    }
+}

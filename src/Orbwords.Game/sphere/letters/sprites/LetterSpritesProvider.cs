@@ -1,0 +1,120 @@
+using System.Globalization;
+using Orbwords.Engine;
+
+namespace View.Letters;
+
+/// <summary>
+/// The shared letter sprites: for each lower-case character its sharp sprite (<see cref="mainLetters"/>)
+/// and its blurred steps (<see cref="blurImages"/>, least to most blurred, one per entry of
+/// <see cref="ranges"/>), plus the glow and hint sprites every letter shares. The letters of the
+/// preload list are drawn when the provider is made; any other character is drawn when first asked for.
+/// The sprites always show the character in upper case.
+/// </summary>
+public sealed class LetterSpritesProvider
+{
+    public readonly Dictionary<char, Sprite> mainLetters = [];
+    public readonly Dictionary<char, List<Sprite>> blurImages = [];
+
+    /// <summary>Blur-radius thresholds, ascending, one per blurred sprite.</summary>
+    public readonly List<float> ranges = [];
+
+    private readonly LetterSpriteFactory? factory;
+
+    /// <summary>An empty provider: fill the maps and ranges by hand.</summary>
+    public LetterSpritesProvider()
+        : this(new LetterSpriteSettings { ranges = [] }, null)
+    {
+    }
+
+    /// <summary>
+    /// Draws the glow, the hint ring and, with a font, the preload characters. The provider keeps the font
+    /// to draw other characters later, so the font lives as long as the provider.
+    /// </summary>
+    public LetterSpritesProvider(LetterSpriteSettings settings, FontFace? font)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+        ranges.AddRange(settings.ranges);
+        if (!IsAscending(ranges))
+        {
+            Log.Warning("Letter settings: blur ranges are not ascending; sorted");
+            ranges.Sort();
+            settings.ranges = [.. ranges];
+        }
+
+        GlowSprite = LetterSpriteFactory.RenderGlow(settings);
+        HintSprite = LetterSpriteFactory.RenderHintRing(settings);
+        if (font is null)
+        {
+            return;
+        }
+
+        factory = new LetterSpriteFactory(font, settings);
+        foreach (var character in settings.preloadCharacters)
+        {
+            EnsureLetter(character);
+        }
+    }
+
+    public LetterSpriteSettings Settings { get; }
+
+    /// <summary>The soft glow behind letters of found words.</summary>
+    public Sprite GlowSprite { get; }
+
+    /// <summary>The ring round a hinted letter.</summary>
+    public Sprite HintSprite { get; }
+
+    /// <summary>Reads settings/letters.json and its font from the content folder and draws the sprites.</summary>
+    public static LetterSpritesProvider Load(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var settings = LetterSpriteSettings.Load(resources);
+        var font = FontFace.Load(resources, settings.font);
+        if (font is null)
+        {
+            Log.Error($"Letter sprites: font {settings.font} is missing; letters will not be drawn");
+            return new LetterSpritesProvider(settings, null);
+        }
+
+        return new LetterSpritesProvider(settings, font);
+    }
+
+    /// <summary>Whether the character (any case) has its sprites, drawing them now when it can.</summary>
+    public bool EnsureLetter(char character)
+    {
+        var key = char.ToLowerInvariant(character);
+        if (mainLetters.ContainsKey(key) && blurImages.ContainsKey(key))
+        {
+            return true;
+        }
+
+        if (factory is null)
+        {
+            return false;
+        }
+
+        var (sharp, blurred) = factory.Render(char.ToUpperInvariant(key));
+        mainLetters[key] = sharp;
+        blurImages[key] = blurred;
+        return true;
+    }
+
+    public Sprite? GetMainSprite(char character) =>
+        EnsureLetter(character) ? mainLetters[char.ToLowerInvariant(character)] : null;
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"LetterSpritesProvider({mainLetters.Count} letters, {ranges.Count} blur steps)");
+
+    private static bool IsAscending(List<float> values)
+    {
+        for (var i = 1; i < values.Count; i++)
+        {
+            if (values[i] < values[i - 1])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using Orbwords.Engine;
+
+namespace View.Letters;
+
+/// <summary>
+/// How letters fade, blur and shrink with depth, field for field as the level's letters-visibility
+/// settings hold them: the curves map the depth parameter (0 at the sphere's front, 1 at its back) to
+/// blend factors between the min and max values.
+/// </summary>
+public sealed class ElementVisibilitySettings
+{
+    public float radius = 2f;
+    public float r;
+    public Curve alphaCurve = Curve.Linear(0f, 1f, 1f, 0f);
+    public float maxAlphaValue = 1f;
+    public float minAlphaValue;
+    public Curve radiusBlurCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public float maxRadiusBlurValue = 150f;
+    public float minRadiusBlurValue;
+    public bool useScale;
+    public Curve scaleCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public float scaleMultiplier = 1f;
+}
