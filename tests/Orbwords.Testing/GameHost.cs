@@ -29,8 +29,11 @@ public sealed class GameHost : IDisposable
 
     public LogCapture Log => capture;
 
-    /// <summary>Boots the application; the first frame has not run yet.</summary>
-    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400)
+    /// <summary>
+    /// Boots the application; the first frame has not run yet. Without <paramref name="levelFlow"/> the
+    /// game manager starts no level, for tests of pieces that want the services but not a running level.
+    /// </summary>
+    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400, bool levelFlow = true)
     {
         var capture = Orbwords.Engine.Log.Capture();
         var host = new HeadlessHost(new HeadlessHostOptions
@@ -42,6 +45,11 @@ public sealed class GameHost : IDisposable
             Dpi = dpi,
         });
         var application = GameBoot.Start(host.Runtime);
+        if (!levelFlow && application.GameManager is GameManager gameManager)
+        {
+            gameManager.levelManagerTemplate = null;
+        }
+
         return new GameHost(host, application, capture);
     }
 

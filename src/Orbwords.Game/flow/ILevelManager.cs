@@ -1,13 +1,28 @@
 using GameFlow.Game.Levels.Level;
+using GameFlow.Models;
 
 namespace GameFlow.Managers;
 
-/// <summary>The level flow as the level's objects see it: which level runs and its number.</summary>
+/// <summary>The level flow: which level runs, starting and stopping it.</summary>
 public interface ILevelManager
 {
+    event Action OnLevelStarted;
+
+    event Action<bool> OnLevelFinished;
+
     /// <summary>The level controller currently playing (the game's or the editor's), or none.</summary>
     ILevelController? LevelInstance { get; }
 
     /// <summary>The number of the level being played.</summary>
     int LevelNumber { get; }
+
+    LevelStatistics? LevelStatistics { get; }
+
+    void PlayLevelRaw();
+
+    void PlayLevel();
+
+    void StopLevel();
+
+    void MarkAsWin();
 }

@@ -1,37 +1,703 @@
+using System.Numerics;
+using Analytics;
+using Common.Camera;
+using Common.Utils;
+using GameFlow.Events;
+using GameFlow.Game.Sphere;
+using GameFlow.Input;
+using GameFlow.Managers;
 using GameFlow.Managers.Simple;
+using GameFlow.Models;
+using Modules.FlyingWords;
+using Modules.WordMagnetic;
 using Orbwords.Engine;
+using View.Letters;
 
 namespace GameFlow.Game.Levels.Level;
 
-/// <summary>The playing field of one level: letters on the sphere, words, progress, the win.</summary>
-public sealed class LevelController : Component, ILevelController, IUpdatable
+/// <summary>
+/// The playing field of one level: it builds the letters on the sphere from the level description,
+/// restores what the player already found, animates the level in, and every frame projects the letters
+/// and runs the word detection.
+/// </summary>
+public sealed partial class LevelController : BaseLevelController, ILevelController, IUpdatable, IInitializable, IDeinitializable
 {
+    public const float ProjectionPlaneZ = 10f;
+
+    public LevelAngleRange levelAngleRange = new();
+    public ElementVisibilityController? lettersVisibilityController;
+    public WordMagneticController? wordMagneticController;
+    public FlyingWordsController? flyingWordsController;
+    public ProgressController? progressController;
+    public LevelCoinsController? levelCoinsController;
+    public LevelFxHandler? levelFxHandler;
+    public LevelDictionaryController? levelDictionaryController;
+    public InsightHint? insightHint;
+    public AlreadyCompletedWordsController? alreadyCompletedWordsController;
+    public LevelZoneController? levelZoneController;
+    public EndLevelFxHandler? endLevelFxHandler;
+    public LevelControllerUiDelay levelControllerUiDelay = new();
+
+    public readonly Dictionary<int, ILevelSphereLetter> spawnedLetters = [];
+    public readonly Dictionary<ILevelSphereLetter, Vector3> projections = [];
+    public readonly List<Vector3> projectionBounds = [];
+    public readonly Dictionary<int, List<int>> levelMainWords = [];
+    public readonly Dictionary<int, List<int>> levelOtherWords = [];
+    public readonly Dictionary<int, bool> CompleteMainWordsInfo = [];
+    public readonly Dictionary<int, bool> CompleteOtherWordsInfo = [];
+    public readonly Dictionary<int, bool> AlwaysCompleteMainWordsInfo = [];
+    public readonly Dictionary<int, bool> AlwaysCompleteOtherWordsInfo = [];
+    public readonly Dictionary<int, float> mainWordsLastDurations = [];
+    public readonly Dictionary<int, float> otherWordsLastDurations = [];
+
+    public const string wordsAlreadyInDictionaryHintKey = "wordsAlreadyInDictionaryHintKey";
+
+    [Inject]
+    private IGameManager? gameManager = null;
+
+    [Inject]
+    private IScheduler? scheduler = null;
+
+    [Inject(Optional = true)]
+    private ILevelManager? levelManager = null;
+
+    [Inject]
+    private ITouchManager? touchManager = null;
+
+    [Inject]
+    private IEventManager? eventManager = null;
+
+    [Inject]
+    private IUpdater? updater = null;
+
+    private LevelModel.LettersVisibilitySettings? lettersVisibilitySettings;
+    private Quaternion prevFramseSphereRotation = Quaternion.Identity;
+    private float prevFrameSphereVelocity;
+    private bool isAnyAction;
+    private bool isAllowedShowHelpInDictionary = true;
+    private bool isListeningDictionary;
+    private bool isListeningWordFilled;
+    private readonly List<ILevelSphereLetter> wordLettersBuffer = [];
+    private readonly HashSet<ILevelSphereLetter> lettersToDim = [];
+    private readonly Action allowShowHelpInDictionary;
+    private readonly Action showLettersUnlock;
+
+    public LevelController()
+    {
+        allowShowHelpInDictionary = () => isAllowedShowHelpInDictionary = true;
+        showLettersUnlock = () => EventSystemHandler.Instance?.Unlock(this);
+    }
+
+    public bool IsWin { get; private set; }
+
+    public bool IsLevelStarted { get; private set; }
+
+    public bool IsFaceRotationLogic { get; set; }
+
+    public bool IgnoreLettersOverlay { get; set; }
+
+    public LevelAngleRange? CustomAngleRange { get; set; }
+
+    public LevelStatistics.Statistics? StatisticForCurrentLevel { get; private set; }
+
+    public LevelStatistics? LevelStatistics => levelManager?.LevelStatistics;
+
+    public IGameManager? GameManager => gameManager;
+
+    public QuoteController? QuoteController => quote as QuoteController;
+
+    public IGameQuoteController? QuoteGameController => quote as IGameQuoteController;
+
+    public IQuoteSelectableController? QuoteSelectableController => quote as IQuoteSelectableController;
+
+    public ProgressController? ProgressController => progressController;
+
+    public LevelCoinsController? LevelCoinsController => levelCoinsController;
+
+    public LevelFxHandler? LevelFxHandler => levelFxHandler;
+
+    public LevelDictionaryController? LevelDictionaryController => levelDictionaryController;
+
+    public IReadOnlyDictionary<int, ILevelSphereLetter> SpawnedLetters => spawnedLetters;
+
+    /// <summary>The sphere's turning speed last frame, degrees per second.</summary>
+    public float SphereVelocity => prevFrameSphereVelocity;
+
     public void Initialize()
     {
+        InitializeBase();
+        if (lettersVisibilityController is not null)
+        {
+            Runtime.Container.Inject(lettersVisibilityController);
+        }
+
+        if (touchManager is not null)
+        {
+            touchManager.OnTouchBegan += OnTouchBegan;
+        }
+
+        wordMagneticController?.Initialize();
+        (sphere as IInitializable)?.Initialize();
+        (quote as QuoteController)?.Initialize();
+        quote?.Hide(true);
+        updater?.Register(this);
+        if (sphere is not null)
+        {
+            sphere.OnLastFingerUp += OnLastFingerUp;
+            sphere.OnLastFingerDown += OnLastFingerDown;
+        }
     }
 
     public void Deinitialize()
     {
+        if (sphere is not null)
+        {
+            sphere.OnLastFingerUp -= OnLastFingerUp;
+            sphere.OnLastFingerDown -= OnLastFingerDown;
+        }
+
+        updater?.Unregister(this);
+        wordMagneticController?.Deinitialize();
+        if (touchManager is not null)
+        {
+            touchManager.OnTouchBegan -= OnTouchBegan;
+        }
+
+        DeinitializeBase();
     }
 
     public void Load(int levelNumber)
     {
+        if (LevelLoader.LoadLevel(levelNumber, out var model) && model is not null && gameManager is not null)
+        {
+            gameManager.LevelSettings = model;
+        }
+
+        LoadRaw();
     }
 
     public void LoadRaw()
     {
+        var level = gameManager?.LevelSettings;
+        if (level is null || sphere is null)
+        {
+            Log.Error("LevelController.LoadRaw: no level to start");
+            return;
+        }
+
+        if (levelDictionaryController is not null)
+        {
+            levelDictionaryController.Count = 0;
+        }
+
+        progressController?.Clear();
+        (quote as QuoteController)?.Initialize();
+
+        foreach (var letterModel in level.content.wordsContent.letters)
+        {
+            AddLetter(letterModel, level.settings.letters.letterSize);
+        }
+
+        foreach (var word in level.content.wordsContent.quoteWords)
+        {
+            levelMainWords[word.id] = [.. word.letterIds];
+        }
+
+        foreach (var word in level.content.wordsContent.additionalWords)
+        {
+            levelOtherWords[word.id] = [.. word.letterIds];
+        }
+
+        IsFaceRotationLogic = false;
+        lettersVisibilitySettings = new LevelModel.LettersVisibilitySettings(level.settings.lettersVisibility);
+        lettersVisibilityController?.Initialize(sphere.RootTransform, ToVisibility(lettersVisibilitySettings));
+        foreach (var item in spawnedLetters.Values)
+        {
+            VisualOf(item)!.MainMultiplier = 0f;
+        }
+
+        sphere.Show(true);
+        StatisticForCurrentLevel = RestoreStatistics(level);
+        var rotation = MathEx.Euler(StatisticForCurrentLevel.lastSphereRotation);
+        sphere.TargetRotation = rotation;
+        sphere.RotationTransform.Rotation = rotation;
+        prevFramseSphereRotation = rotation;
+        sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
+        if (levelDictionaryController is not null)
+        {
+            levelDictionaryController.Count = StatisticForCurrentLevel.bonusWordsFounded.Count;
+        }
+
+        PlaceLevelCamera(level);
+        StartLevel();
     }
 
     public void Unload(bool isFinish)
     {
+        scheduler?.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
+        StopListeningWordFilled();
+        sphere?.Hide(true);
+        quote?.Hide(true);
+        var letters = TakeLetters();
+        ClearAll();
+        foreach (var item in letters)
+        {
+            if (item is IVisibleSphereLetter visibleItem)
+            {
+                lettersVisibilityController?.ElementDeleted(visibleItem);
+            }
+        }
+
+        HideLetters(letters, DestroyLetters);
+        if (IsLevelStarted)
+        {
+            IsLevelStarted = false;
+            StopListeningDictionary();
+        }
+
+        StatisticForCurrentLevel = null;
     }
 
     public void CustomUpdate(float deltaTime)
     {
+        if (!IsLevelStarted || IsWin || sphere is null || StatisticForCurrentLevel is null)
+        {
+            return;
+        }
+
+        var rotation = sphere.CurrentWorldRotation;
+        StatisticForCurrentLevel.time += deltaTime;
+        StatisticForCurrentLevel.lastSphereRotation = MathEx.ToEuler(rotation);
+        LevelStatistics?.SetStatisticsForLevel(StatisticForCurrentLevel);
+
+        var dot = MathF.Abs(Quaternion.Dot(prevFramseSphereRotation, rotation));
+        var angle = dot > 1f - 1e-6f ? 0f : 2f * MathF.Acos(MathF.Min(dot, 1f)) * 57.29578f;
+        prevFrameSphereVelocity = deltaTime > 0f ? angle / deltaTime : 0f;
+        prevFramseSphereRotation = rotation;
+
+        var camera = LevelCamera;
+        if (camera is not null)
+        {
+            var origin = camera.Transform.Position;
+            SphereWordUtills.CalculateProjectionsForLetters(origin, ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
+        }
+
+        UpdateWordsState(deltaTime);
+        if (!IsWin && progressController is not null && progressController.WordsFilledCount(true) == levelMainWords.Count)
+        {
+            Win();
+        }
+
+        if (IsLevelStarted && !IsWin)
+        {
+            alreadyCompletedWordsController?.Step();
+        }
     }
 
-    /// <summary>Runs when the sphere's last finger ends: completes a lined-up word.</summary>
-    public void ReleaseCompletionStep()
+    /// <summary>The word's letter items in its letter order; empty when any of its letters is missing.</summary>
+    public List<ILevelSphereLetter> GetLettersForWord(int id, bool isMainWord)
     {
+        var result = new List<ILevelSphereLetter>();
+        FillLettersForWord(id, isMainWord, result);
+        return result;
     }
+
+    /// <summary>Leaving for the menu: hide everything, then report back.</summary>
+    public void PrepareLevelForMenu(Action onHided)
+    {
+        IsLevelStarted = false;
+        StopListeningDictionary();
+        IsWin = false;
+        levelZoneController?.Hide();
+        sphere?.Hide(true);
+        quote?.Hide(false);
+        QuoteSelectableController?.Unselect();
+        insightHint?.LevelFinished();
+        var letters = TakeLetters();
+        ClearAll();
+        if (letters.Count == 0)
+        {
+            scheduler?.CallMethodWithDelay(this, onHided, 0.5f);
+            return;
+        }
+
+        HideLetters(letters, hidden =>
+        {
+            DestroyLetters(hidden);
+            onHided();
+        });
+    }
+
+    /// <summary>The end of a won level: the sphere goes, the quote comes to the centre.</summary>
+    public void SelectQuote()
+    {
+        var delays = levelControllerUiDelay;
+        EventSystemHandler.Instance?.Lock(this);
+        levelZoneController?.Hide();
+        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        scheduler?.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
+        scheduler?.CallMethodWithDelay(this, () =>
+        {
+            QuoteSelectableController?.Select();
+            var letters = TakeLetters();
+            ClearAll();
+            foreach (var item in letters)
+            {
+                if (item is IVisibleSphereLetter visibleItem)
+            {
+                lettersVisibilityController?.ElementDeleted(visibleItem);
+            }
+            }
+
+            HideLetters(letters, DestroyLetters);
+        }, delays.selectQuoteDelay);
+        var longest = MathF.Max(delays.endLevelFxDelay, MathF.Max(delays.hideSphereAfterSelectDelay, delays.selectQuoteDelay));
+        scheduler?.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
+        insightHint?.LevelFinished();
+    }
+
+    private Camera? LevelCamera => gameManager?.LevelCamera?.Camera;
+
+    private void StartLevel()
+    {
+        var record = StatisticForCurrentLevel!;
+        if (levelCoinsController is not null)
+        {
+            levelCoinsController.EarnedCount = record.CoinsCount;
+        }
+
+        IsWin = false;
+        QuoteSelectableController?.Unselect();
+        quote?.Hide(true);
+        PlayAppearTurn();
+
+        var level = gameManager!.LevelSettings!;
+        if (level.settings.additionalFields.hasQuote)
+        {
+            EventSystemHandler.Instance?.Lock(this);
+            scheduler?.CallMethodWithDelay(this, () =>
+            {
+                quote?.Show(false);
+                scheduler?.CallMethodWithDelay(this, () =>
+                {
+                    foreach (var wordId in record.mainWordsFounded)
+                    {
+                        flyingWordsController?.RestoreWord(wordId);
+                    }
+
+                    EventSystemHandler.Instance?.Unlock(this);
+                }, 1f);
+            }, levelControllerUiDelay.appearQuoteSettings.delay);
+        }
+
+        insightHint?.LevelStarted();
+        ShowLetters();
+
+        foreach (var wordId in record.mainWordsFounded)
+        {
+            progressController?.MarkAsFilled(wordId, true);
+        }
+
+        foreach (var wordId in record.bonusWordsFounded)
+        {
+            progressController?.MarkAsFilled(wordId, false);
+        }
+
+        ListenWordFilled();
+        foreach (var wordId in record.mainWordsFounded)
+        {
+            QuoteController?.HideWordPlaceholders(wordId);
+        }
+
+        IsLevelStarted = true;
+        isAnyAction = false;
+        isAllowedShowHelpInDictionary = true;
+        alreadyCompletedWordsController?.Prepare();
+        CalculateSphereBounds();
+
+        if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
+        {
+            EventSystemHandler.Instance?.Lock(this);
+            scheduler?.CallMethodWithDelay(this, () =>
+            {
+                EventSystemHandler.Instance?.Unlock(this);
+                if (record.lastHintWordId >= 0)
+                {
+                    insightHint?.ApplyHint(record.lastHintWordId);
+                }
+            }, 1f);
+        }
+
+        scheduler?.CallMethodWithDelay(this, () =>
+        {
+            levelZoneController?.Position(LevelCamera);
+            levelZoneController?.Show(true);
+        }, 0.1f);
+        ListenDictionary();
+    }
+
+    /// <summary>The sphere swings in: turned away at once, then eased back to where it belongs.</summary>
+    private void PlayAppearTurn()
+    {
+        var settings = levelControllerUiDelay.appearShpereRotationSettings;
+        var rotating = sphere!.RotationTransform;
+        sphere.IsFollowTarget = false;
+        var rest = rotating.Rotation;
+        var turned = rest * MathEx.Euler(settings.angles);
+        rotating.Rotation = turned;
+        Runtime.Tweens.Rotation(sphere, turned, rest, settings.duration, value => rotating.Rotation = value)
+            .SetEase(settings.curve)
+            .OnComplete(() =>
+            {
+                if (sphere is not null)
+                {
+                    sphere.IsFollowTarget = true;
+                }
+            });
+    }
+
+    private void ShowLetters()
+    {
+        var appear = levelControllerUiDelay.appearSphereSettings;
+        EventSystemHandler.Instance?.Lock(this);
+        foreach (var item in spawnedLetters.Values)
+        {
+            var visual = VisualOf(item);
+            if (visual is null)
+            {
+                continue;
+            }
+
+            Runtime.Tweens.Float(visual, 0f, 1f, appear.durartion, value => visual.MainMultiplier = value).SetDelay(appear.delay);
+        }
+
+        scheduler?.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
+    }
+
+    /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
+    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided)
+    {
+        if (letters.Count == 0)
+        {
+            return;
+        }
+
+        var hide = levelControllerUiDelay.hideSphereSettings;
+        var pending = letters.Count;
+        foreach (var item in letters)
+        {
+            var visual = VisualOf(item);
+            if (visual is null)
+            {
+                pending--;
+                continue;
+            }
+
+            Runtime.Tweens.KillByOwner(visual);
+            Runtime.Tweens.Float(visual, visual.MainMultiplier, 0f, hide.durartion, value => visual.MainMultiplier = value)
+                .SetDelay(hide.delay)
+                .OnComplete(() =>
+                {
+                    if (--pending == 0)
+                    {
+                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+                    }
+                });
+        }
+
+        if (pending == 0)
+        {
+            scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+        }
+    }
+
+    private void DestroyLetters(List<ILevelSphereLetter> letters)
+    {
+        foreach (var item in letters)
+        {
+            if (item is IVisibleSphereLetter visibleItem)
+            {
+                lettersVisibilityController?.ElementDeleted(visibleItem);
+            }
+            if (item is LevelLetterItem letterItem)
+            {
+                letterItem.Deinitialzie();
+                Runtime.Scene.Destroy(letterItem.GameObject);
+            }
+        }
+    }
+
+    private List<ILevelSphereLetter> TakeLetters() => [.. spawnedLetters.Values];
+
+    private void AddLetter(LetterModel model, float letterSize)
+    {
+        var created = Spawner<LevelLetterItem>.Spawn(letterTemplate, sphere!.RootTransform, active: true, shouldReset: false);
+        if (created is null)
+        {
+            return;
+        }
+
+        Runtime.Container.Inject(created);
+        created.SetLetter(model.letter);
+        created.Initialize(sphere, model.position);
+        created.ScaleFactor = letterSize;
+        created.IsColliderEnabled = false;
+        spawnedLetters[model.id] = created;
+        lettersVisibilityController?.ElementAdded(created);
+        letter = created;
+    }
+
+    private LevelStatistics.Statistics RestoreStatistics(LevelModel level)
+    {
+        var levelIndex = LevelIndexStore.LevelIndex;
+        var stored = levelIndex <= 2 ? null : LevelStatistics?.GetStatisticsForLevel(levelIndex);
+        if (stored is not null)
+        {
+            return stored;
+        }
+
+        var fresh = new LevelStatistics.Statistics
+        {
+            levelIndex = levelIndex,
+            lastSphereRotation = MathEx.ToEuler(level.settings.sphere.sphereInitialRotation),
+        };
+        LevelStatistics?.SetStatisticsForLevel(fresh);
+        return fresh;
+    }
+
+    private void PlaceLevelCamera(LevelModel level)
+    {
+        var controller = gameManager?.LevelCamera;
+        if (controller?.Camera is null)
+        {
+            return;
+        }
+
+        controller.Camera.Transform.Position = level.settings.camera.cameraPosition;
+        var fit = controller.Camera.GameObject.GetComponent<ConstantVerticalCameraFov>();
+        if (fit is not null)
+        {
+            fit.horizontalFOV = level.settings.camera.cameraHorizontalFOV;
+            fit.Apply();
+        }
+    }
+
+    /// <summary>The four corners of the sphere's area rectangle, seen from the camera on the word plane.</summary>
+    private void CalculateSphereBounds()
+    {
+        projectionBounds.Clear();
+        var camera = LevelCamera;
+        var area = sphere?.SphereAreaController;
+        if (camera is null || area is null)
+        {
+            return;
+        }
+
+        var origin = camera.Transform.Position;
+        foreach (var corner in area.CalculateSizeBounds())
+        {
+            var direction = corner - origin;
+            var scale = direction.Z == 0 ? 0 : (ProjectionPlaneZ - origin.Z) / direction.Z;
+            projectionBounds.Add(origin + (direction * scale));
+        }
+    }
+
+    private void ClearAll()
+    {
+        spawnedLetters.Clear();
+        levelMainWords.Clear();
+        levelOtherWords.Clear();
+        projections.Clear();
+        projectionBounds.Clear();
+        CompleteMainWordsInfo.Clear();
+        CompleteOtherWordsInfo.Clear();
+        AlwaysCompleteMainWordsInfo.Clear();
+        AlwaysCompleteOtherWordsInfo.Clear();
+        mainWordsLastDurations.Clear();
+        otherWordsLastDurations.Clear();
+    }
+
+    private void OnTouchBegan(int fingerId, TouchInfo touchInfo)
+    {
+        if (IsLevelStarted && !IsWin)
+        {
+            sphere?.SetSpherePosition(fingerId, touchInfo);
+        }
+    }
+
+    private void OnLastFingerDown()
+    {
+        if (IsLevelStarted && !IsWin && !isAnyAction)
+        {
+            isAnyAction = true;
+            GameEventsController.FirstAction(LevelIndexStore.LevelIndex);
+        }
+    }
+
+    private void OnLastFingerUp()
+    {
+        if (IsLevelStarted && !IsWin && StatisticForCurrentLevel is not null)
+        {
+            StatisticForCurrentLevel.clicksCount++;
+        }
+    }
+
+    private void OnWordFilled(int wordId, bool isMainWord) => StatisticForCurrentLevel?.AddFilledWord(wordId, isMainWord);
+
+    private void ListenWordFilled()
+    {
+        if (progressController is not null && !isListeningWordFilled)
+        {
+            progressController.OnWordFilled += OnWordFilled;
+            isListeningWordFilled = true;
+        }
+    }
+
+    private void StopListeningWordFilled()
+    {
+        if (progressController is not null && isListeningWordFilled)
+        {
+            progressController.OnWordFilled -= OnWordFilled;
+            isListeningWordFilled = false;
+        }
+    }
+
+    private void ListenDictionary()
+    {
+        var events = eventManager?.Get<IGameEvents>();
+        if (events is not null && !isListeningDictionary)
+        {
+            events.OnDictionaryClicked += OnDictionaryClicked;
+            isListeningDictionary = true;
+        }
+    }
+
+    private void StopListeningDictionary()
+    {
+        var events = eventManager?.Get<IGameEvents>();
+        if (events is not null && isListeningDictionary)
+        {
+            events.OnDictionaryClicked -= OnDictionaryClicked;
+            isListeningDictionary = false;
+        }
+    }
+
+    private void OnDictionaryClicked() => GameEventsController.DictionaryClicked(LevelIndexStore.LevelIndex);
+
+    private static ElementVisibilitySettings ToVisibility(LevelModel.LettersVisibilitySettings level) => new()
+    {
+        radius = level.radius,
+        r = level.r,
+        alphaCurve = level.alphaCurve.Clone(),
+        maxAlphaValue = level.maxAlphaValue,
+        minAlphaValue = level.minAlphaValue,
+        radiusBlurCurve = level.radiusBlurCurve.Clone(),
+        maxRadiusBlurValue = level.maxRadiusBlurValue,
+        minRadiusBlurValue = level.minRadiusBlurValue,
+        useScale = level.useScale,
+        scaleCurve = level.scaleCurve.Clone(),
+        scaleMultiplier = level.scaleMultiplier,
+    };
+
+    private static LetterVisualHandler? VisualOf(ILevelSphereLetter letter) => (letter as IVisible)?.VisualHandler;
 }

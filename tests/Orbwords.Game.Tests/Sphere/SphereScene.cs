@@ -15,7 +15,7 @@ internal sealed class SphereScene : IDisposable
 
     public SphereScene(ILevelManager? levelManager = null, float frameDelta = 1f / 60f)
     {
-        Game = GameHost.Boot();
+        Game = GameHost.Boot(levelFlow: false);
         Game.Host.FrameDelta = frameDelta;
         if (levelManager is not null)
         {
@@ -74,4 +74,34 @@ internal sealed class FixedLevelManager : ILevelManager
     public ILevelController? LevelInstance { get; set; }
 
     public int LevelNumber { get; set; } = 1;
+
+    public GameFlow.Models.LevelStatistics? LevelStatistics => null;
+
+    public event Action? OnLevelStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<bool>? OnLevelFinished
+    {
+        add { }
+        remove { }
+    }
+
+    public void PlayLevelRaw()
+    {
+    }
+
+    public void PlayLevel()
+    {
+    }
+
+    public void StopLevel()
+    {
+    }
+
+    public void MarkAsWin()
+    {
+    }
 }

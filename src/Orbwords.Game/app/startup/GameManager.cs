@@ -13,11 +13,13 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 {
     public CameraController? levelCamera;
     public CameraController? quoteCamera;
+    public Template? levelManagerTemplate;
 
     [Inject]
     private IEventManager? eventManager = null;
 
     private IGameEvents? subscribedEvents;
+    private LevelManager? levelManager;
 
     public CameraController? LevelCamera => levelCamera;
 
@@ -41,10 +43,21 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     protected override void OnDestroyed() => StopListening();
 
+    public ILevelManager? LevelManager => levelManager;
+
     private void OnApplicationStarted()
     {
         IsStarted = true;
-        Log.Info("GameManager: application started");
+        levelManager = levelManagerTemplate is null ? null : Common.Utils.Spawner<LevelManager>.Spawn(levelManagerTemplate, Transform, active: true, shouldReset: false);
+        if (levelManager is not null)
+        {
+            Runtime.Container.Bind<ILevelManager>(levelManager);
+            Runtime.Container.Inject(levelManager);
+        }
+
+        Analytics.GameEventsController.WasEnterInApplication();
+        levelManager?.Initialize();
+        levelManager?.PlayLevel();
     }
 
     private void StopListening()

@@ -36,6 +36,7 @@ public static class ManagerTemplates
         var manager = root.AddComponent<GameManager>();
         manager.levelCamera = AddLevelCamera(root);
         manager.quoteCamera = AddQuoteCamera(root);
+        manager.levelManagerTemplate = LevelManagerTemplate.Create();
     });
 
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>

@@ -1,0 +1,48 @@
+using GameFlow.Game.Sphere;
+using GameFlow.Managers;
+using GameFlow.Settings;
+using Modules.FlyingWords;
+using Modules.WordMagnetic;
+using Orbwords.Engine;
+using View.Letters;
+
+namespace GameFlow.Game.Levels.Level;
+
+/// <summary>The level controller's object with every controller a level needs, tuned from content/settings/level.json.</summary>
+public static class LevelControllerTemplate
+{
+    public static Template<LevelController> Create() => new("LevelController", root =>
+    {
+        var settings = SettingsFile.Load<LevelControllerSettings>("level");
+        var controller = root.AddComponent<LevelController>();
+        controller.levelAngleRange = settings.levelAngleRange;
+        controller.levelControllerUiDelay = settings.levelControllerUiDelay;
+        controller.sphereTemplate = SphereTemplate.Create();
+        controller.quoteTemplate = QuoteTemplate.Create();
+        controller.letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(root.Scene.Runtime.Resources));
+
+        controller.lettersVisibilityController = root.AddComponent<ElementVisibilityController>();
+        controller.progressController = root.AddComponent<ProgressController>();
+        controller.progressController.levelController = controller;
+        controller.wordMagneticController = root.AddComponent<WordMagneticController>();
+        controller.wordMagneticController.levelController = controller;
+        controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>("bloom");
+        controller.flyingWordsController = root.AddComponent<FlyingWordsController>();
+        controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
+        controller.levelFxHandler = root.AddComponent<LevelFxHandler>();
+        controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();
+        controller.insightHint = root.AddComponent<InsightHint>();
+        controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
+        controller.levelZoneController = root.AddComponent<LevelZoneController>();
+        controller.endLevelFxHandler = root.AddComponent<EndLevelFxHandler>();
+    });
+}
+
+public static class QuoteTemplate
+{
+    public static Template<QuoteController> Create() => new("Quote", root =>
+    {
+        root.Layer = GameLayers.Quote;
+        root.AddComponent<QuoteController>();
+    });
+}

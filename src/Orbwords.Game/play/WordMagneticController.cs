@@ -1,0 +1,184 @@
+using System.Numerics;
+using GameFlow.Events;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Input;
+using GameFlow.Managers;
+using GameFlow.Managers.Simple;
+using Orbwords.Engine;
+using View.Letters;
+
+namespace Modules.WordMagnetic;
+
+/// <summary>
+/// When a word completes, takes the sphere out of the player's hands, turns the word to face the camera in
+/// 0.4 s and makes its letters glow; then gives the sphere back and announces it.
+/// </summary>
+public sealed class WordMagneticController : Component
+{
+    public const float SnapSeconds = 0.4f;
+
+    public LevelController? levelController;
+    public WordBloomSettings wordBloomSettings = new();
+    public Transform? fromCamera;
+    public Transform? toElement;
+    public Vector3 direction;
+
+    [Inject]
+    private IEventManager? eventManager = null;
+
+    [Inject(Optional = true)]
+    private IGameManager? gameManager = null;
+
+    [Inject(Optional = true)]
+    private IScheduler? scheduler = null;
+
+    private IGameEvents? subscribed;
+
+    public void Initialize()
+    {
+        if (IsAttached)
+        {
+            Runtime.Container.Inject(this);
+        }
+
+        subscribed = eventManager?.Get<IGameEvents>();
+        if (subscribed is not null)
+        {
+            subscribed.OnSphereCanMagnetize += OnSphereCanMagnetize;
+        }
+    }
+
+    public void Deinitialize()
+    {
+        if (subscribed is not null)
+        {
+            subscribed.OnSphereCanMagnetize -= OnSphereCanMagnetize;
+            subscribed = null;
+        }
+    }
+
+    public void OnSphereCanMagnetize(int wordId, bool isMainWord) => RotateToPose(wordId, isMainWord);
+
+    /// <summary>Debugging aid: the line from a camera to an element, in the element's own frame.</summary>
+    public void CalculateDirection()
+    {
+        if (fromCamera is not null && toElement is not null)
+        {
+            direction = toElement.InverseTransformDirection(Vector3.Normalize(toElement.Position - fromCamera.Position));
+        }
+    }
+
+    public void RotateToPose(int wordId, bool isMainWord)
+    {
+        var sphere = levelController?.SphereController;
+        var camera = gameManager?.LevelCamera?.Camera;
+        if (levelController is null || sphere is null || camera is null)
+        {
+            return;
+        }
+
+        var rotating = sphere.RotationTransform;
+        var from = rotating.Rotation;
+        var wordDirection = Vector3.Normalize(Vector3.Transform(levelController.Dir(wordId, isMainWord), from));
+        var toCamera = Vector3.Normalize(sphere.RootTransform.Position - camera.Transform.Position);
+
+        if (MathEx.Angle(toCamera, wordDirection) > 90f)
+        {
+            // The word's side faces away from where it was designed: glow in place, do not swing round.
+            sphere.TargetRotation = from;
+            sphere.IsFollowTarget = false;
+            EventSystemHandler.Instance?.Lock(this);
+            BloomWord(wordId, isMainWord, null);
+            scheduler?.CallMethodWithDelay(this, () =>
+            {
+                sphere.IsFollowTarget = true;
+                GameEventsWrite?.SphereWasMagnetize(wordId, isMainWord);
+                EventSystemHandler.Instance?.Unlock(this);
+            }, SnapSeconds);
+            return;
+        }
+
+        sphere.IsFollowTarget = false;
+        BloomWord(wordId, isMainWord, null);
+        var to = levelController.IsFaceRotationLogic
+            ? levelController.FaceWordRotation(wordId, isMainWord)
+            : MathEx.FromToRotation(wordDirection, toCamera) * from;
+        sphere.TargetRotation = to;
+        Runtime.Tweens.KillByOwner(this);
+        Runtime.Tweens.Value01(this, SnapSeconds, x => rotating.Rotation = MathEx.NlerpShorterUnclamped(from, to, x))
+            .SetEase(Ease.OutQuad)
+            .OnComplete(() =>
+            {
+                sphere.IsFollowTarget = true;
+                GameEventsWrite?.SphereWasMagnetize(wordId, isMainWord);
+            });
+    }
+
+    /// <summary>The letters glow: rise, hold, fall; each letter on its own timeline, sharp and opaque meanwhile.</summary>
+    public void BloomWord(int wordId, bool isMainWord, Action? onComplete)
+    {
+        if (levelController is null)
+        {
+            return;
+        }
+
+        var letters = levelController.GetLettersForWord(wordId, isMainWord);
+        var pending = letters.Count;
+        var settings = wordBloomSettings;
+        foreach (var item in letters)
+        {
+            var visual = (item as IVisible)?.VisualHandler;
+            if (visual is null)
+            {
+                pending--;
+                continue;
+            }
+
+            Runtime.Tweens.KillByOwner(visual.bloomId);
+            var fromAlpha = visual.Alpha;
+            var fromRadius = visual.Radius;
+            void Step(float x, Curve curve)
+            {
+                var glow = settings.minBloomValue + ((settings.maxBloomValue - settings.minBloomValue) * curve.Evaluate(x));
+                visual.Bloom = isMainWord ? glow : 0f;
+                visual.BloomAdditional = isMainWord ? 0f : glow;
+                var clamped = Math.Clamp(x, 0f, 1f);
+                visual.TargetAlpha = fromAlpha + ((1f - fromAlpha) * clamped);
+                visual.TargetRadius = fromRadius * (1f - clamped);
+            }
+
+            var sequence = Runtime.Tweens.Sequence(visual.bloomId);
+            sequence.Append(Runtime.Tweens.Float(null, 0f, 1f, settings.bloomAppearDuration, x => Step(x, settings.bloomCurve)).SetEase(Ease.Linear));
+            sequence.AppendInterval(settings.bloomStandDuration);
+            sequence.Append(Runtime.Tweens.Float(null, 1f, 0f, settings.bloomDissapearDuration, x => Step(x, settings.bloomOutCurve)).SetEase(Ease.Linear));
+            sequence.AppendCallback(() =>
+            {
+                visual.TargetAlpha = null;
+                visual.TargetRadius = null;
+                if (--pending == 0)
+                {
+                    onComplete?.Invoke();
+                }
+            });
+        }
+
+        if (pending == 0 && letters.Count == 0)
+        {
+            onComplete?.Invoke();
+        }
+    }
+
+    private IGameEventsWrite? GameEventsWrite => eventManager?.Get<IGameEventsWrite>();
+}
+
+/// <summary>How a found word's letters glow.</summary>
+public sealed class WordBloomSettings
+{
+    public float minBloomValue;
+    public float maxBloomValue = 1f;
+    public float bloomAppearDuration = 0.25f;
+    public float bloomStandDuration = 0.35f;
+    public float bloomDissapearDuration = 0.6f;
+    public Curve bloomCurve = Curve.Linear(0, 0, 1, 1);
+    public Curve bloomOutCurve = Curve.EaseInOut(0, 0, 1, 1);
+}
