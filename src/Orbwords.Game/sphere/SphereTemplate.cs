@@ -47,7 +47,7 @@ public static class SphereTemplate
         area.size = settings.areaSize;
 
         controller.settings = settings;
-        controller.rootTransform = root.Transform;
+        controller.rootTransform = rotating.Transform; // letters hang here and turn with the sphere
         controller.rotationTransform = rotating.Transform;
         controller.sphereCollider = collider;
         controller.sphereRenderer = shellRenderer;
