@@ -28,7 +28,9 @@ public sealed class SphereLifecycleTests : IDisposable
         Assert.Equal(GameLayers.Sphere, Sphere.sphereRenderer!.GameObject.Layer);
         Assert.Equal(MeshShading.Glass, Sphere.sphereRenderer.Shading);
         Assert.Same(Sphere.RotationTransform, Sphere.sphereCollider.Transform);
-        Assert.Same(Sphere.RootTransform, Sphere.RotationTransform.Parent);
+        // Letters hang under the root, so it must be the part that turns and carries the scale.
+        Assert.Same(Sphere.RotationTransform, Sphere.RootTransform);
+        Assert.Same(Sphere.Transform, Sphere.RotationTransform.Parent);
     }
 
     [Fact]
@@ -177,11 +179,12 @@ public sealed class SphereLifecycleTests : IDisposable
     [Fact]
     public void Side_rays_report_hits_on_the_sphere_layer_in_the_root_frame_and_nothing_without_a_hit()
     {
-        // From outside on the right the leftward ray meets the sphere's right pole; the rightward ray meets nothing.
+        // From outside on the right the leftward ray meets the sphere's right pole (local radius 0.5 in the
+        // letters' frame); the rightward ray meets nothing.
         Sphere.GetSidePoints(new Vector3(5, 0, 0), out var left, out var right);
 
         Assert.NotNull(left);
-        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), left.Value) < 1e-4f, $"left {left}");
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0, 0), left.Value) < 1e-4f, $"left {left}");
         Assert.Null(right);
     }
 
