@@ -1,0 +1,126 @@
+using System.Numerics;
+using GameFlow.Events;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Sphere;
+using GameFlow.Input;
+using GameFlow.Managers;
+using Orbwords.Engine;
+
+namespace Orbwords.Testing;
+
+/// <summary>Plays a running level the way a player does: finger drags on the screen, no shortcuts into the rules.</summary>
+public sealed class LevelDriver
+{
+    /// <summary>Degrees the sphere turns per pixel of finger travel.</summary>
+    public const float DegreesPerPixel = 0.3f;
+
+    private readonly GameHost game;
+
+    public LevelDriver(GameHost game)
+    {
+        this.game = game;
+        var events = game.Resolve<IEventManager>().Get<IGameEvents>()!;
+        events.OnSphereCanMagnetize += (id, main) => Events.Add($"CanMagnetize {id} {main}");
+        events.OnSphereWasMagnetize += (id, main) => Events.Add($"WasMagnetize {id} {main}");
+    }
+
+    /// <summary>Game events in the order they were raised.</summary>
+    public List<string> Events { get; } = [];
+
+    public LevelManager Manager => (LevelManager)game.Resolve<ILevelManager>();
+
+    public LevelController Level => Manager.LevelController ?? throw new InvalidOperationException("no level controller");
+
+    public ISphereController Sphere => Level.SphereController ?? throw new InvalidOperationException("no sphere");
+
+    public Vector2 ScreenCentre => new(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height / 2f);
+
+    /// <summary>Steps until the level runs, its intro has finished and input is free.</summary>
+    public void WaitUntilPlayable(int maxFrames = 900)
+    {
+        var ready = game.Host.StepUntil(
+            () => Manager.LevelController is { IsLevelStarted: true } level
+                && level.SphereController is { IsFollowTarget: true }
+                && EventSystemHandler.Instance is { BlockerCount: 0 }
+                && !game.Runtime.Tweens.IsTweening(level.SphereController),
+            maxFrames);
+        if (!ready)
+        {
+            throw new InvalidOperationException("the level never became playable");
+        }
+
+        game.Step(5);
+    }
+
+    /// <summary>
+    /// Presses and drags so that the word's designed line of sight points at the camera: a horizontal pass
+    /// for the turn about the vertical axis, then a vertical pass for the tilt. The finger stays down.
+    /// </summary>
+    public void DragWordToFront(int wordId, bool isMainWord, int pointerId = 0)
+    {
+        var rotation = Sphere.CurrentWorldRotation;
+        var line = Vector3.Transform(Level.Dir(wordId, isMainWord), rotation);
+        var yaw = MathF.Atan2(line.X, line.Z) * MathEx.Rad2Deg;
+        var afterYaw = Vector3.Transform(line, MathEx.AngleAxis(-yaw, Vector3.UnitY));
+        var tilt = MathF.Atan2(-afterYaw.Y, afterYaw.Z) * MathEx.Rad2Deg;
+
+        // A finger moving right by d pixels turns the sphere by -0.3·d about y; moving up by d tilts it by 0.3·d about x.
+        var horizontal = yaw / DegreesPerPixel;
+        var vertical = -tilt / DegreesPerPixel;
+        DragPath(pointerId, ScreenCentre + new Vector2(-200, -300), [new Vector2(horizontal, 0), new Vector2(0, vertical)]);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="start"/> and moves along the legs one small step a frame. The first
+    /// leg starts with a 30-pixel run-up that only unlocks the drag (the touch manager's threshold).
+    /// </summary>
+    public void DragPath(int pointerId, Vector2 start, IReadOnlyList<Vector2> legs, float pixelsPerFrame = 8f)
+    {
+        game.Host.PointerDown(pointerId, start);
+        game.Step();
+        var position = start;
+        var runUp = legs.Count > 0 && legs[0] != Vector2.Zero ? Vector2.Normalize(legs[0]) * 30f : new Vector2(30f, 0);
+        MoveBy(pointerId, ref position, runUp, pixelsPerFrame);
+        foreach (var leg in legs)
+        {
+            MoveBy(pointerId, ref position, leg, pixelsPerFrame);
+        }
+
+        LastPointerPosition = position;
+    }
+
+    public Vector2 LastPointerPosition { get; private set; }
+
+    /// <summary>Steps with the finger still until the word reads as lined up; false if it never does.</summary>
+    public bool WaitUntilLinedUp(int wordId, bool isMainWord, int maxFrames = 20)
+    {
+        var states = isMainWord ? Level.AlwaysCompleteMainWordsInfo : Level.AlwaysCompleteOtherWordsInfo;
+        return game.Host.StepUntil(() => states.TryGetValue(wordId, out var linedUp) && linedUp, maxFrames);
+    }
+
+    public void Release(int pointerId = 0)
+    {
+        game.Host.PointerUp(pointerId, LastPointerPosition);
+        game.Step();
+    }
+
+    /// <summary>Degrees between the word's designed line of sight, as the sphere now holds it, and the camera's.</summary>
+    public float AngleFromFacing(int wordId, bool isMainWord)
+    {
+        var line = Vector3.Transform(Level.Dir(wordId, isMainWord), Sphere.CurrentWorldRotation);
+        var camera = game.Resolve<IGameManager>().LevelCamera!.Camera!.Transform.Position;
+        return MathEx.Angle(line, Sphere.RootTransform.Position - camera);
+    }
+
+    private void MoveBy(int pointerId, ref Vector2 position, Vector2 delta, float pixelsPerFrame)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / pixelsPerFrame));
+        var from = position;
+        for (var i = 1; i <= steps; i++)
+        {
+            position = from + (delta * i / steps);
+            game.Host.PointerMove(pointerId, position);
+            game.Step();
+        }
+    }
+}
