@@ -186,4 +186,16 @@ public sealed class LetterVisualTests : IDisposable
         Assert.False(world.InputLock.IsLocked);
         Assert.Equal(["lock Letter_A", "lock Letter_B", "unlock Letter_A", "unlock Letter_B"], world.InputLock.Calls);
     }
+
+    [Fact]
+    public void A_letter_removed_mid_bounce_releases_the_input()
+    {
+        visual.Bounce(0.2f);
+        world.Scene.Destroy(visual.GameObject);
+        world.Step();
+
+        Assert.False(world.InputLock.IsLocked);
+        world.StepSeconds(1f);
+        Assert.Equal(["lock Letter_A", "unlock Letter_A"], world.InputLock.Calls);
+    }
 }

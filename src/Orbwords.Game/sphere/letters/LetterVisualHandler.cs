@@ -55,6 +55,7 @@ public sealed class LetterVisualHandler : Component
     private float? targetRadius;
     private Sprite? mainSprite;
     private float currentRadius = -1f;
+    private int heldLocks;
     private bool injected;
 
     public LetterVisualHandler()
@@ -293,6 +294,7 @@ public sealed class LetterVisualHandler : Component
     {
         EnsureInjected();
         inputLock?.Lock(this);
+        heldLocks++;
         if (scheduler is null)
         {
             Log.Warning("LetterVisualHandler: no scheduler; bouncing at once");
@@ -323,8 +325,13 @@ public sealed class LetterVisualHandler : Component
 
     protected override void OnDestroyed()
     {
+        // A letter removed mid-bounce must not leave the input locked.
         scheduler?.UnscheduleAllMethodForTarget(this);
-        inputLock?.Unlock(this);
+        if (heldLocks > 0)
+        {
+            heldLocks = 0;
+            inputLock?.Unlock(this);
+        }
     }
 
     private void EnsureInjected()
@@ -351,5 +358,9 @@ public sealed class LetterVisualHandler : Component
 
     private void FireBounce() => bounceAnimator?.SetTrigger(BounceTrigger);
 
-    private void EndBounce() => inputLock?.Unlock(this);
+    private void EndBounce()
+    {
+        heldLocks = Math.Max(0, heldLocks - 1);
+        inputLock?.Unlock(this);
+    }
 }

@@ -28,7 +28,7 @@ public sealed class LetterSpriteSettings
     public int blurredDownscale = 2;
 
     /// <summary>Gaussian reach (three sigma), in sharp-sprite pixels, per unit of the depth blur radius.</summary>
-    public float blurPixelsPerRadius = 0.2f;
+    public float blurPixelsPerRadius = 0.3f;
 
     /// <summary>Depth blur radius at which each blurred step takes over, ascending; one blurred sprite per entry.</summary>
     public List<float> ranges = [10f, 30f, 60f, 100f];
@@ -43,7 +43,7 @@ public sealed class LetterSpriteSettings
 
     public int hintPixelSize = 128;
 
-    public float hintWorldSize = 0.17f;
+    public float hintWorldSize = 0.2f;
 
     /// <summary>Ring radius and half-thickness as fractions of the hint sprite's side.</summary>
     public float hintRingRadius = 0.4f;
