@@ -1,8 +1,7 @@
 namespace View.Letters;
 
 /// <summary>
-/// Blocks user-interface input while any blocker holds it. The game's UI input handler provides it
-/// through the container; without one, letters bounce without blocking input.
+/// Blocks user-interface input while any blocker holds it: the game's input lock, or a recording one in tests.
 /// </summary>
 public interface IInputLock
 {

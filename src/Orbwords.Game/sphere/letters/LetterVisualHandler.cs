@@ -39,6 +39,9 @@ public sealed class LetterVisualHandler : Component
     private LetterSpritesProvider? sharedSprites = null;
 
     private readonly List<Sprite> blurSprites = [];
+
+    /// <summary>The lock bound for tests, else the game's one input lock.</summary>
+    private IInputLock? InputLock => inputLock ?? GameFlow.Input.EventSystemHandler.Instance;
     private readonly Action fireBounce;
     private readonly Action endBounce;
     private float mainMultiplier = 1f;
@@ -293,7 +296,7 @@ public sealed class LetterVisualHandler : Component
     public void Bounce(float delay)
     {
         EnsureInjected();
-        inputLock?.Lock(this);
+        InputLock?.Lock(this);
         heldLocks++;
         if (scheduler is null)
         {
@@ -330,7 +333,7 @@ public sealed class LetterVisualHandler : Component
         if (heldLocks > 0)
         {
             heldLocks = 0;
-            inputLock?.Unlock(this);
+            InputLock?.Unlock(this);
         }
     }
 
@@ -361,6 +364,6 @@ public sealed class LetterVisualHandler : Component
     private void EndBounce()
     {
         heldLocks = Math.Max(0, heldLocks - 1);
-        inputLock?.Unlock(this);
+        InputLock?.Unlock(this);
     }
 }
