@@ -143,6 +143,7 @@ public sealed class AnalyticsOutbox
         {
             if (size < 0)
             {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
             }
 
