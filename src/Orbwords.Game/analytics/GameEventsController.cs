@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Common.Prefs;
 using Orbwords.Engine;
 
@@ -33,7 +34,8 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
         set => CustomSettingsStore.SetBool(IsPrivacyAcceptedKey, value, isSaveImmediately: true);
     }
 
-    /// <summary>Stored: level numbers entered at least once, in the order first entered.</summary>
+    /// <summary>Stored: level numbers entered at least once, in the order first entered; null stores the empty list.</summary>
+    [AllowNull]
     public static List<int> PassedLevels
     {
         get => PassedLevelsJson.Parse(CustomSettingsStore.GetString(PassedLevelsKey));

@@ -71,7 +71,7 @@ public class GameEventsControllerTests
         GameEventsController.EnterOnLevel(5);
         GameEventsController.WasEnterInApplication();
         GameEventsController.PassedLevels = [5, 6];
-        GameEventsController.PassedLevels = null!;
+        GameEventsController.PassedLevels = null;
         GameEventsController.EnterOnLevel(7);
         world.Host.Step(30);
 
