@@ -5,12 +5,6 @@ public interface IAnalyticsManager
 {
     bool IsInitialized { get; }
 
+    /// <summary>Creates the broadcasters and lets the queue drain; call once the player has accepted the privacy terms.</summary>
     void Initialize();
-}
-
-public sealed class AnalyticsManager : IAnalyticsManager
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize() => IsInitialized = true;
 }

@@ -5,16 +5,19 @@ namespace Analytics;
 
 /// <summary>
 /// Watches network reachability: every 5 s of game time it compares the platform's answer with the last
-/// one and reports a flip between reachable and not reachable.
+/// one and reports a flip between reachable and not reachable as "connection_changed".
 /// </summary>
 public sealed class InternetListener
 {
     public const float PollSeconds = 5f;
+    public const string ConnectionChangedEvent = "connection_changed";
+    public const string StatusProperty = "status";
 
     private readonly IPlatformServices platform;
 
     public InternetListener(Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         platform = runtime.Platform;
         IsReachable = platform.IsNetworkReachable;
         runtime.Routines.Start(Poll(), this);
@@ -35,6 +38,10 @@ public sealed class InternetListener
             if (now != IsReachable)
             {
                 IsReachable = now;
+                AnalyticsEventsQueueManager.SendEvent(
+                    AnalyticsConstants.Actual,
+                    ConnectionChangedEvent,
+                    new Dictionary<string, object?>(1, StringComparer.Ordinal) { [StatusProperty] = now ? "on" : "off" });
                 OnReachabilityChanged?.Invoke(now);
             }
         }

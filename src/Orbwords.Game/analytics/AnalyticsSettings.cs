@@ -1,0 +1,15 @@
+using GameFlow.Settings;
+
+namespace Analytics;
+
+/// <summary>content/settings/analytics.json. The key is a secret: it is handed to the client and never logged or written.</summary>
+public sealed class AnalyticsSettings
+{
+    /// <summary>32 lower-case hexadecimal characters; empty in the shipped settings.</summary>
+    public string amplitudeApiKey = string.Empty;
+
+    /// <summary>Cap of the local outbox file before it is moved aside.</summary>
+    public long outboxMaxBytes = AnalyticsOutbox.DefaultMaxBytes;
+
+    public static AnalyticsSettings Load() => SettingsFile.Load<AnalyticsSettings>("analytics");
+}

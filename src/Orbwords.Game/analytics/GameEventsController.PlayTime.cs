@@ -1,0 +1,66 @@
+using Common.Prefs;
+
+namespace Analytics;
+
+/// <summary>Total play time across launches, and the milestone reports it crosses.</summary>
+public sealed partial class GameEventsController
+{
+    private static Dictionary<int, string>? playTimeEvents;
+
+    private float? lastSendAnalitycsTime;
+
+    /// <summary>Play-time milestones: minutes of total play time and the event each one reports.</summary>
+    public static IReadOnlyDictionary<int, string> PlayTimeEvents => playTimeEvents ??= new Dictionary<int, string>
+    {
+        [5] = "playtime5",
+        [10] = "playtime10",
+        [15] = "playtime15",
+        [20] = "playtime20",
+        [30] = "playtime30",
+        [60] = "playtime60",
+        [120] = "playtime120",
+        [240] = "playtime240",
+    };
+
+    /// <summary>Total play time in seconds, scaled; read from the store once, then written on every change.</summary>
+    public float LastSendAnalitycsTime
+    {
+        get => lastSendAnalitycsTime ??= CustomSettingsStore.GetFloat(LastSendAnalitycsTimeKey, 0f);
+        set
+        {
+            lastSendAnalitycsTime = value;
+
+            // Not flushed: the store reaches the disk with the next flush, on focus loss or on quit.
+            CustomSettingsStore.SetFloat(LastSendAnalitycsTimeKey, value);
+        }
+    }
+
+    public void FrameUpdate()
+    {
+        var before = LastSendAnalitycsTime;
+        var after = before + Runtime.Clock.DeltaTime;
+        LastSendAnalitycsTime = after;
+        if (MathF.Floor(after) != MathF.Floor(before))
+        {
+            CheckPlayTime(before, after);
+        }
+    }
+
+    /// <summary>
+    /// Reports every milestone minute passed between the two play times. Walking the minutes, rather than
+    /// looking only at the last second, keeps a frame longer than a second (a hitch at a high time scale)
+    /// from skipping a milestone.
+    /// </summary>
+    private static void CheckPlayTime(float before, float after)
+    {
+        var fromMinute = (int)MathF.Floor(MathF.Max(0f, before) / 60f);
+        var toMinute = (int)MathF.Floor(after / 60f);
+        for (var minute = fromMinute + 1; minute <= toMinute; minute++)
+        {
+            if (PlayTimeEvents.TryGetValue(minute, out var key))
+            {
+                Report(key);
+            }
+        }
+    }
+}
