@@ -24,6 +24,10 @@ public static class GameBoot
         application.editorGameManagerTemplate = ManagerTemplates.EditorGameManager();
         application.routineManager = routines;
 
+        // Play time, persisted analytics facts and session signals live from launch to quit.
+        Analytics.AnalyticsTemplates.GameEventsController().Instantiate(runtime.Scene, root.Transform);
+        Analytics.AnalyticsTemplates.ApplicationSessionService().Instantiate(runtime.Scene, root.Transform);
+
         application.InstallBindings(runtime.Container);
         return application;
     }
