@@ -39,7 +39,8 @@ public sealed class LevelDriver
     public void WaitUntilPlayable(int maxFrames = 900)
     {
         var ready = game.Host.StepUntil(
-            () => Manager.LevelController is { IsLevelStarted: true } level
+            () => game.Container.TryResolve<ILevelManager>(out var manager)
+                && manager is LevelManager { LevelController: { IsLevelStarted: true } level }
                 && level.SphereController is { IsFollowTarget: true }
                 && EventSystemHandler.Instance is { BlockerCount: 0 }
                 && !game.Runtime.Tweens.IsTweening(level.SphereController),

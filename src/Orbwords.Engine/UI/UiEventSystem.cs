@@ -50,15 +50,11 @@ public sealed class UiEventSystem
                 return;
             }
 
+            // Held pointers are let go at the start of the next UI pass, never from inside the caller: a
+            // lock is often taken in the middle of game logic that a release would re-enter. A lock taken
+            // and given back before that pass lets go of nothing.
             enabled = value;
-            if (!value)
-            {
-                releasePending = true;
-                if (!dispatching)
-                {
-                    ReleaseAllPointers();
-                }
-            }
+            releasePending = !value;
         }
     }
 

@@ -21,7 +21,7 @@ public class UiGlobalSwitchTests
     }
 
     [Fact]
-    public void Turning_it_off_releases_held_pointers_at_once_and_they_stay_forgotten_after_it_comes_back()
+    public void Turning_it_off_releases_held_pointers_at_the_next_pass_and_they_stay_forgotten_after_it_comes_back()
     {
         var ui = new UiFixture();
         var dragged = ui.AddBox("Dragged", ui.Canvas, 0, 0, 500, 500);
@@ -33,6 +33,9 @@ public class UiGlobalSwitchTests
 
         ui.Ui.Enabled = false;
 
+        // Regression: releasing inside the caller re-entered game logic that took the lock mid-update.
+        Assert.Empty(ui.Take(withHover: true));
+        ui.Step();
         Assert.Equal(["Dragged:Up", "Dragged:EndDrag", "Dragged:Exit", "Held:Up", "Held:Exit"], ui.Take(withHover: true));
         Assert.True(dragged.GetComponent<EventRecorder>()!.LastCancelled);
         Assert.Equal(0, ui.Ui.PressedPointerCount);
@@ -47,6 +50,22 @@ public class UiGlobalSwitchTests
         ui.Lift(100, 100);
         Assert.Equal(["Dragged:Down", "Dragged:Up", "Dragged:Click"], ui.Take());
         Assert.False(dragged.GetComponent<EventRecorder>()!.LastCancelled);
+    }
+
+    [Fact]
+    public void A_lock_given_back_before_the_next_pass_lets_go_of_nothing()
+    {
+        var ui = new UiFixture();
+        ui.AddBox("Held", ui.Canvas, 0, 0, 100, 100);
+        ui.Press(50, 50);
+        ui.Take();
+
+        ui.Ui.Enabled = false;
+        ui.Ui.Enabled = true;
+        ui.Step();
+        ui.Lift(50, 50);
+
+        Assert.Equal(["Held:Up", "Held:Click"], ui.Take());
     }
 
     [Fact]

@@ -82,11 +82,13 @@ public sealed class InputLockTests : IDisposable
 
     // Guards fingers stuck down: a lock taken under a held finger must end that finger, not strand it.
     [Fact]
-    public void Locking_under_a_held_finger_ends_it()
+    public void Locking_under_a_held_finger_ends_it_at_the_next_frame()
     {
         scene.Host.Drag(0, SphereScene.Centre, SphereScene.Centre + new Vector2(100, 0), frames: 10);
 
         input.Lock(this);
+        Assert.Equal(1, scene.Touches.TouchesCount);
+        scene.Host.Step();
 
         Assert.Equal(0, scene.Touches.TouchesCount);
         Assert.Equal(1, scene.LastFingerUps);
