@@ -36,7 +36,7 @@ internal sealed class BuilderOptions
             switch (name)
             {
                 case "--data":
-                    options.DataFolder = Path.GetFullPath(value);
+                    options.DataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
                     break;
                 case "--out":
                     options.OutputFile = Path.GetFullPath(value);

@@ -16,7 +16,7 @@ catch (ArgumentException ex)
 
 if (!Directory.Exists(options.DataFolder))
 {
-    Console.Error.WriteLine("No data folder at " + options.DataFolder + "; run `npm ci --ignore-scripts` in tools/wordlist-data first.");
+    Console.Error.WriteLine("No data folder at " + options.DataFolder + "; run `npm ci` in tools/wordlist-data first.");
     return 1;
 }
 
