@@ -1,0 +1,14 @@
+namespace Wordnik;
+
+/// <summary>The tuning of <see cref="WordnikComplexityController"/>, read from content/settings/wordnik.json.</summary>
+public sealed class WordnikComplexitySettings
+{
+    public const string SettingsName = "wordnik";
+
+    /// <summary>cpb thresholds, commonest first.</summary>
+    public List<float> wordComplexityLevels = [];
+
+    public List<string> lettersCombinations = [];
+
+    public int vowelCount = 3;
+}

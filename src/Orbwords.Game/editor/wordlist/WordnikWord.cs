@@ -1,0 +1,28 @@
+namespace Wordnik.Models;
+
+/// <summary>One record of the word list. Only <see cref="word"/> and <see cref="cpb"/> are read by the editor.</summary>
+public sealed class WordnikWord
+{
+    public string _id = string.Empty;
+
+    public string word = string.Empty;
+
+    public WordnikDefinition[] df = [];
+
+    public string[] sourceSet = [];
+
+    /// <summary>Occurrences per billion words of a corpus: the word's complexity value, higher for commoner words.</summary>
+    public float cpb;
+}
+
+/// <summary>One definition of a word-list record, kept as the export has it.</summary>
+public sealed class WordnikDefinition
+{
+    public string xref = string.Empty;
+
+    public string src = string.Empty;
+
+    public string txt = string.Empty;
+
+    public string pos = string.Empty;
+}

@@ -1,0 +1,85 @@
+namespace Orbwords.Tools.WordListBuilder;
+
+/// <summary>A definition as the word record stores it.</summary>
+internal sealed record DefinitionRecord(string Xref, string Src, string Txt, string Pos);
+
+/// <summary>
+/// What WordNet says about one spelling. <c>HasCommonSense</c>: a lower-case sense of the word or of a base
+/// it inflects, bases reached only as "-er"/"-est" of an adjective left out: that is the reading a name
+/// often has by accident ("Peter" is no degree of "pet").
+/// </summary>
+internal sealed record WordNetFindings(IReadOnlyList<DefinitionRecord> Definitions, bool HasCommonSense, bool KnownOnlyAsName);
+
+/// <summary>
+/// Looks a word up in WordNet, through its inflections when it is not a lemma itself, and keeps the most
+/// frequent common (lower-case) senses of each part of speech, the word's main part of speech first.
+/// </summary>
+internal static class WordDefinitions
+{
+    /// <summary>The first sense of each part of speech, at most this many in all: enough to tell a word's
+    /// meanings apart in the editor while keeping the file small.</summary>
+    public const int MaxDefinitions = 2;
+
+    public static WordNetFindings Find(WordNetDatabase database, string word)
+    {
+        var found = new List<(WordNetLemma Lemma, List<WordNetSense> Senses)>();
+        var exactOnlyAsName = false;
+        var commonSense = false;
+        foreach (var part in PartOfSpeech.All)
+        {
+            foreach (var candidate in WordNetMorphology.Candidates(word, part))
+            {
+                var lemma = database.Find(part, candidate);
+                if (lemma is null)
+                {
+                    continue;
+                }
+
+                var common = new List<WordNetSense>();
+                foreach (var sense in database.Senses(lemma))
+                {
+                    if (sense.IsCommonWord)
+                    {
+                        common.Add(sense);
+                    }
+                }
+
+                if (common.Count > 0)
+                {
+                    found.Add((lemma, common));
+                    commonSense |= !ReferenceEquals(part, PartOfSpeech.Adjective) || string.Equals(candidate, word, StringComparison.Ordinal);
+                    break;
+                }
+
+                exactOnlyAsName |= string.Equals(candidate, word, StringComparison.Ordinal);
+            }
+        }
+
+        // The part of speech used most in WordNet's tagged texts leads ("run" is a verb before a noun).
+        found.Sort(static (a, b) =>
+        {
+            var byUse = b.Lemma.TaggedSenseCount.CompareTo(a.Lemma.TaggedSenseCount);
+            return byUse != 0 ? byUse : a.Lemma.Part.Order.CompareTo(b.Lemma.Part.Order);
+        });
+
+        var definitions = new List<DefinitionRecord>();
+        foreach (var (lemma, senses) in found)
+        {
+            if (definitions.Count == MaxDefinitions)
+            {
+                break;
+            }
+
+            foreach (var sense in senses)
+            {
+                if (sense.Definition.Length > 0)
+                {
+                    definitions.Add(new DefinitionRecord(lemma.Lemma, WordNetDatabase.SourceName, sense.Definition, lemma.Part.RecordName));
+                    break;
+                }
+            }
+        }
+
+        return new WordNetFindings(definitions, commonSense, exactOnlyAsName && found.Count == 0);
+    }
+}
