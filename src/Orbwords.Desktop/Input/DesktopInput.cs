@@ -34,11 +34,11 @@ public sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Right),
             Raylib.IsMouseButtonDown(MouseButton.Middle));
 
+        var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
         Fingers.Update(sample, screenSize, pointerEvents);
+        Fingers.Wheel(wheel, screenSize, pointerEvents);
         QueuePointers();
-
-        var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
             input.QueueScroll(wheel);

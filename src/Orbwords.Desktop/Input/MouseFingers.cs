@@ -22,11 +22,45 @@ public sealed class MouseFingers
 
     public MouseFingers(bool editor) => this.editor = editor;
 
+    /// <summary>Degrees of twist per wheel notch.</summary>
+    public const float DegreesPerNotch = 12f;
+
+    /// <summary>Radius of the two fingers a wheel twist puts down, and how far they spread to unlock the drag.</summary>
+    private const float WheelRadius = 160f;
+    private const float WheelSpread = 30f;
+
+    private Vector2 lastScreenSize;
+    private float pendingWheelDegrees;
+    private int wheelStep;
+    private float wheelAngle;
+
     private enum Gesture
     {
         None,
         Finger,
         Twist,
+        WheelTwist,
+    }
+
+    /// <summary>
+    /// The wheel twists: two fingers go down on either side of the twist centre, spread a little so the
+    /// game accepts them as a drag, turn by the notches, and lift, over a few frames.
+    /// </summary>
+    public void Wheel(float notches, Vector2 screenSize, List<PointerEvent> events)
+    {
+        if (editor || notches == 0 || gesture is Gesture.Finger or Gesture.Twist)
+        {
+            return;
+        }
+
+        pendingWheelDegrees += notches * DegreesPerNotch;
+        if (gesture == Gesture.None)
+        {
+            gesture = Gesture.WheelTwist;
+            wheelStep = 0;
+            wheelAngle = 0f;
+            AddWheelFingers(PointerPhase.Down, WheelRadius, screenSize, events);
+        }
     }
 
     /// <summary>The point the twist's second finger mirrors about; null means the screen's centre.</summary>
@@ -47,6 +81,7 @@ public sealed class MouseFingers
         }
 
         lastPosition = sample.Position;
+        lastScreenSize = screenSize;
     }
 
     /// <summary>Lifts every finger still down (the window lost the mouse or is closing).</summary>
@@ -75,6 +110,12 @@ public sealed class MouseFingers
         var rightPressed = sample.Right && !held[1];
         held[0] = sample.Left;
         held[1] = sample.Right;
+        if (gesture == Gesture.WheelTwist)
+        {
+            AdvanceWheelTwist(screenSize, events);
+            return;
+        }
+
         switch (gesture)
         {
             case Gesture.None when leftPressed:
@@ -108,8 +149,45 @@ public sealed class MouseFingers
         }
     }
 
+    private void AdvanceWheelTwist(Vector2 screenSize, List<PointerEvent> events)
+    {
+        wheelStep++;
+        if (wheelStep == 1)
+        {
+            AddWheelFingers(PointerPhase.Move, WheelRadius + WheelSpread, screenSize, events);
+            return;
+        }
+
+        if (pendingWheelDegrees != 0)
+        {
+            wheelAngle += pendingWheelDegrees;
+            pendingWheelDegrees = 0;
+            AddWheelFingers(PointerPhase.Move, WheelRadius + WheelSpread, screenSize, events);
+            return;
+        }
+
+        AddWheelFingers(PointerPhase.Up, WheelRadius + WheelSpread, screenSize, events);
+        gesture = Gesture.None;
+    }
+
+    private void AddWheelFingers(PointerPhase phase, float radius, Vector2 screenSize, List<PointerEvent> events)
+    {
+        var centre = TwistCentre ?? (screenSize / 2f);
+        var radians = wheelAngle * (MathF.PI / 180f);
+        var offset = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
+        events.Add(new PointerEvent(PrimaryFinger, phase, centre + offset));
+        events.Add(new PointerEvent(MirroredFinger, phase, centre - offset));
+    }
+
     private void EndGesture(Vector2 position, List<PointerEvent> events)
     {
+        if (gesture == Gesture.WheelTwist)
+        {
+            AddWheelFingers(PointerPhase.Up, WheelRadius + WheelSpread, lastScreenSize, events);
+            gesture = Gesture.None;
+            return;
+        }
+
         if (gesture == Gesture.None)
         {
             return;

@@ -8,6 +8,36 @@ public sealed class MouseFingersTests
     private static readonly Vector2 Screen = new(500, 1000);
 
     [Fact]
+    public void The_wheel_twists_with_two_fingers_that_spread_past_the_drag_threshold_then_turn_and_lift()
+    {
+        var fingers = new MouseFingers(editor: false);
+        var rest = new MouseSample(new(10, 20), false, false, false);
+        var frames = new List<List<PointerEvent>>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            var events = new List<PointerEvent>();
+            fingers.Update(rest, Screen, events);
+            fingers.Wheel(frame == 0 ? 1f : 0f, Screen, events);
+            frames.Add(events);
+        }
+
+        var centre = Screen / 2f;
+        Assert.Equal([PointerPhase.Down, PointerPhase.Down], frames[0].Select(e => e.Phase));
+        Assert.Equal([PointerPhase.Move, PointerPhase.Move], frames[1].Select(e => e.Phase));
+        Assert.True(Vector2.Distance(frames[0][0].Position, frames[1][0].Position) > 20f, "the spread must unlock the drag");
+        Assert.Equal([PointerPhase.Move, PointerPhase.Move], frames[2].Select(e => e.Phase));
+        Assert.Equal([PointerPhase.Up, PointerPhase.Up], frames[3].Select(e => e.Phase));
+        Assert.Empty(frames[4]);
+
+        // One notch turns the pair counter-clockwise about the centre, mirrored.
+        var before = frames[1][0].Position - centre;
+        var after = frames[2][0].Position - centre;
+        var degrees = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
+        Assert.Equal(MouseFingers.DegreesPerNotch, degrees, 3);
+        Assert.Equal(centre, (frames[2][0].Position + frames[2][1].Position) / 2f);
+    }
+
+    [Fact]
     public void Left_button_is_one_finger_that_moves_only_when_the_mouse_does()
     {
         var fingers = new MouseFingers(editor: false);
