@@ -9,7 +9,7 @@ namespace Orbwords.Desktop;
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice> streaming = [];
+    private readonly List<LoopingStreamVoice> streaming = [];
 
     public bool HasDevice => true;
 
@@ -26,9 +26,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Release(source);
             voice = source.Loop ? new LoopingStreamVoice(clip) : new SoundVoice(clip);
             voices[source] = voice;
-            if (voice.Loops)
+            if (voice is LoopingStreamVoice stream)
             {
-                streaming.Add(voice);
+                streaming.Add(stream);
             }
         }
 
@@ -55,7 +55,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (voices.Remove(source, out var voice))
         {
-            streaming.Remove(voice);
+            if (voice is LoopingStreamVoice stream)
+            {
+                streaming.Remove(stream);
+            }
+
             voice.Dispose();
         }
     }
@@ -65,9 +69,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         for (var i = 0; i < streaming.Count; i++)
         {
-            if (streaming[i] is LoopingStreamVoice { IsPlaying: true } stream)
+            if (streaming[i].IsPlaying)
             {
-                stream.Refill();
+                streaming[i].Refill();
             }
         }
     }

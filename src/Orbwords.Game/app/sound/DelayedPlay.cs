@@ -50,6 +50,8 @@ internal sealed class DelayedPlay
         scheduler.CallMethodWithDelay(this, restart, delay);
     }
 
+    public void Cancel(IScheduler? scheduler) => scheduler?.UnscheduleAllMethodForTarget(this);
+
     private void Restart()
     {
         var source = Source!;

@@ -10,8 +10,6 @@ internal sealed class MusicFadeIn
     private AudioSource? music;
     private float elapsed;
 
-    public bool IsRunning => music is not null;
-
     public void Start(AudioSource source)
     {
         music = source;

@@ -81,6 +81,19 @@ public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
         musicWaitsForClip = mainThemeSource.Clip is null;
     }
 
+    protected override void OnDestroyed()
+    {
+        // Nothing waiting may fire into sources that are gone.
+        var pending = scheduler;
+        fill?.Cancel(pending);
+        win?.Cancel(pending);
+        enter?.Cancel(pending);
+        press?.Cancel(pending);
+        appear?.Cancel(pending);
+        wooh?.Cancel(pending);
+        money?.Cancel(pending);
+    }
+
     private void Request(ref DelayedPlay? slot, AudioSource? source, float delay)
     {
         slot ??= new DelayedPlay(source);

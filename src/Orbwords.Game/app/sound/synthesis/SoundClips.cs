@@ -16,6 +16,8 @@ public sealed class SoundClips
     public const string CoinsName = "coins";
     public const string MusicLoopName = "music-loop";
 
+    private AudioClip[]? all;
+
     private SoundClips()
     {
     }
@@ -37,7 +39,7 @@ public sealed class SoundClips
     public required AudioClip Coins { get; init; }
 
     /// <summary>The clips in the order of the sound manager's sources.</summary>
-    public IReadOnlyList<AudioClip> All => [MusicLoop, FillChime, WinFlourish, Enter, ButtonPress, ButtonAppear, Whoosh, Coins];
+    public IReadOnlyList<AudioClip> All => all ??= [MusicLoop, FillChime, WinFlourish, Enter, ButtonPress, ButtonAppear, Whoosh, Coins];
 
     /// <summary>Synthesises every clip; the same every time (seeded noise only).</summary>
     public static SoundClips Synthesize() => new()
