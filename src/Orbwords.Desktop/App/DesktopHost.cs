@@ -35,6 +35,7 @@ public sealed class DesktopHost
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
         var capturing = options.ScreenshotPath is not null;
+        using var audio = DesktopAudio.Start(runtime, silent: capturing);
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));

@@ -1,0 +1,115 @@
+using GameFlow.Managers.Simple;
+using Orbwords.Engine;
+
+namespace GameFlow.Managers;
+
+/// <summary>
+/// Plays the music (faded in when the manager is created) and the sound effects, each from its own
+/// configured source. Effects go through the scheduler with one owner per source, so a second request
+/// inside the delay replaces the first.
+/// </summary>
+public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
+{
+    public const float FillDelay = 0.25f;
+    public const float EnterDelay = 0.5f;
+
+    public AudioSource? mainThemeSource;
+    public AudioSource? fillSource;
+    public AudioSource? winLevel;
+    public AudioSource? enterLevel;
+    public AudioSource? buttonPress;
+    public AudioSource? buttonAppear;
+    public AudioSource? woohSound;
+    public AudioSource? moneySound;
+
+    [Inject(Optional = true)]
+    private IScheduler? scheduler = null;
+
+    private readonly MusicFadeIn musicFade = new();
+    private DelayedPlay? fill;
+    private DelayedPlay? win;
+    private DelayedPlay? enter;
+    private DelayedPlay? press;
+    private DelayedPlay? appear;
+    private DelayedPlay? wooh;
+    private DelayedPlay? money;
+    private bool musicWaitsForClip;
+
+    public void PlayFill() => Request(ref fill, fillSource, FillDelay);
+
+    public void PlayWin(float delay) => Request(ref win, winLevel, delay);
+
+    public void PlayEnter() => Request(ref enter, enterLevel, EnterDelay);
+
+    public void PlayButtonPress() => Request(ref press, buttonPress, 0f);
+
+    public void PlayButtonAppear(float delay) => Request(ref appear, buttonAppear, delay);
+
+    public void PlayWoohSound(float volume, float delay)
+    {
+        if (woohSound is not null)
+        {
+            woohSound.Volume = volume;
+        }
+
+        Request(ref wooh, woohSound, delay);
+    }
+
+    public void PlayMoneySound(float delay) => Request(ref money, moneySound, delay);
+
+    public void FixedFrameUpdate()
+    {
+        // The clips may still be on their way from the background worker when the fade begins.
+        if (musicWaitsForClip && mainThemeSource?.Clip is not null)
+        {
+            musicWaitsForClip = false;
+            mainThemeSource.Play();
+        }
+
+        musicFade.FixedStep(Runtime.Clock.FixedDeltaTime);
+    }
+
+    protected override void OnCreated()
+    {
+        if (mainThemeSource is null)
+        {
+            Log.Warning("SoundManager: no music source");
+            return;
+        }
+
+        musicFade.Start(mainThemeSource);
+        musicWaitsForClip = mainThemeSource.Clip is null;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Nothing waiting may fire into sources that are gone.
+        var pending = scheduler;
+        fill?.Cancel(pending);
+        win?.Cancel(pending);
+        enter?.Cancel(pending);
+        press?.Cancel(pending);
+        appear?.Cancel(pending);
+        wooh?.Cancel(pending);
+        money?.Cancel(pending);
+    }
+
+    private void Request(ref DelayedPlay? slot, AudioSource? source, float delay)
+    {
+        slot ??= new DelayedPlay(source);
+        slot.Request(Scheduler, delay);
+    }
+
+    private IScheduler? Scheduler
+    {
+        get
+        {
+            if (scheduler is null && IsAttached && Runtime.Container.TryResolve<IScheduler>(out var bound))
+            {
+                scheduler = bound;
+            }
+
+            return scheduler;
+        }
+    }
+}
