@@ -33,6 +33,7 @@ public sealed class WordMagneticController : Component
     private IScheduler? scheduler = null;
 
     private IGameEvents? subscribed;
+    private (int WordId, bool IsMainWord)? turning;
 
     public void Initialize()
     {
@@ -104,11 +105,13 @@ public sealed class WordMagneticController : Component
             ? levelController.FaceWordRotation(wordId, isMainWord)
             : MathEx.FromToRotation(wordDirection, toCamera) * from;
         sphere.TargetRotation = to;
-        Runtime.Tweens.KillByOwner(this);
+        AnnounceInterruptedTurn();
+        turning = (wordId, isMainWord);
         Runtime.Tweens.Value01(this, SnapSeconds, x => rotating.Rotation = MathEx.NlerpShorterUnclamped(from, to, x))
             .SetEase(Ease.OutQuad)
             .OnComplete(() =>
             {
+                turning = null;
                 sphere.IsFollowTarget = true;
                 GameEventsWrite?.SphereWasMagnetize(wordId, isMainWord);
             });
@@ -169,6 +172,20 @@ public sealed class WordMagneticController : Component
     }
 
     private IGameEventsWrite? GameEventsWrite => eventManager?.Get<IGameEventsWrite>();
+
+    /// <summary>
+    /// A second word completed while the first still turns takes the sphere over; the first word is still
+    /// announced, or its letters would never reach the quote.
+    /// </summary>
+    private void AnnounceInterruptedTurn()
+    {
+        Runtime.Tweens.KillByOwner(this);
+        if (turning is { } interrupted)
+        {
+            turning = null;
+            GameEventsWrite?.SphereWasMagnetize(interrupted.WordId, interrupted.IsMainWord);
+        }
+    }
 }
 
 /// <summary>How a found word's letters glow.</summary>

@@ -80,7 +80,7 @@ public class LevelPlayScenarioTests
         // The completed word's letters bounce under the input lock, which lets go of the held finger at the
         // next pass; that finger's end (it never dragged) runs the release step, which now takes the extra word.
         game.Step();
-        Assert.Equal(["CanMagnetize 0 True", "CanMagnetize 0 False"], driver.Events);
+        Assert.Equal(["CanMagnetize 0 True", "CanMagnetize 0 False", "WasMagnetize 0 True"], driver.Events);
         Assert.True(driver.Level.ProgressController.IsWordFilled(0, false));
     }
 
@@ -104,8 +104,18 @@ public class LevelPlayScenarioTests
         Row("CAT", 0f, 0);
         Row("DOG", -22f, 10);
         model.content.wordsContent.quoteWords.Add(new WordModel(0, [0, 1, 2], Quaternion.Identity, Vector3.UnitZ, 1, true));
+
+        // A second quote word out of sight on the far side, so finding CAT does not end the level.
+        var back = MathEx.Euler(0f, 180f, 0f);
+        foreach (var (id, letter, longitude) in new[] { (20, "S", -16f), (21, "U", 0f), (22, "N", 16f) })
+        {
+            var radians = longitude * MathEx.Deg2Rad;
+            letters.Add(new LetterModel(id, letter, Vector3.Transform(new Vector3(MathF.Sin(radians), 0f, -MathF.Cos(radians)) * 0.5f, Quaternion.Inverse(back)), 1f));
+        }
+
+        model.content.wordsContent.quoteWords.Add(new WordModel(1, [20, 21, 22], back, Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(back)), 5, true));
         model.content.wordsContent.additionalWords.Add(new WordModel(0, [10, 11, 12], Quaternion.Identity, Vector3.UnitZ, 0, false));
-        model.content.quoteContent = new LevelModel.QuoteContent("Test", "CAT");
+        model.content.quoteContent = new LevelModel.QuoteContent("Test", "CAT SUN");
         return model;
     }
 }

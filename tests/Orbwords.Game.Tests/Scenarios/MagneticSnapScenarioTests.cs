@@ -80,4 +80,39 @@ public sealed class MagneticSnapScenarioTests : IDisposable
 
         Assert.True(MathEx.Angle(driver.Sphere.TargetRotation, driver.Sphere.CurrentWorldRotation) < 0.01f, "control returns without a jump");
     }
+
+    [Fact]
+    public void A_second_word_completed_during_the_first_turn_still_lets_the_first_be_announced()
+    {
+        // Regression: the second snap killed the first one's tween, so the first word was never announced.
+        Magnet.RotateToPose(0, true);
+        game.Step(3);
+        Magnet.RotateToPose(0, false);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal(["WasMagnetize 0 True", "WasMagnetize 0 False"], driver.Events);
+    }
+
+    [Fact]
+    public void A_found_word_lined_up_again_dims_after_the_pause_and_recovers_when_turned_away()
+    {
+        game.Host.StepSeconds(0.5f); // the rows have rested lined up, so the next finger completes the main word
+        game.Host.PointerDown(0, new System.Numerics.Vector2(100, 300));
+        game.Step();
+        Assert.True(driver.Level.ProgressController!.IsWordFilled(0, true));
+        var letter = ((View.Letters.IVisible)driver.Level.GetLettersForWord(0, true)[0]).VisualHandler;
+
+        // Not while the letters glow and not within 3 s of the completion.
+        game.Host.StepSeconds(2.5f);
+        Assert.True(letter.AdditionalAlphaMultiplier > 0.99f);
+
+        game.Host.StepSeconds(2.5f);
+        Assert.True(letter.AdditionalAlphaMultiplier < 0.35f, $"dimmed to {letter.AdditionalAlphaMultiplier}");
+
+        driver.Sphere.TargetRotation = MathEx.Euler(0f, 60f, 0f);
+        game.Host.StepSeconds(0.5f);
+        var recovering = letter.AdditionalAlphaMultiplier;
+        game.Host.StepSeconds(1f);
+        Assert.True(letter.AdditionalAlphaMultiplier > recovering && letter.AdditionalAlphaMultiplier > 0.8f);
+    }
 }
