@@ -78,10 +78,10 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public bool IsSelected => animator?.GetBool(QuotePanelAnimator.IsSelectedParameter) ?? false;
 
     /// <summary>Diameter of a placeholder for the quote's current font size.</summary>
-    public float PlaceholderSize => (quoteText?.AppliedFontSize ?? settings.layout.quoteFontSize) * settings.placeholder.sizeToFontSize;
+    public float PlaceholderSize => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.sizeToFontSize;
 
     /// <summary>Height of the found-word glow for the quote's current font size.</summary>
-    public float FoundFxHeight => (quoteText?.AppliedFontSize ?? settings.layout.quoteFontSize) * settings.foundFx.heightToFontSize;
+    public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
 
     private LevelModel? Level => gameManager?.LevelSettings;
 

@@ -21,6 +21,9 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
 
     private bool dirty = true;
 
+    /// <summary>The quote camera's visible width at the last fit: the unit the layout's sizes are given in.</summary>
+    public float Unit { get; private set; } = 1f;
+
     /// <summary>The size of the box the block fits, world units, from the last fit.</summary>
     public Vector2 BoxSize { get; private set; }
 
@@ -48,6 +51,8 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     {
         dirty = false;
         var visible = FollowAnchor();
+        var unit = visible.X;
+        Unit = unit;
         var width = settings.boxWidth * visible.X;
         var height = settings.boxHeight * visible.Y;
         BoxSize = new Vector2(width, height);
@@ -56,17 +61,17 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
         var authorBox = height * settings.authorMaxShare;
         if (authorText is not null)
         {
-            Configure(authorText, width, authorBox, settings.authorFontSize, settings.authorMinFontSize);
+            Configure(authorText, width, authorBox, settings.authorFontSize * unit, settings.authorMinFontSize * unit, unit);
             authorText.ForceMeshUpdate();
             authorHeight = authorText.PreferredSize.Y;
         }
 
-        var gap = authorHeight > 0f ? settings.authorGap : 0f;
+        var gap = authorHeight > 0f ? settings.authorGap * unit : 0f;
         var quoteHeight = 0f;
         var quoteBox = Math.Max(0f, height - authorHeight - gap);
         if (quoteText is not null)
         {
-            Configure(quoteText, width, quoteBox, settings.quoteFontSize, settings.quoteMinFontSize);
+            Configure(quoteText, width, quoteBox, settings.quoteFontSize * unit, settings.quoteMinFontSize * unit, unit);
             quoteText.LineSpacing = settings.quoteLineSpacing;
             quoteText.ForceMeshUpdate();
             quoteHeight = quoteText.PreferredSize.Y;
@@ -107,14 +112,14 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
         return new Vector2(visibleHeight * camera.Aspect, visibleHeight);
     }
 
-    private void Configure(RichTextLabel label, float width, float height, float fontSize, float minFontSize)
+    private void Configure(RichTextLabel label, float width, float height, float fontSize, float minFontSize, float unit)
     {
         label.MaxWidth = width;
         label.MaxHeight = height;
         label.FontSize = fontSize;
         label.MinFontSize = Math.Min(minFontSize, fontSize);
         label.AutoSize = true;
-        label.AutoSizeStep = settings.fontSizeStep;
+        label.AutoSizeStep = settings.fontSizeStep * unit;
         label.HorizontalAlignment = RichTextHorizontalAlignment.Center;
         label.VerticalAlignment = RichTextVerticalAlignment.Top;
     }

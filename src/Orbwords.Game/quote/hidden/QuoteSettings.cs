@@ -26,14 +26,17 @@ public sealed class QuoteSettings
     }
 }
 
-/// <summary>Where the quote block sits and how big its text may be.</summary>
+/// <summary>
+/// Where the quote block sits and how big its text may be. Sizes are fractions of the quote camera's
+/// visible width, which stays the same on every screen shape, so the block looks alike on every phone.
+/// </summary>
 public sealed class QuoteLayoutSettings
 {
     /// <summary>Centre of the quote and author block as a viewport point of the quote camera.</summary>
     public float anchorX = 0.5f;
     public float anchorY = 0.81f;
 
-    /// <summary>How far in front of the quote camera the panel stands.</summary>
+    /// <summary>How far in front of the quote camera the panel stands, world units.</summary>
     public float distanceFromCamera = 10f;
 
     /// <summary>The box the block must fit, as fractions of the quote camera's visible width and height.</summary>
@@ -41,28 +44,30 @@ public sealed class QuoteLayoutSettings
     public float boxHeight = 0.2f;
 
     /// <summary>Used when no quote camera is there to measure (world units).</summary>
-    public float fallbackVisibleWidth = 5.625f;
-    public float fallbackVisibleHeight = 10f;
+    public float fallbackVisibleWidth = 17.78f;
+    public float fallbackVisibleHeight = 31.6f;
 
     public string quoteFont = "fonts/quote/Vollkorn-Regular.ttf";
-    public float quoteFontSize = 0.46f;
-    public float quoteMinFontSize = 0.2f;
+
+    /// <summary>The quote's ascent-to-descent height before any shrinking, a fraction of the visible width.</summary>
+    public float quoteFontSize = 0.082f;
+    public float quoteMinFontSize = 0.036f;
     public float quoteLineSpacing = 0.88f;
     public string quoteColor = "#F6F0E1FF";
 
     public string authorFont = "fonts/quote/Vollkorn-Italic.ttf";
-    public float authorFontSize = 0.32f;
-    public float authorMinFontSize = 0.18f;
+    public float authorFontSize = 0.057f;
+    public float authorMinFontSize = 0.032f;
     public string authorColor = "#CDBB8FFF";
 
-    /// <summary>Space between the quote's last line and the author line, world units.</summary>
-    public float authorGap = 0.12f;
+    /// <summary>Space between the quote's last line and the author line, a fraction of the visible width.</summary>
+    public float authorGap = 0.021f;
 
-    /// <summary>At most this part of the box goes to the author line.</summary>
+    /// <summary>At most this part of the box height goes to the author line.</summary>
     public float authorMaxShare = 0.3f;
 
-    /// <summary>How much smaller each try is when a long quote is shrunk to fit, world units.</summary>
-    public float fontSizeStep = 0.01f;
+    /// <summary>How much smaller each try is when a long quote is shrunk to fit, a fraction of the visible width.</summary>
+    public float fontSizeStep = 0.0018f;
 
     public int sortingOrder;
 }
@@ -74,7 +79,7 @@ public sealed class QuotePanelMotionSettings
     public float hideDuration = 0.3f;
 
     /// <summary>How far above its place the panel starts when it fades in, world units.</summary>
-    public float slideDistance = 0.2f;
+    public float slideDistance = 0.6f;
 
     public float selectedScale = 1.08f;
     public float selectDuration = 0.5f;
