@@ -119,7 +119,8 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         var level = Level;
         if (level is not null)
         {
-            var progress = (levelManager?.LevelInstance as LevelController)?.GetComponent<ProgressController>();
+            // Only the game's level controller keeps progress; the editor's shows every word.
+            var progress = (levelManager?.LevelInstance as LevelController)?.GameObject.GetComponentInChildren<ProgressController>();
             foreach (var word in level.content.wordsContent.quoteWords)
             {
                 if (progress is null || !progress.IsWordFilled(word.id, true))

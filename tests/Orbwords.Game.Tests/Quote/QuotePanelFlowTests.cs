@@ -267,4 +267,18 @@ public class QuotePanelFlowTests
         Assert.NotEqual(1f, during);
         Assert.Equal(1f, content.LocalScale.X, Tolerance);
     }
+
+    [Fact]
+    public void A_shown_panel_at_rest_allocates_nothing_per_frame()
+    {
+        using var fixture = SixWords();
+        fixture.Quote.Show(isImmediately: false);
+        fixture.StepSeconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Host.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
