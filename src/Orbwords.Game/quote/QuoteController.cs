@@ -1,51 +1,301 @@
+using System.Numerics;
+using GameFlow.Managers;
+using GameFlow.Managers.Simple;
 using GameFlow.Models;
 using Orbwords.Engine;
 
 namespace GameFlow.Game.Levels.Level;
 
-/// <summary>The quote above the sphere with its hidden words.</summary>
+/// <summary>
+/// The quote above the sphere with its hidden words: builds the text with the words made transparent,
+/// measures where their letters are, shows, hides, bounces and selects the panel, and keeps the letters
+/// that flew into it.
+/// </summary>
 public sealed class QuoteController : Component, IQuoteController, IQuoteSelectableController, IGameQuoteController
 {
-    public string AuthorString { get; set; } = string.Empty;
+    /// <summary>Seconds after <see cref="Show"/> before the placeholders start to fade in.</summary>
+    public const float PlaceholderShowDelay = 0.9f;
 
-    public string QuoteString { get; set; } = string.Empty;
+    /// <summary>Seconds between the bounces of a word's flown letters.</summary>
+    public const float LetterBounceStep = 0.05f;
 
-    public bool IsShowed { get; private set; }
+    public RichTextLabel? authorText;
+    public RichTextLabel? quoteText;
+    public QuoteHiddenController? quoteHiddenController;
+    public Transform? offsetRoot;
+    public LevelControllerUiDelay levelControllerUiDelay = new();
+    public QuotePanelAnimator? animator;
+    public QuotePanelLayout? layout;
+    public QuoteSettings settings = new();
+    public readonly Dictionary<int, List<Component>> flyedLetters = [];
 
-    public bool IsSelected { get; private set; }
+    [Inject]
+    private IGameManager? gameManager = null;
 
+    [Inject(Optional = true)]
+    private ILevelManager? levelManager = null;
+
+    [Inject]
+    private IUpdater? updater = null;
+
+    private readonly Action<float> setOffsetRootY;
+    private bool isShowed;
+
+    public QuoteController() => setOffsetRootY = SetOffsetRootY;
+
+    public string AuthorString
+    {
+        get => authorText?.Text ?? string.Empty;
+        set
+        {
+            if (authorText is not null)
+            {
+                authorText.Text = value;
+                layout?.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>The quote text as set, colour tags included.</summary>
+    public string QuoteString
+    {
+        get => quoteText?.Text ?? string.Empty;
+        set
+        {
+            if (quoteText is not null)
+            {
+                quoteText.Text = value;
+                layout?.MarkDirty();
+            }
+        }
+    }
+
+    public QuoteHiddenController? QuoteHiddenController => quoteHiddenController;
+
+    /// <summary>True from <see cref="Show"/> until the end of <see cref="Hide"/>.</summary>
+    public bool IsShowed => isShowed;
+
+    public bool IsSelected => animator?.GetBool(QuotePanelAnimator.IsSelectedParameter) ?? false;
+
+    /// <summary>Diameter of a placeholder for the quote's current font size.</summary>
+    public float PlaceholderSize => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.sizeToFontSize;
+
+    /// <summary>Height of the found-word glow for the quote's current font size.</summary>
+    public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
+
+    private LevelModel? Level => gameManager?.LevelSettings;
+
+    /// <summary>Builds the quote of the current level with its hidden words and their placeholders.</summary>
     public void Initialize()
     {
-        var level = Runtime.Container.TryResolve<GameFlow.Managers.IGameManager>(out var manager) ? manager.LevelSettings : null;
+        var level = Level;
         if (level is not null)
         {
-            QuoteString = level.content.quoteContent.quoteText;
+            var words = level.content.wordsContent.quoteWords;
+            QuoteString = HiddenQuoteText.Build(level.content.quoteContent.quoteText, words);
             AuthorString = level.content.quoteContent.authorText;
+            quoteHiddenController?.Clear();
+            layout?.Arrange();
+            quoteText?.ForceMeshUpdate();
+            foreach (var word in words)
+            {
+                quoteHiddenController?.Spawn(word.id);
+            }
         }
+
+        updater?.Register(this);
     }
 
     public void Deinitialize()
     {
+        updater?.Unregister(this);
+        AuthorString = string.Empty;
+        QuoteString = string.Empty;
     }
 
-    public void Show(bool isImmediately) => IsShowed = true;
-
-    public void Hide(bool isImmediately) => IsShowed = false;
-
-    public void Bounce()
+    public void Show(bool isImmediately)
     {
+        isShowed = true;
+        var level = Level;
+        if (level is not null)
+        {
+            // Only the game's level controller keeps progress; the editor's shows every word.
+            var progress = (levelManager?.LevelInstance as LevelController)?.GameObject.GetComponentInChildren<ProgressController>();
+            foreach (var word in level.content.wordsContent.quoteWords)
+            {
+                if (progress is null || !progress.IsWordFilled(word.id, true))
+                {
+                    quoteHiddenController?.Show(word.id, PlaceholderShowDelay);
+                }
+            }
+        }
+
+        animator?.SetBool(QuotePanelAnimator.IsShowedParameter, true);
+        if (isImmediately)
+        {
+            animator?.Play(QuotePanelAnimator.ShowedState);
+        }
+
+        if (offsetRoot is not null)
+        {
+            Runtime.Tweens.KillByOwner(offsetRoot);
+            offsetRoot.LocalPosition = Vector3.Zero;
+        }
     }
 
-    public void Select() => IsSelected = true;
-
-    public void HideSelected() => IsShowed = false;
-
-    public void Unselect() => IsSelected = false;
-
-    public QuoteWordModel? GetWordRange(int wordId) => null;
-
-    /// <summary>Hides a found word's placeholders without effects.</summary>
-    public void HideWordPlaceholders(int wordId)
+    public void Hide(bool isImmediately)
     {
+        var level = Level;
+        if (!isImmediately && level is not null && isShowed)
+        {
+            foreach (var word in level.content.wordsContent.quoteWords)
+            {
+                quoteHiddenController?.Hide(word.id, playFx: false);
+            }
+        }
+
+        animator?.SetBool(QuotePanelAnimator.IsShowedParameter, false);
+        if (isImmediately)
+        {
+            animator?.Play(QuotePanelAnimator.HidedState);
+        }
+
+        foreach (var letters in flyedLetters.Values)
+        {
+            foreach (var letter in letters)
+            {
+                DestroyLetter(letter);
+            }
+        }
+
+        flyedLetters.Clear();
+        isShowed = false;
+    }
+
+    public void Bounce() => animator?.SetTrigger(QuotePanelAnimator.BounceTrigger);
+
+    /// <summary>Moves the panel to the vertical centre of the level camera's view for the end of the level.</summary>
+    public void Select()
+    {
+        animator?.SetBool(QuotePanelAnimator.IsSelectedParameter, true);
+        var camera = gameManager?.LevelCamera?.Camera;
+        if (camera is null || offsetRoot is null)
+        {
+            return;
+        }
+
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f)
+        {
+            return;
+        }
+
+        var z0 = offsetRoot.Position.Z;
+        var y = ray.Origin.Y + ((z0 - ray.Origin.Z) / ray.Direction.Z * ray.Direction.Y);
+        var move = levelControllerUiDelay.quoteMoveDelay;
+        var tweens = Runtime.Tweens;
+        tweens.KillByOwner(offsetRoot);
+        tweens.Float(offsetRoot, offsetRoot.Position.Y, y, move.selectQuoteDuration, setOffsetRootY)
+            .SetDelay(move.selectQuoteDelay)
+            .SetEase(move.selectQuoteCurve);
+    }
+
+    public void HideSelected()
+    {
+        animator?.SetBool(QuotePanelAnimator.IsSelectedParameter, false);
+        animator?.SetBool(QuotePanelAnimator.IsShowedParameter, false);
+    }
+
+    public void Unselect() => animator?.SetBool(QuotePanelAnimator.IsSelectedParameter, false);
+
+    /// <summary>The level's quote word with the id, or none (also when no level is loaded).</summary>
+    public WordModel? GetWordModel(int wordId) => Level?.GetQuoteWordById(wordId);
+
+    /// <summary>The world centre of each character of a quote word, in order, or none.</summary>
+    public QuoteWordModel? GetWordRange(int wordId)
+    {
+        var level = Level;
+        if (level is null || quoteText is null)
+        {
+            return null;
+        }
+
+        var word = level.GetQuoteWordById(wordId);
+        if (word is null)
+        {
+            Log.Error("Can't find quote word by id: " + wordId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return null;
+        }
+
+        layout?.EnsureArranged();
+        var characters = quoteText.Characters;
+        var first = word.startPosition - 1;
+        var last = word.startPosition + word.letterIds.Count - 2;
+        if (first < 0 || first >= characters.Length || last >= characters.Length)
+        {
+            return null;
+        }
+
+        var positions = new List<Vector3>(Math.Max(0, last - first + 1));
+        var text = quoteText.Transform;
+        for (var i = first; i <= last; i++)
+        {
+            var middle = (characters[i].TopLeft + characters[i].BottomRight) * 0.5f;
+            positions.Add(text.TransformPoint(new Vector3(middle, 0f)));
+        }
+
+        return new QuoteWordModel(positions);
+    }
+
+    /// <summary>Keeps the letters that flew into the quote and makes them move with the panel.</summary>
+    public void AddLetters(int wordId, IReadOnlyList<Component> flyedLetters)
+    {
+        ArgumentNullException.ThrowIfNull(flyedLetters);
+        this.flyedLetters[wordId] = [.. flyedLetters];
+        var root = quoteHiddenController?.Root ?? Transform;
+        foreach (var letter in flyedLetters)
+        {
+            letter.Transform.SetParent(root, worldPositionStays: true);
+        }
+    }
+
+    /// <summary>Bounces a word's flown letters one after another.</summary>
+    public void BounceLetters(int wordId)
+    {
+        if (!flyedLetters.TryGetValue(wordId, out var letters))
+        {
+            return;
+        }
+
+        var delay = 0f;
+        foreach (var letter in letters)
+        {
+            (letter as IQuoteFlyedLetter)?.Bounce(delay);
+            delay += LetterBounceStep;
+        }
+    }
+
+    /// <summary>Hides a found word's placeholders without the found effect.</summary>
+    public void HideWordPlaceholders(int wordId) => quoteHiddenController?.Hide(wordId, playFx: false);
+
+    private void SetOffsetRootY(float y)
+    {
+        if (offsetRoot is not null)
+        {
+            var position = offsetRoot.Position;
+            offsetRoot.Position = position with { Y = y };
+        }
+    }
+
+    private static void DestroyLetter(Component letter)
+    {
+        if (letter is IQuoteFlyedLetter flyed)
+        {
+            flyed.DestroyLetter();
+        }
+        else if (letter.IsAttached)
+        {
+            letter.GameObject.Scene.Destroy(letter.GameObject);
+        }
     }
 }

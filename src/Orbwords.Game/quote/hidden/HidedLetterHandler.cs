@@ -1,0 +1,76 @@
+using Orbwords.Engine;
+
+namespace GameFlow.Game.Levels.Level;
+
+/// <summary>One placeholder of a hidden letter: a sprite whose alpha follows a fade curve.</summary>
+public sealed class HidedLetterHandler : Component
+{
+    public SpriteRenderer? renderer;
+    public QuoteBounceMotion? bounceAnimator;
+
+    private readonly Action<float> applyCurve;
+    private Curve? activeCurve;
+
+    public HidedLetterHandler() => applyCurve = ApplyCurve;
+
+    /// <summary>The alpha of the sprite's colour; writing it keeps red, green and blue.</summary>
+    public float Alpha
+    {
+        get => renderer?.Color.A ?? 0f;
+        set
+        {
+            if (renderer is not null)
+            {
+                renderer.Color = renderer.Color.WithAlpha(value);
+            }
+        }
+    }
+
+    public void Show(float delay, HiddedLetterDynamicSettings.AppearVisualSettings settings, Action? onShowed)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Fade(delay, settings.duration, settings.curve, onShowed);
+    }
+
+    public void Hide(float delay, HiddedLetterDynamicSettings.DissapearVisualSettings settings, Action? onShowed)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Fade(delay, settings.duration, settings.curve, onShowed);
+    }
+
+    public void Bounce() => bounceAnimator?.SetTrigger(QuoteBounceMotion.BounceTrigger);
+
+    /// <summary>Stops any fade and makes the placeholder invisible.</summary>
+    public void Clear()
+    {
+        if (IsAttached)
+        {
+            Runtime.Tweens.KillByOwner(this);
+        }
+
+        activeCurve = null;
+        Alpha = 0f;
+    }
+
+    // No explicit ease: the tween system's default shapes the progress the curve is read at.
+    private void Fade(float delay, float duration, Curve curve, Action? done)
+    {
+        var tweens = Runtime.Tweens;
+        tweens.KillByOwner(this);
+        activeCurve = curve;
+        Alpha = curve.Evaluate(0f);
+        var tween = tweens.Value01(this, duration, applyCurve).SetDelay(delay);
+        if (done is not null)
+        {
+            tween.OnComplete(done);
+        }
+    }
+
+    private void ApplyCurve(float progress)
+    {
+        if (activeCurve is not null)
+        {
+            Alpha = activeCurve.Evaluate(progress);
+        }
+    }
+}
