@@ -18,7 +18,7 @@ public static class LevelControllerTemplate
         controller.levelAngleRange = settings.levelAngleRange;
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
         controller.sphereTemplate = SphereTemplate.Create();
-        controller.quoteTemplate = QuoteTemplate.Create();
+        controller.quoteTemplate = QuoteViewTemplate.QuoteTemplate(uiDelay: settings.levelControllerUiDelay);
         controller.letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(root.Scene.Runtime.Resources));
 
         controller.lettersVisibilityController = root.AddComponent<ElementVisibilityController>();
@@ -35,14 +35,5 @@ public static class LevelControllerTemplate
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
         controller.levelZoneController = root.AddComponent<LevelZoneController>();
         controller.endLevelFxHandler = root.AddComponent<EndLevelFxHandler>();
-    });
-}
-
-public static class QuoteTemplate
-{
-    public static Template<QuoteController> Create() => new("Quote", root =>
-    {
-        root.Layer = GameLayers.Quote;
-        root.AddComponent<QuoteController>();
     });
 }

@@ -6,7 +6,7 @@ namespace GameFlow.Input;
 /// The global input lock. Whoever animates locks with itself as the item and unlocks when done; input
 /// returns only when no blocker is left, and a blocker destroyed while locking stops counting.
 /// </summary>
-public sealed class EventSystemHandler : Component, View.Letters.IInputLock
+public sealed class EventSystemHandler : Component, GameFlow.Input.IInputLock
 {
     private static EventSystemHandler? instance;
 

@@ -49,7 +49,7 @@ internal sealed class QuoteFixture : IDisposable
         runtime.Container.Bind<IGameManager>(fixture.GameManager);
         runtime.Container.Bind<ILevelManager>(fixture.LevelManager);
         runtime.Container.Bind<IUpdater>(fixture.Updater);
-        runtime.Container.Bind<IQuoteInputLock>(fixture.InputLock);
+        runtime.Container.Bind<GameFlow.Input.IInputLock>(fixture.InputLock);
         fixture.Host.Step();
         fixture.Quote = QuoteViewTemplate.QuoteTemplate(settings).InstantiateComponent(runtime.Scene)!;
         return fixture;
@@ -111,15 +111,12 @@ internal sealed class QuoteFixture : IDisposable
         Log.Dispose();
     }
 
-    public sealed class FakeLevelManager : ILevelManager
+    public sealed class FakeLevelManager : Orbwords.Testing.StubLevelManager
     {
-        public ILevelController? LevelInstance { get; set; }
-
-        public int LevelNumber { get; set; } = 1;
     }
 
     /// <summary>Counts locks per owner, like the UI lock: every lock needs its own unlock.</summary>
-    public sealed class CountingInputLock : IQuoteInputLock
+    public sealed class CountingInputLock : GameFlow.Input.IInputLock
     {
         public int Count { get; private set; }
 

@@ -69,39 +69,6 @@ internal sealed class SphereScene : IDisposable
     }
 }
 
-internal sealed class FixedLevelManager : ILevelManager
+internal sealed class FixedLevelManager : StubLevelManager
 {
-    public ILevelController? LevelInstance { get; set; }
-
-    public int LevelNumber { get; set; } = 1;
-
-    public GameFlow.Models.LevelStatistics? LevelStatistics => null;
-
-    public event Action? OnLevelStarted
-    {
-        add { }
-        remove { }
-    }
-
-    public event Action<bool>? OnLevelFinished
-    {
-        add { }
-        remove { }
-    }
-
-    public void PlayLevelRaw()
-    {
-    }
-
-    public void PlayLevel()
-    {
-    }
-
-    public void StopLevel()
-    {
-    }
-
-    public void MarkAsWin()
-    {
-    }
 }

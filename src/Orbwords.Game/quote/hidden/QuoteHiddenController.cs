@@ -19,7 +19,10 @@ public sealed class QuoteHiddenController : Component
     public readonly Dictionary<int, HiddenQuoteWordHandler> spawnedHandlers = [];
 
     [Inject(Optional = true)]
-    private IQuoteInputLock? inputLock = null;
+    private GameFlow.Input.IInputLock? inputLock = null;
+
+    /// <summary>The lock bound for tests, else the game's one input lock.</summary>
+    private GameFlow.Input.IInputLock? InputLock => inputLock ?? GameFlow.Input.EventSystemHandler.Instance;
 
     private static readonly Action Nothing = static () => { };
     private readonly Action unlockInput;
@@ -83,7 +86,7 @@ public sealed class QuoteHiddenController : Component
             handler.PlayFx();
         }
 
-        inputLock?.Lock(this);
+        InputLock?.Lock(this);
         handler.Hide(unlockInput);
     }
 
@@ -100,7 +103,7 @@ public sealed class QuoteHiddenController : Component
     /// <summary>Bounces every placeholder in turn to draw the eye to the hidden words; input is locked meanwhile.</summary>
     public void Bounce()
     {
-        inputLock?.Lock(this);
+        InputLock?.Lock(this);
         var sequence = Runtime.Tweens.Sequence(this);
         foreach (var handler in spawnedHandlers.Values)
         {
@@ -119,5 +122,5 @@ public sealed class QuoteHiddenController : Component
         GameObject.Scene.Destroy(handler.GameObject);
     }
 
-    private void UnlockInput() => inputLock?.Unlock(this);
+    private void UnlockInput() => InputLock?.Unlock(this);
 }

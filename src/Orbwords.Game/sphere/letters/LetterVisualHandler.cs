@@ -33,7 +33,7 @@ public sealed class LetterVisualHandler : Component
     private IScheduler? scheduler = null;
 
     [Inject(Optional = true)]
-    private IInputLock? inputLock = null;
+    private GameFlow.Input.IInputLock? inputLock = null;
 
     [Inject(Optional = true)]
     private LetterSpritesProvider? sharedSprites = null;
@@ -41,7 +41,7 @@ public sealed class LetterVisualHandler : Component
     private readonly List<Sprite> blurSprites = [];
 
     /// <summary>The lock bound for tests, else the game's one input lock.</summary>
-    private IInputLock? InputLock => inputLock ?? GameFlow.Input.EventSystemHandler.Instance;
+    private GameFlow.Input.IInputLock? InputLock => inputLock ?? GameFlow.Input.EventSystemHandler.Instance;
     private readonly Action fireBounce;
     private readonly Action endBounce;
     private float mainMultiplier = 1f;

@@ -1,4 +1,4 @@
-namespace View.Letters;
+namespace GameFlow.Input;
 
 /// <summary>
 /// Blocks user-interface input while any blocker holds it: the game's input lock, or a recording one in tests.

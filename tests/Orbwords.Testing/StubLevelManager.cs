@@ -1,0 +1,43 @@
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+
+namespace Orbwords.Testing;
+
+/// <summary>A level flow that only says which level runs, for tests of pieces that ask it.</summary>
+public class StubLevelManager : ILevelManager
+{
+    public event Action? OnLevelStarted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<bool>? OnLevelFinished
+    {
+        add { }
+        remove { }
+    }
+
+    public ILevelController? LevelInstance { get; set; }
+
+    public int LevelNumber { get; set; } = 1;
+
+    public LevelStatistics? LevelStatistics { get; set; }
+
+    public void PlayLevelRaw()
+    {
+    }
+
+    public void PlayLevel()
+    {
+    }
+
+    public void StopLevel()
+    {
+    }
+
+    public void MarkAsWin()
+    {
+    }
+}
