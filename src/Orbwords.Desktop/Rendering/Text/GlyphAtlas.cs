@@ -39,8 +39,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public int TextureHeight => loaded ? font.Texture.Height : 0;
 
-    public int GlyphCount => glyphs.Count;
-
     /// <summary>Makes sure every visible character of a layout has its glyph; true when that rebuilt the texture.</summary>
     public bool Include(ReadOnlySpan<RichTextCharacterInfo> characters)
     {

@@ -8,8 +8,6 @@ public sealed class GlyphAtlasSet : IDisposable
     // Keyed by the array itself: every label with one font shares the bytes the font cache read once.
     private readonly Dictionary<(byte[] Data, int PixelSize), GlyphAtlas> atlases = [];
 
-    public int Count => atlases.Count;
-
     /// <summary>The atlas for a font at a pixel size, made empty the first time; null for a font without a file (the fallback).</summary>
     public GlyphAtlas? For(TrueTypeMetrics font, int pixelSize)
     {
