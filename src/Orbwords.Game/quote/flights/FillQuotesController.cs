@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFlow.Events;
 using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Sphere;
 using GameFlow.Managers;
 using Orbwords.Engine;
 
@@ -106,7 +107,7 @@ public sealed class FillQuotesController : Component
         }
     }
 
-    private void FillQuoteWord(LevelController level, IGameManager manager, GameFlow.Game.Sphere.ISphereController sphere, Camera? levelCamera, Camera? quoteCamera, int wordId)
+    private void FillQuoteWord(LevelController level, IGameManager manager, ISphereController sphere, Camera? levelCamera, Camera? quoteCamera, int wordId)
     {
         if (!manager.LevelSettings!.settings.additionalFields.hasQuote)
         {
@@ -133,7 +134,7 @@ public sealed class FillQuotesController : Component
         });
     }
 
-    private void SendToDictionary(LevelController level, GameFlow.Game.Sphere.ISphereController sphere, Camera? levelCamera, Camera? quoteCamera, int wordId)
+    private void SendToDictionary(LevelController level, ISphereController sphere, Camera? levelCamera, Camera? quoteCamera, int wordId)
     {
         sphere.IsFollowTarget = false;
         var letters = level.GetLettersForWord(wordId, false);
