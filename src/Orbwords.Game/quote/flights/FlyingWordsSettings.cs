@@ -1,0 +1,17 @@
+namespace Modules.FlyingWords;
+
+/// <summary>The tuning of every flight of letters: content/settings/flights.json.</summary>
+public sealed class FlyingWordsSettings
+{
+    /// <summary>World z of the plane in front of the quote camera on which flying letters are born.</summary>
+    public float planeZPosition = FlyingWordsController.DefaultPlaneZPosition;
+
+    /// <summary>A found quote word's letters flying into the quote.</summary>
+    public LetterFlySettings quoteWord = new();
+
+    /// <summary>A found extra word's letters flying to the dictionary.</summary>
+    public LetterFlySettings additionalWord = new();
+
+    /// <summary>Quote words found earlier put back into the quote when the level starts.</summary>
+    public LetterFlySettings immediately = new();
+}
