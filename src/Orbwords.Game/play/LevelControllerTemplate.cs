@@ -19,7 +19,8 @@ public static class LevelControllerTemplate
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
         controller.sphereTemplate = SphereTemplate.Create();
         controller.quoteTemplate = QuoteViewTemplate.QuoteTemplate(uiDelay: settings.levelControllerUiDelay);
-        controller.letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(root.Scene.Runtime.Resources));
+        var sprites = LetterSpritesProvider.Load(root.Scene.Runtime.Resources);
+        controller.letterTemplate = LetterTemplate.Create(sprites);
 
         controller.lettersVisibilityController = root.AddComponent<ElementVisibilityController>();
         controller.progressController = root.AddComponent<ProgressController>();
@@ -27,7 +28,7 @@ public static class LevelControllerTemplate
         controller.wordMagneticController = root.AddComponent<WordMagneticController>();
         controller.wordMagneticController.levelController = controller;
         controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>("bloom");
-        controller.flyingWordsController = root.AddComponent<FlyingWordsController>();
+        controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
         controller.levelFxHandler = root.AddComponent<LevelFxHandler>();
         controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();

@@ -48,9 +48,11 @@ public sealed class MagneticSnapScenarioTests : IDisposable
         game.Host.StepSeconds(0.15f);
 
         Assert.Contains("WasMagnetize 0 True", driver.Events);
-        Assert.True(driver.Sphere.IsFollowTarget);
         Assert.True(MathEx.Angle(away, driver.Sphere.CurrentWorldRotation) < 0.01f, "the sphere must not swing round");
-        game.Host.StepSeconds(1.5f);
+
+        // The word's letters then fly into the quote, holding the sphere still until they land.
+        game.Host.StepSeconds(2.5f);
+        Assert.True(driver.Sphere.IsFollowTarget);
         Assert.Equal(0, EventSystemHandler.Instance.BlockerCount);
     }
 

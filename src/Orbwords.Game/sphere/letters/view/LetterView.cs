@@ -8,7 +8,7 @@ namespace View.Letters;
 /// A flying letter. It shows the same sharp sprite as the letter on the sphere, so a letter leaving the
 /// sphere looks exactly like the one it came from.
 /// </summary>
-public sealed class LetterView : Component, ILetterView
+public sealed class LetterView : Component, ILetterView, GameFlow.Game.Levels.Level.IQuoteFlyedLetter
 {
     /// <summary>Shows the letter.</summary>
     public SpriteRenderer? label;
