@@ -67,6 +67,17 @@ public sealed class LetterVisualTests : IDisposable
     }
 
     [Fact]
+    public void The_main_multiplier_shows_at_once_without_a_new_depth_alpha()
+    {
+        // Regression: letters taken out of the depth visibility at the end of a level never faded out.
+        visual.Alpha = 0.8f;
+        visual.MainMultiplier = 0.25f;
+        Assert.Equal(0.2f, Normal.Color.A, 4);
+        visual.MainMultiplier = 0f;
+        Assert.Equal(0f, Normal.Color.A);
+    }
+
+    [Fact]
     public void Alpha_is_the_product_of_depth_main_and_additional_factors_unless_a_target_holds_it()
     {
         Assert.Equal(1f, Normal.Color.A);

@@ -71,10 +71,27 @@ public sealed class LetterVisualHandler : Component
     /// <summary>The owner under which this letter's glow animations run; no two letters share it.</summary>
     public string bloomId { get; }
 
+    /// <summary>
+    /// The letter's master fade. It shows at once: a letter taken out of the depth visibility (a level being
+    /// torn down) must still fade out, though nothing sets its depth alpha any more.
+    /// </summary>
     public float MainMultiplier
     {
         get => mainMultiplier;
-        set => mainMultiplier = value;
+        set
+        {
+            mainMultiplier = value;
+            if (targetAlpha.HasValue)
+            {
+                TargetAlpha = targetAlpha;
+            }
+            else
+            {
+                Alpha = alpha;
+            }
+
+            AlreadyInDictionaryAlpha = alreadyInDictionaryAlpha;
+        }
     }
 
     public float HintAlpha
