@@ -56,7 +56,12 @@ public sealed class SceneRenderer
             var item = items[i];
             try
             {
-                item.Drawer.Draw(item.Component, camera, context);
+                if (!item.Drawer.DrawsPremultiplied)
+                {
+                    context.UseStraightAlpha();
+                }
+
+                item.Drawer.Draw(item.Component, camera, context, item.Pass);
             }
             catch (Exception exception)
             {
