@@ -57,16 +57,19 @@ internal static class MeshShaders
 
         vec4 glass(vec3 n, vec3 v)
         {
+            // The body's density follows the alpha; rim and light reach full strength early, so a faint
+            // tint still reads as glass while a fade to nothing takes every part of it along.
             float presence = clamp(colDiffuse.a, 0.0, 1.0);
+            float strength = min(1.0, presence * 5.5);
             vec3 tint = colDiffuse.rgb;
-            float lightScale = min(1.0, presence * 2.5);
             if (glassSide == 0)
             {
-                // The inside of the far wall, seen through the near face: dark in the middle, lit towards its edge.
+                // The inside of the far wall, drawn over what lies behind the sphere and under what it
+                // holds: nearly clear in the middle, lit towards its edge.
                 vec3 inward = -n;
                 float facing = clamp(dot(inward, v), 0.0, 1.0);
                 float edge = pow(1.0 - facing, 2.0);
-                float alpha = presence * (0.3 + 0.5 * edge) * silhouette(facing);
+                float alpha = (presence * 0.2 + strength * 0.22 * edge) * silhouette(facing);
                 vec3 color = mix(farWallDeep, farWallEdge, edge) * tint;
                 return vec4(color * alpha, alpha);
             }
@@ -78,7 +81,7 @@ internal static class MeshShaders
             // A faint gradient through the body, violet below and blue above, nearly clear where it faces the player.
             vec3 body = mix(bodyLow, bodyHigh, clamp(n.y * 0.5 + 0.5, 0.0, 1.0));
             float bodyAlpha = presence * 0.12;
-            float rimAlpha = presence * (1.25 * rim + 0.45 * line);
+            float rimAlpha = strength * (0.56 * rim + 0.2 * line);
             float coverage = silhouette(facing);
             float alpha = clamp(bodyAlpha + rimAlpha, 0.0, 1.0) * coverage;
             vec3 color = (body * bodyAlpha + rimColor * rimAlpha) * tint * coverage;
@@ -88,7 +91,7 @@ internal static class MeshShaders
             float nh = max(dot(n, h), 0.0);
             float highlight = pow(nh, 90.0) * 0.7 + pow(nh, 12.0) * 0.07;
             float crescent = pow(1.0 - facing, 3.0) * max(dot(n, crescentDirection), 0.0) * 0.55;
-            color += (highlightColor * highlight + crescentColor * crescent) * lightScale * coverage;
+            color += (highlightColor * highlight + crescentColor * crescent) * strength * coverage;
             return vec4(color, alpha);
         }
 

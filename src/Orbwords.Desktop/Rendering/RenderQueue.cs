@@ -17,7 +17,6 @@ public sealed class RenderQueue
         opaque.Clear();
         transparent.Clear();
         var components = scene.AllComponents;
-        var sequence = 0;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -27,24 +26,15 @@ public sealed class RenderQueue
             }
 
             var drawer = drawers.Find(component.GetType());
-            if (drawer is null)
+            if (drawer is null || !drawer.TryGetOrder(component, camera, out var order))
             {
                 continue;
             }
 
             // Depth along the view axis, not straight-line distance, so items at one depth keep their order.
-            var depth = camera.WorldToCameraSpace(component.Transform.Position).Z;
-            var passes = drawer.PassCount(component);
-            for (var pass = 0; pass < passes; pass++)
-            {
-                if (!drawer.TryGetOrder(component, camera, pass, out var order))
-                {
-                    continue;
-                }
-
-                var item = new RenderItem(component, drawer, order, depth + order.DepthOffset, sequence++, pass);
-                (order.Transparent ? transparent : opaque).Add(item);
-            }
+            var distance = camera.WorldToCameraSpace(component.Transform.Position).Z;
+            var item = new RenderItem(component, drawer, order, distance, i);
+            (order.Transparent ? transparent : opaque).Add(item);
         }
 
         opaque.Sort(OpaqueOrder.Comparison);

@@ -61,7 +61,7 @@ public sealed class SceneRenderer
                     context.UseStraightAlpha();
                 }
 
-                item.Drawer.Draw(item.Component, camera, context, item.Pass);
+                item.Drawer.Draw(item.Component, camera, context);
             }
             catch (Exception exception)
             {
