@@ -16,6 +16,12 @@ public interface IComponentDrawer
 {
     Type Type { get; }
 
+    /// <summary>
+    /// True when everything it draws goes through <see cref="RenderContext"/>'s quads and meshes, which blend
+    /// premultiplied; the scene walk hands other drawers raylib's ordinary straight-alpha blending.
+    /// </summary>
+    bool DrawsPremultiplied { get; }
+
     /// <summary>False when the component has nothing to show to this camera (no sprite, zero size, ...).</summary>
     bool TryGetOrder(Component component, Camera camera, out DrawOrder order);
 
@@ -27,6 +33,8 @@ public abstract class ComponentDrawer<T> : IComponentDrawer
     where T : Component
 {
     public Type Type => typeof(T);
+
+    public virtual bool DrawsPremultiplied => false;
 
     public bool TryGetOrder(Component component, Camera camera, out DrawOrder order) => TryGetOrder((T)component, camera, out order);
 

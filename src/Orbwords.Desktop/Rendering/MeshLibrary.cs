@@ -4,6 +4,16 @@ using Orbwords.Engine;
 
 namespace Orbwords.Desktop;
 
+/// <summary>Which side of a closed glass shape a pass draws.</summary>
+public enum GlassSide
+{
+    /// <summary>The inside of the far wall, drawn behind whatever the shape holds.</summary>
+    Far = 0,
+
+    /// <summary>The outside of the near face, drawn over whatever the shape holds.</summary>
+    Near = 1,
+}
+
 /// <summary>The GPU side of the built-in shapes: one mesh each, one shader, one material.</summary>
 public sealed unsafe class MeshLibrary : IDisposable
 {
@@ -19,16 +29,19 @@ public sealed unsafe class MeshLibrary : IDisposable
     private readonly Shader shader;
     private readonly int viewPositionLocation;
     private readonly int shadingLocation;
+    private readonly int glassSideLocation;
     private Material material;
 
     public MeshLibrary()
     {
-        sphere = Raylib.GenMeshSphere(0.5f, 32, 64);
+        // Fine enough that the glass silhouette shows no facets at full-screen sizes.
+        sphere = Raylib.GenMeshSphere(0.5f, 48, 96);
         quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
         shader = Raylib.LoadShaderFromMemory(MeshShaders.Vertex, MeshShaders.Fragment);
         viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
         shadingLocation = Raylib.GetShaderLocation(shader, "shading");
+        glassSideLocation = Raylib.GetShaderLocation(shader, "glassSide");
         var lightLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         Raylib.SetShaderValue(shader, lightLocation, LightDirection, ShaderUniformDataType.Vec3);
         material = Raylib.LoadMaterialDefault();
@@ -41,10 +54,12 @@ public sealed unsafe class MeshLibrary : IDisposable
     public void SetViewPosition(Vector3 position) => Raylib.SetShaderValue(shader, viewPositionLocation, position, ShaderUniformDataType.Vec3);
 
     /// <summary>Draws at once (not batched): the caller flushes pending batched drawing first.</summary>
-    public void Draw(MeshShape shape, Matrix4x4 localToWorld, Engine.Color color, MeshShading shading)
+    public void Draw(MeshShape shape, Matrix4x4 localToWorld, Engine.Color color, MeshShading shading, GlassSide side)
     {
         var shadingValue = (int)shading;
+        var sideValue = (int)side;
         Raylib.SetShaderValue(shader, shadingLocation, shadingValue, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, glassSideLocation, sideValue, ShaderUniformDataType.Int);
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = RenderContext.ToRaylib(color);
         var model = shape == MeshShape.Quad ? PlaneToQuad * localToWorld : localToWorld;
         Raylib.DrawMesh(MeshFor(shape), material, GlMatrices.ToRaylib(model));

@@ -10,6 +10,8 @@ namespace Orbwords.Desktop;
 /// The drawing state drawers work with: the camera being drawn, its matrices, textures, meshes, and GL
 /// state changes that keep raylib's batch in order. Raylib batches quads and applies matrices and
 /// depth/cull state when the batch is flushed, so every change of those flushes first.
+/// Quads and meshes drawn through here blend premultiplied: textures are uploaded premultiplied and tints
+/// are premultiplied on the way in, so soft edges stay clean and a shader can add light without covering.
 /// </summary>
 public sealed class RenderContext : IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class RenderContext : IDisposable
 
     private Cull cull = Cull.Off;
     private bool depthWrite = true;
+    private bool premultiplied;
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
 
@@ -30,7 +33,12 @@ public sealed class RenderContext : IDisposable
     private enum Cull
     {
         Off,
+
+        /// <summary>Outward faces only.</summary>
         Closed,
+
+        /// <summary>Inward faces only: the inside of the far wall.</summary>
+        ClosedInside,
     }
 
     public SpriteTextures Textures { get; }
@@ -94,6 +102,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.EnableDepthTest();
         SetCulling(Cull.Off, force: true);
         SetDepthWrite(true, force: true);
+        SetPremultiplied(true, force: true);
         return true;
     }
 
@@ -101,6 +110,9 @@ public sealed class RenderContext : IDisposable
 
     /// <summary>Blended drawing tests depth but leaves it alone, so things behind glass still show.</summary>
     public void BeginTransparentPass() => SetDepthWrite(false);
+
+    /// <summary>For drawers that draw with raylib directly: its ordinary straight-alpha blending.</summary>
+    public void UseStraightAlpha() => SetPremultiplied(false);
 
     public void EndCamera()
     {
@@ -113,6 +125,7 @@ public sealed class RenderContext : IDisposable
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        SetPremultiplied(false, force: true);
         SetCulling(Cull.Off, force: true);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
@@ -124,11 +137,19 @@ public sealed class RenderContext : IDisposable
         Textures.EndFrame();
     }
 
-    /// <summary>Queues a textured quad into the batch (flat, both sides visible).</summary>
+    /// <summary>Premultiplied tint: what a straight-alpha colour becomes on the way into the batch.</summary>
+    public static RaylibColor ToPremultiplied(EngineColor color)
+    {
+        var alpha = Math.Clamp(color.A, 0f, 1f);
+        return new RaylibColor(ToByte(color.R * alpha), ToByte(color.G * alpha), ToByte(color.B * alpha), ToByte(alpha));
+    }
+
+    /// <summary>Queues a textured quad into the batch (flat, both sides visible); the texture holds premultiplied alpha.</summary>
     public void DrawQuad(in SpriteQuad quad, uint textureId, EngineColor tint)
     {
         SetCulling(Cull.Off);
-        var color = ToRaylib(tint);
+        SetPremultiplied(true);
+        var color = ToPremultiplied(tint);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -148,8 +169,18 @@ public sealed class RenderContext : IDisposable
     public void DrawMesh(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, MeshShading shading)
     {
         Rlgl.DrawRenderBatchActive();
+        SetPremultiplied(true);
         SetCulling(MeshLibrary.IsClosed(shape) ? Cull.Closed : Cull.Off);
-        Meshes.Draw(shape, localToWorld, color, shading);
+        Meshes.Draw(shape, localToWorld, color, shading, GlassSide.Near);
+    }
+
+    /// <summary>One side of a closed glass shape: its far wall seen through it, or its near face.</summary>
+    public void DrawGlass(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, GlassSide side)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetPremultiplied(true);
+        SetCulling(!MeshLibrary.IsClosed(shape) ? Cull.Off : side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+        Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
     }
 
     /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
@@ -198,9 +229,22 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        // The view's mirror turns outward faces clockwise on screen, which OpenGL calls front faces.
+        // The view's mirror turns outward faces clockwise on screen, which OpenGL calls back faces,
+        // so showing the outside culls what OpenGL calls front faces, and showing the inside the reverse.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(wanted == Cull.Closed ? CullFront : CullBack);
+    }
+
+    private void SetPremultiplied(bool wanted, bool force = false)
+    {
+        if (wanted == premultiplied && !force)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        premultiplied = wanted;
+        Rlgl.SetBlendMode(wanted ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
 
     private void SetDepthWrite(bool wanted, bool force = false)

@@ -56,6 +56,11 @@ public sealed class SceneRenderer
             var item = items[i];
             try
             {
+                if (!item.Drawer.DrawsPremultiplied)
+                {
+                    context.UseStraightAlpha();
+                }
+
                 item.Drawer.Draw(item.Component, camera, context);
             }
             catch (Exception exception)

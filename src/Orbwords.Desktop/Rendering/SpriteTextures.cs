@@ -7,6 +7,9 @@ namespace Orbwords.Desktop;
 /// <summary>
 /// GPU textures for sprites with pixels, uploaded the first time a sprite draws and again when its
 /// version changes. Textures no sprite drew for a while are freed, so sprites the game dropped do not pile up.
+/// Sprites hold straight alpha; the textures hold it premultiplied, so filtering and mipmaps never pull the
+/// colour of empty pixels into an edge (no dark or white fringes round soft letters and glows), and they
+/// carry mipmaps so letters shrunk by depth stay smooth instead of shimmering.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
@@ -14,6 +17,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<Sprite, Entry> entries = [];
+    private byte[] premultiplied = [];
     private long frame;
 
     public int Count => entries.Count;
@@ -34,12 +38,15 @@ public sealed unsafe class SpriteTextures : IDisposable
             return entry.Texture.Id;
         }
 
+        var data = Premultiply(pixels);
         if (exists && entry.Texture.Width == sprite.Width && entry.Texture.Height == sprite.Height)
         {
-            fixed (byte* data = pixels)
+            fixed (byte* bytes = data)
             {
-                Raylib.UpdateTexture(entry.Texture, data);
+                Raylib.UpdateTexture(entry.Texture, bytes);
             }
+
+            Raylib.GenTextureMipmaps(ref entry.Texture);
         }
         else
         {
@@ -48,7 +55,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 Raylib.UnloadTexture(entry.Texture);
             }
 
-            entry.Texture = Upload(sprite.Width, sprite.Height, pixels);
+            entry.Texture = Upload(sprite.Width, sprite.Height, data);
         }
 
         entry.Version = sprite.Version;
@@ -84,6 +91,30 @@ public sealed unsafe class SpriteTextures : IDisposable
         entries.Clear();
     }
 
+    /// <summary>Straight RGBA8 to premultiplied, rounded, in a buffer reused from upload to upload.</summary>
+    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    {
+        for (var i = 0; i + 3 < straight.Length; i += 4)
+        {
+            var alpha = straight[i + 3];
+            target[i] = (byte)(((straight[i] * alpha) + 127) / 255);
+            target[i + 1] = (byte)(((straight[i + 1] * alpha) + 127) / 255);
+            target[i + 2] = (byte)(((straight[i + 2] * alpha) + 127) / 255);
+            target[i + 3] = alpha;
+        }
+    }
+
+    private byte[] Premultiply(byte[] pixels)
+    {
+        if (premultiplied.Length < pixels.Length)
+        {
+            premultiplied = new byte[pixels.Length];
+        }
+
+        Premultiply(pixels, premultiplied);
+        return premultiplied;
+    }
+
     private static Texture2D Upload(int width, int height, byte[] pixels)
     {
         Texture2D texture;
@@ -93,7 +124,8 @@ public sealed unsafe class SpriteTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -1,14 +1,24 @@
 using System.Numerics;
 using GameFlow.Managers;
 using Orbwords.Engine;
+using View.Letters;
 
 namespace GameFlow.Game.Sphere;
 
 /// <summary>The letter sphere's object tree: an unrotated root and below it the rotating sphere with its collider and shells.</summary>
 public static class SphereTemplate
 {
-    /// <summary>The dark body just inside the glass, so letters on the far side read as behind the sphere.</summary>
-    public static readonly Color CoreColor = new(0.08f, 0.1f, 0.22f, 0f);
+    /// <summary>
+    /// A deep violet tint just inside the glass, clear unless a level fades it in; flat so it never reads
+    /// as a solid ball, only as a darker body behind the far-side letters.
+    /// </summary>
+    public static readonly Color CoreColor = new(0.05f, 0.04f, 0.16f, 0f);
+
+    /// <summary>
+    /// The shell sorts in the letters' own order: letters on the far half draw before it and show through
+    /// the glass, letters on the near half draw after it, by depth; their glows and hint rings stay beneath.
+    /// </summary>
+    public const int ShellSortingOrder = LetterTemplate.NormalOrder;
 
     /// <summary>The core sits a little inside the shell so the shell's rim stays visible around it.</summary>
     public const float CoreScale = 0.96f;
@@ -28,13 +38,14 @@ public static class SphereTemplate
         shellRenderer.Shading = MeshShading.Glass;
         shellRenderer.Transparent = true;
         shellRenderer.Color = new Color(1f, 1f, 1f, 0f);
+        shellRenderer.SortingOrder = ShellSortingOrder;
         shell.SetActive(false);
 
         var core = new GameObject(root.Scene, "Core", rotating.Transform) { Layer = GameLayers.Sphere };
         core.Transform.LocalScale = Vector3.One * CoreScale;
         var coreRenderer = core.AddComponent<MeshRenderer>();
         coreRenderer.Mesh = MeshShape.Sphere;
-        coreRenderer.Shading = MeshShading.Lit;
+        coreRenderer.Shading = MeshShading.Unlit;
         coreRenderer.Transparent = true;
         coreRenderer.Color = CoreColor;
 

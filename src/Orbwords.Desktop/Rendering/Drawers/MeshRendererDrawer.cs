@@ -2,15 +2,31 @@ using Orbwords.Engine;
 
 namespace Orbwords.Desktop;
 
-/// <summary>The built-in shapes with their shading; glass and translucent colours go in the blended pass.</summary>
+/// <summary>
+/// The built-in shapes with their shading; glass and translucent colours go in the blended pass. A closed
+/// glass shape draws the inside of its far wall first and its near face over it, so it shows both surfaces
+/// of the glass; what it holds sorts against its centre (the far half before it, the near half after).
+/// </summary>
 public sealed class MeshRendererDrawer : ComponentDrawer<MeshRenderer>
 {
+    public override bool DrawsPremultiplied => true;
+
     protected override bool TryGetOrder(MeshRenderer renderer, Camera camera, out DrawOrder order)
     {
         order = new DrawOrder(renderer.BlendsWithBackground, renderer.SortingLayer, renderer.SortingOrder);
         return renderer.Color.A > 0f || renderer.Shading == MeshShading.Glass;
     }
 
-    protected override void Draw(MeshRenderer renderer, Camera camera, RenderContext context) =>
-        context.DrawMesh(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Shading);
+    protected override void Draw(MeshRenderer renderer, Camera camera, RenderContext context)
+    {
+        var matrix = renderer.Transform.LocalToWorldMatrix;
+        if (renderer.Shading == MeshShading.Glass && MeshLibrary.IsClosed(renderer.Mesh))
+        {
+            context.DrawGlass(renderer.Mesh, matrix, renderer.Color, GlassSide.Far);
+            context.DrawGlass(renderer.Mesh, matrix, renderer.Color, GlassSide.Near);
+            return;
+        }
+
+        context.DrawMesh(renderer.Mesh, matrix, renderer.Color, renderer.Shading);
+    }
 }

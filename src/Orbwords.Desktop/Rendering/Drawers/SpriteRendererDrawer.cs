@@ -5,6 +5,8 @@ namespace Orbwords.Desktop;
 /// <summary>Sprites: a tinted, textured quad in the object's XY plane, always in the blended pass.</summary>
 public sealed class SpriteRendererDrawer : ComponentDrawer<SpriteRenderer>
 {
+    public override bool DrawsPremultiplied => true;
+
     protected override bool TryGetOrder(SpriteRenderer renderer, Camera camera, out DrawOrder order)
     {
         order = new DrawOrder(Transparent: true, renderer.SortingLayer, renderer.SortingOrder);

@@ -50,6 +50,9 @@ public sealed class LetterSpriteSettings
 
     public float hintRingWidth = 0.04f;
 
+    /// <summary>The tint of a resting letter: a warm white, softer on the eye than pure white over blue glass.</summary>
+    public string letterColor = "#FFF7EA";
+
     public string mainWordGlowColor = "#FFC94D";
 
     public string additionalWordGlowColor = "#5CE1FF";

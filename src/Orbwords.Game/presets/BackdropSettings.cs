@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Orbwords.Engine;
+
+namespace View.Presets;
+
+/// <summary>
+/// The look of the level backdrop: a deep blue-violet gradient with a soft light behind the sphere and a
+/// few out-of-focus particles drifting upwards. The values here are the defaults; a settings/backdrop file,
+/// when the content has one, overrides whichever of them it names. Positions and sizes are fractions of
+/// the view's height unless named otherwise.
+/// </summary>
+public sealed class BackdropSettings
+{
+    public const string ResourceName = "settings/backdrop";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public string topColor = "#161039";
+
+    public string bottomColor = "#04050F";
+
+    /// <summary>The light behind the sphere, added over the gradient.</summary>
+    public string glowColor = "#231A58";
+
+    /// <summary>Where the light sits: 0 … 1 across and up the view.</summary>
+    public float glowCentreX = 0.5f;
+
+    public float glowCentreY = 0.5f;
+
+    /// <summary>Radius of the light where it has fallen to about a third.</summary>
+    public float glowRadius = 0.36f;
+
+    /// <summary>How much darker the corners are than the middle, 0 … 1.</summary>
+    public float vignette = 0.5f;
+
+    /// <summary>Width over height the gradient picture is drawn for, so its light stays round on a portrait screen.</summary>
+    public float pictureAspect = 9f / 16f;
+
+    public int pictureHeight = 512;
+
+    public int particleCount = 11;
+
+    public int particlePixelSize = 128;
+
+    public float particleMinSize = 0.05f;
+
+    public float particleMaxSize = 0.2f;
+
+    public float particleMinAlpha = 0.035f;
+
+    public float particleMaxAlpha = 0.12f;
+
+    /// <summary>Upward drift, in view heights per second.</summary>
+    public float particleMinSpeed = 0.006f;
+
+    public float particleMaxSpeed = 0.02f;
+
+    /// <summary>Side-to-side sway amplitude, in view heights.</summary>
+    public float particleSway = 0.02f;
+
+    /// <summary>Seconds of one slow brightening and dimming, and how deep it goes (0 … 1).</summary>
+    public float twinkleMinPeriod = 5f;
+
+    public float twinkleMaxPeriod = 11f;
+
+    public float twinkleDepth = 0.45f;
+
+    public List<string> particleColors = ["#A898FF", "#7FA8FF", "#8FE6FF", "#C7A6FF", "#FFD9A0"];
+
+    /// <summary>The content's settings when it has them, else the defaults; a broken file is logged and ignored.</summary>
+    public static BackdropSettings Load(ResourceLoader? resources)
+    {
+        if (resources is null || !resources.Exists(ResourceName))
+        {
+            return new BackdropSettings();
+        }
+
+        var loaded = resources.LoadJson<BackdropSettings>(ResourceName, JsonOptions);
+        if (loaded is null)
+        {
+            Log.Error("Backdrop settings: " + ResourceName + " is malformed; using the defaults");
+            return new BackdropSettings();
+        }
+
+        return loaded;
+    }
+
+    public static Color ParseColor(string? hex, Color fallback)
+    {
+        if (Color.TryParseHex(hex, out var color))
+        {
+            return color;
+        }
+
+        Log.Error($"Backdrop settings: not a colour: {hex}");
+        return fallback;
+    }
+}
