@@ -16,6 +16,7 @@ public static class ManagerTemplates
         var gui = root.AddComponent<GuiManager>();
         gui.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
         gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
+        GameFlow.Game.Levels.Level.WordScreenGlowTemplate.Create().Instantiate(root.Scene, root.Transform);
     });
 
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>
@@ -29,6 +30,7 @@ public static class ManagerTemplates
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = BackdropColor;
         manager.backgroundCamera = camera;
+        View.Presets.BackdropTemplate.Create(camera).Instantiate(root.Scene, root.Transform);
     });
 
     public static Template<GameManager> GameManager() => new("GameManager", root =>

@@ -61,6 +61,7 @@ public static class LetterTemplate
         visual.hintSprite = Layer(bounceObject, "Hint", HintOrder, sprites?.HintSprite,
             LetterSpriteSettings.ParseColor(settings.hintColor, nameof(settings.hintColor)));
         visual.normal = Layer(bounceObject, "Normal", NormalOrder, null, Color.White);
+        visual.Color = LetterSpriteSettings.ParseColor(settings.letterColor, nameof(settings.letterColor));
 
         var animator = root.AddComponent<Animator>();
         visual.bounceAnimator = animator;
