@@ -89,6 +89,14 @@ public sealed unsafe class GlyphAtlas : IDisposable
             return;
         }
 
+        // The scene draws sprite quads with premultiplied alpha; raylib's atlas is white with coverage in
+        // alpha, which would blend as white boxes. Premultiply it once here.
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
