@@ -79,7 +79,11 @@ public static class LevelUiControllerTemplate
     private static LoadingAnimatorController Logo(GameObject canvas, UiSettings settings, LevelUiPositions positions, Palette palette)
     {
         var (root, animation, player) = Element(canvas, "Logo", new Vector2(1000, 520), AnchorType.Logo, settings, "logo", positions);
-        animation.slots["glow"] = Image(root, "Glow", UiSpriteNames.Glow, palette.Accent.WithAlpha(0f), new Vector2(1300, 900), new Vector2(0, 40));
+        // The glow slot fades 0 … 1; its holder keeps the light soft.
+        var glowHolder = Child(root, "GlowHolder");
+        glowHolder.AddComponent<UiElement>().RaycastTarget = false;
+        glowHolder.AddComponent<CanvasGroup>().Alpha = 0.3f;
+        animation.slots["glow"] = Image(glowHolder, "Glow", UiSpriteNames.Glow, palette.LogoGlow.WithAlpha(0f), new Vector2(1200, 820), new Vector2(0, 60));
 
         // The mark: an orb with a ring round it, above the word.
         var orb = Child(root, "Orb").AddComponent<UiElement>();
@@ -227,5 +231,7 @@ public static class LevelUiControllerTemplate
         public Color Panel { get; } = settings.Colour("panel", new Color(0f, 0f, 0f, 0.3f));
 
         public Color Glow { get; } = settings.Colour("winGlow", new Color(1f, 0.85f, 0.45f));
+
+        public Color LogoGlow { get; } = settings.Colour("logoGlow", new Color(0.45f, 0.6f, 1f));
     }
 }

@@ -86,6 +86,9 @@ internal static class UiBuilder
         var controller = root.AddComponent<BackButtonAnimationController>();
         controller.animator = animator;
         controller.states = states;
+
+        // Shown elements start hidden until their screen asks for them.
+        states.JumpToHided();
         return controller;
     }
 

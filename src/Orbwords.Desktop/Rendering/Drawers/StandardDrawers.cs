@@ -8,6 +8,7 @@ public static class StandardDrawers
         var registry = new DrawerRegistry();
         registry.Register(new SpriteRendererDrawer());
         registry.Register(new MeshRendererDrawer());
+        UiDrawers.Register(registry);
         return registry;
     }
 }

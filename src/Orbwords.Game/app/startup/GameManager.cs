@@ -74,7 +74,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     {
         IsStarted = true;
         var container = Runtime.Container;
-        soundsManager = Common.Utils.Spawner<ISoundManager>.Spawn(soundManagerTemplate, Transform, active: true, shouldReset: false);
+        soundsManager = soundManagerTemplate is null ? null : Common.Utils.Spawner<ISoundManager>.Spawn(soundManagerTemplate, Transform, active: true, shouldReset: false);
         if (soundsManager is not null)
         {
             container.Bind(soundsManager);

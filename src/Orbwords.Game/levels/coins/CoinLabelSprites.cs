@@ -102,7 +102,8 @@ public static class CoinLabelSprites
             }
         }
 
-        var sprite = new Sprite("CoinLabel" + text, width, height, PixelsPerUnit);
+        // Pinned at its left edge, so the figures start beside the coin whatever their width.
+        var sprite = new Sprite("CoinLabel" + text, width, height, PixelsPerUnit) { Pivot = new System.Numerics.Vector2(0f, 0.5f) };
         sprite.SetPixels(width, height, pixels);
         return sprite;
     }
