@@ -27,7 +27,6 @@ public sealed class LevelCoinsController : Component
     /// <summary>Level number → reward; the last entry also pays every level beyond it.</summary>
     public OrderedDictionary<int, int> rewardPerLevel = new();
 
-    private readonly List<Vector3> projected = [];
     private bool settingsLoaded;
 
     /// <summary>Coins earned in the running level.</summary>
@@ -76,9 +75,7 @@ public sealed class LevelCoinsController : Component
             apply?.Invoke();
         });
 
-        projected.Clear();
-        projected.AddRange(points);
-        foreach (var point in projected)
+        foreach (var point in points)
         {
             var coin = Spawner<CoinView>.Spawn(view, Transform, active: true, shouldReset: false);
             if (coin is null)

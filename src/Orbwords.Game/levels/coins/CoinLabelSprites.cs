@@ -11,7 +11,7 @@ namespace GameFlow.Game.Levels.Level;
 public static class CoinLabelSprites
 {
     public const float PixelHeight = 96f;
-    public const float PixelsPerUnit = 300f;
+    public const float PixelsPerUnit = 420f;
     private const int Rim = 5;
 
     private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);

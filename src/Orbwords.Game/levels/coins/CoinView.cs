@@ -98,7 +98,7 @@ public static class CoinViewTemplate
     /// <summary>Draws over the letters of the sphere.</summary>
     public const int SortingLayer = 20;
 
-    public const float IconWorldSize = 0.24f;
+    public const float IconWorldSize = 0.19f;
 
     public static Template<CoinView> Create(CoinView.Settings? settings = null) => new("CoinView", root =>
     {
@@ -111,7 +111,7 @@ public static class CoinViewTemplate
         var offset = new GameObject(root.Scene, "Offset", root.Transform);
         view.offsetRoot = offset.Transform;
         var icon = new GameObject(root.Scene, "Icon", offset.Transform);
-        icon.Transform.LocalPosition = new Vector3(-0.1f, 0f, 0f);
+        icon.Transform.LocalPosition = new Vector3(-0.08f, 0f, 0f);
         var coinSprite = UI.UiSpriteLibrary.Find(UI.UiSpriteNames.Coin)?.Sprite;
         var iconRenderer = icon.AddComponent(new SpriteRenderer { Sprite = coinSprite, SortingLayer = SortingLayer });
         if (coinSprite is not null)
@@ -122,7 +122,7 @@ public static class CoinViewTemplate
 
         view.renderers.Add(iconRenderer);
         var label = new GameObject(root.Scene, "Label", offset.Transform);
-        label.Transform.LocalPosition = new Vector3(0.04f, 0f, 0f);
+        label.Transform.LocalPosition = new Vector3(0.03f, 0f, 0f);
         var labelRenderer = label.AddComponent(new SpriteRenderer { SortingLayer = SortingLayer, SortingOrder = 1 });
         var coinLabel = label.AddComponent<CoinLabel>();
         coinLabel.renderer = labelRenderer;
