@@ -39,7 +39,7 @@ public sealed class LevelDriver
     public void WaitUntilPlayable(int maxFrames = 900)
     {
         var ready = game.Host.StepUntil(
-            () => game.Container.TryResolve<ILevelManager>(out var manager)
+            () => AcceptConsentWhenAsked() && game.Container.TryResolve<ILevelManager>(out var manager)
                 && manager is LevelManager { LevelController: { IsLevelStarted: true } level }
                 && level.SphereController is { IsFollowTarget: true }
                 && EventSystemHandler.Instance is { BlockerCount: 0 }
@@ -51,6 +51,49 @@ public sealed class LevelDriver
         }
 
         game.Step(5);
+    }
+
+    /// <summary>
+    /// Leaves the level that runs for the menu, then test-plays <paramref name="level"/> in its place the way
+    /// the editor does (the flow's test-play state), and waits until it can be played.
+    /// </summary>
+    public void PlayInstead(GameFlow.Models.LevelModel level)
+    {
+        WaitUntilPlayable();
+        Manager.StopLevel();
+        if (!game.Host.StepUntil(() => Manager.CurrentState == LevelManager.State.Menu && EventSystemHandler.Instance is { BlockerCount: 0 }, 900))
+        {
+            throw new InvalidOperationException("the level never made way for the menu");
+        }
+
+        game.Resolve<IGameManager>().LevelSettings = level;
+        Manager.CurrentState = LevelManager.State.Editor;
+        Manager.PlayLevelRaw();
+        WaitUntilPlayable();
+    }
+
+    /// <summary>
+    /// A fresh install asks for consent before the first level, and a returning player sees the menu: a
+    /// player who wants to play accepts, or presses Play.
+    /// </summary>
+    public bool AcceptConsentWhenAsked()
+    {
+        if (!game.Container.TryResolve<ILevelManager>(out var manager) || manager is not LevelManager flow
+            || EventSystemHandler.Instance is not { BlockerCount: 0 })
+        {
+            return true;
+        }
+
+        if (flow.ConsentPopup is { } popup)
+        {
+            popup.Button_Hide();
+        }
+        else if (flow.CurrentState == LevelManager.State.Menu)
+        {
+            flow.PlayLevel();
+        }
+
+        return true;
     }
 
     /// <summary>

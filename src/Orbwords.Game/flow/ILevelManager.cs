@@ -13,8 +13,8 @@ public interface ILevelManager
     /// <summary>The level controller currently playing (the game's or the editor's), or none.</summary>
     ILevelController? LevelInstance { get; }
 
-    /// <summary>The number of the level being played.</summary>
-    int LevelNumber { get; }
+    /// <summary>The number of the level being played; setting it changes nothing.</summary>
+    int LevelNumber { get; set; }
 
     LevelStatistics? LevelStatistics { get; }
 

@@ -1,30 +1,51 @@
-using System.Globalization;
+using System.Collections;
+using Analytics;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Input;
 using GameFlow.Managers.Simple;
 using GameFlow.Models;
-using GameFlow.Settings;
 using Orbwords.Engine;
+using UI;
+using UI.Popups;
 
 namespace GameFlow.Managers;
 
 /// <summary>
-/// Runs the game's level flow: it owns the one level controller and keeps the number of the level to play
-/// next. For now a won level moves straight on to the next one.
+/// The game's top-level flow: the loading screen, consent on a fresh install, the menu, playing a level, the
+/// win screen and the next level. It owns the one level controller and the one level UI controller and moves
+/// them through a small state machine; the number of the level to play next lives in the preference store.
 /// </summary>
 public sealed class LevelManager : Component, ILevelManager, IInitializable, IDeinitializable
 {
     public Template<LevelController>? levelControllerTemplate;
-    public LevelStatistics? levelStatistics;
+    public Template<LevelUiController>? levelUiControllerTemplate;
     public LevelControllerUiDelay levelControllerUiDelay = new();
+    public LevelStatistics? levelStatistics;
+
+    /// <summary>Whether a won level shows the win screen; the tutorial decides once it exists, until then always.</summary>
+    public Func<bool>? showWinScreen;
+
+    [Inject(Optional = true)]
+    private ITouchManager? touchManager = null;
 
     [Inject]
     private IScheduler? scheduler = null;
 
     [Inject(Optional = true)]
+    private Analytics.IAnalyticsManager? analitycsManager = null;
+
+    [Inject(Optional = true)]
+    private IGameManager? gameManager = null;
+
+    [Inject(Optional = true)]
     private ILastLevelStatistics? lastLevelStatistics = null;
 
+    private static readonly WaitFrames TwoFrames = new(2);
+
     private LevelController? currentLevel;
+    private LevelUiController? levelUiController;
+    private State _currentState = State.None;
+    private GDPRPopup? consentPopup;
     private readonly Action realStart;
 
     public LevelManager() => realStart = RealStart;
@@ -44,62 +65,154 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     public event Action<bool>? OnLevelFinished;
 
-    /// <summary>The number of the level to play next, kept between launches.</summary>
+    /// <summary>The number of the level to play next, kept between launches (1 … 50).</summary>
     public static int LevelIndex
     {
         get => LevelIndexStore.LevelIndex;
         set => LevelIndexStore.LevelIndex = value;
     }
 
-    public State CurrentState { get; private set; }
+    public State CurrentState
+    {
+        get => _currentState;
+        set => ChangeState(value);
+    }
 
     public ILevelController? LevelInstance => currentLevel;
 
     public LevelController? LevelController => currentLevel;
 
-    public int LevelNumber => LevelIndex;
+    public LevelUiController? LevelUiController => levelUiController;
+
+    public int LevelNumber
+    {
+        get => LevelIndex;
+        set
+        {
+        }
+    }
 
     public LevelStatistics? LevelStatistics => levelStatistics;
+
+    /// <summary>The consent popup while it is up.</summary>
+    public GDPRPopup? ConsentPopup => consentPopup;
+
+    public ITouchManager? TouchManager => touchManager;
 
     public void Initialize()
     {
         currentLevel = Common.Utils.Spawner<LevelController>.Spawn(levelControllerTemplate, Transform, active: true, shouldReset: false);
+        levelUiController = Common.Utils.Spawner<LevelUiController>.Spawn(levelUiControllerTemplate, Transform, active: true, shouldReset: false);
         if (currentLevel is not null)
         {
             Runtime.Container.Inject(currentLevel);
-            currentLevel.Initialize();
         }
+
+        if (levelUiController is not null)
+        {
+            Runtime.Container.Inject(levelUiController);
+        }
+
+        currentLevel?.Initialize();
+        levelUiController?.Initialize();
 
         CurrentState = State.Loading;
         if (levelStatistics is not null)
         {
             lastLevelStatistics?.Put(levelStatistics);
         }
+
+        if (GameEventsController.IsPrivacyAccepted)
+        {
+            analitycsManager?.Initialize();
+        }
+
+        if (levelUiController is null)
+        {
+            OnLoaded();
+        }
+        else
+        {
+            levelUiController.Loading(OnLoaded);
+        }
     }
 
     public void Deinitialize()
     {
         currentLevel?.Deinitialize();
+        levelUiController?.HideAll();
         if (currentLevel is not null)
         {
             Runtime.Scene.Destroy(currentLevel.GameObject);
         }
 
+        if (levelUiController is not null)
+        {
+            Runtime.Scene.Destroy(levelUiController.GameObject);
+        }
+
         currentLevel = null;
+        levelUiController = null;
     }
 
     public void PlayLevel()
     {
         EventSystemHandler.Instance?.Lock(this);
+        var previous = CurrentState;
         CurrentState = State.Level;
+        if (previous == State.Win)
+        {
+            if (currentLevel is null)
+            {
+                StartAfterHidden();
+                return;
+            }
+
+            currentLevel.PrepareLevelForMenu(StartAfterHidden);
+            return;
+        }
+
+        // One lock stays until the level really starts.
+        EventSystemHandler.Instance?.Lock(this);
         scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterMenu);
-        OnLevelStarted?.Invoke();
+        EventSystemHandler.Instance?.Unlock(this);
     }
 
     public void PlayLevelRaw()
     {
         currentLevel?.Unload(false);
+        levelUiController?.LevelAfterLoading();
         currentLevel?.LoadRaw();
+    }
+
+    public void StopLevel()
+    {
+        var stateAtCall = CurrentState;
+        if (stateAtCall == State.Win)
+        {
+            currentLevel?.SelectQuote();
+            return;
+        }
+
+        void OnHided()
+        {
+            if (stateAtCall == State.PassByLevels)
+            {
+                CurrentState = State.Level;
+                PlayLevel();
+                return;
+            }
+
+            CurrentState = State.Menu;
+        }
+
+        if (currentLevel is null)
+        {
+            OnHided();
+            return;
+        }
+
+        currentLevel.PrepareLevelForMenu(OnHided);
     }
 
     public void MarkAsWin()
@@ -109,24 +222,147 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             return;
         }
 
-        CurrentState = State.Win;
-        Log.Info("Level won; next level " + LevelIndex.ToString(CultureInfo.InvariantCulture));
-        currentLevel?.SelectQuote();
-    }
-
-    public void StopLevel()
-    {
-        if (CurrentState == State.Win)
+        if (showWinScreen is not null && !showWinScreen())
         {
-            OnLevelFinished?.Invoke(true);
-
-            // Until the win screen exists, the next level follows once the quote has been shown.
-            scheduler?.CallMethodWithDelay(this, PlayLevel, 3f);
+            CurrentState = State.PassByLevels;
             return;
         }
 
-        currentLevel?.PrepareLevelForMenu(() => CurrentState = State.Menu);
-        OnLevelFinished?.Invoke(false);
+        CurrentState = State.Win;
+        currentLevel?.SelectQuote();
+    }
+
+    private void ChangeState(State state)
+    {
+        if (state == _currentState)
+        {
+            return;
+        }
+
+        var previous = _currentState;
+        _currentState = state;
+        currentLevel?.levelFxHandler?.AffectVisual(state == State.Win);
+        switch (state)
+        {
+            case State.Menu:
+                levelUiController?.MenuState(previous == State.Loading);
+                if (previous == State.Level)
+                {
+                    OnLevelFinished?.Invoke(false);
+                }
+
+                break;
+            case State.Level:
+                GameEventsController.EnterOnLevel(LevelIndex);
+                switch (previous)
+                {
+                    case State.Loading:
+                        levelUiController?.LevelAfterLoading();
+                        PlayLevel();
+                        break;
+                    case State.Menu:
+                        levelUiController?.LevelAfterMenuState();
+                        break;
+                    case State.Win:
+                        levelUiController?.LevelSwithcingState();
+                        break;
+                    case State.PassByLevels:
+                        levelUiController?.SwitchWithoutWinscreen();
+                        break;
+                }
+
+                Sound?.PlayEnter();
+                OnLevelStarted?.Invoke();
+                break;
+            case State.Win:
+                ReportWin();
+                OnLevelFinished?.Invoke(true);
+                Sound?.PlayWoohSound(0.7f, 0.4f);
+                Sound?.PlayWin(0.75f);
+                levelUiController?.rewardView?.SetCount(currentLevel?.levelCoinsController?.EarnedCount ?? 0);
+                levelUiController?.FinishState();
+                break;
+            case State.PassByLevels:
+                OnLevelFinished?.Invoke(false);
+                break;
+            case State.Editor:
+                if (previous == State.Loading)
+                {
+                    levelUiController?.LevelAfterLoading();
+                    PlayLevelRaw();
+                }
+
+                Sound?.PlayEnter();
+                OnLevelStarted?.Invoke();
+                break;
+        }
+    }
+
+    private void ReportWin()
+    {
+        // The index has already moved on to the next level.
+        var record = levelStatistics?.GetStatisticsForLevel(LevelIndex - 1);
+        if (record is not null)
+        {
+            GameEventsController.LevelWasFinished(record.levelIndex, record.time, record.bonusWordsFounded.Count, true, record.clicksCount);
+        }
+    }
+
+    private void OnLoaded()
+    {
+        if (LevelIndex <= 2)
+        {
+            LevelIndex = 1;
+        }
+
+        if (!GameEventsController.IsPrivacyAccepted && gameManager is GameManager game && game.firstPopupController is { } popups)
+        {
+            popups.Camera?.GameObject.SetActive(true);
+            consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
+            if (consentPopup is not null)
+            {
+                consentPopup.OnHided += OnConsentHided;
+                consentPopup.Show(null);
+                return;
+            }
+
+            popups.Camera?.GameObject.SetActive(false);
+        }
+
+        ContinueLoading();
+    }
+
+    private void OnConsentHided()
+    {
+        if (gameManager is GameManager { firstPopupController: { } popups })
+        {
+            popups.Camera?.GameObject.SetActive(false);
+        }
+
+        if (consentPopup is not null)
+        {
+            consentPopup.OnHided -= OnConsentHided;
+            Runtime.Scene.Destroy(consentPopup.GameObject);
+            consentPopup = null;
+        }
+
+        GameEventsController.AcceptPrivacy();
+        analitycsManager?.Initialize();
+        ContinueLoading();
+    }
+
+    private void ContinueLoading() => Runtime.Routines.Start(FinishLoading(), this);
+
+    private IEnumerator FinishLoading()
+    {
+        yield return TwoFrames;
+        CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+    }
+
+    private void StartAfterHidden()
+    {
+        scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterLevel);
+        EventSystemHandler.Instance?.Unlock(this);
     }
 
     private void RealStart()
@@ -135,15 +371,6 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         currentLevel?.Unload(false);
         currentLevel?.Load(LevelIndex);
     }
-}
 
-public static class LevelManagerTemplate
-{
-    public static Template<LevelManager> Create() => new("LevelManager", root =>
-    {
-        var manager = root.AddComponent<LevelManager>();
-        manager.levelControllerTemplate = LevelControllerTemplate.Create();
-        manager.levelStatistics = root.AddComponent<LevelStatistics>();
-        manager.levelControllerUiDelay = SettingsFile.Load<LevelControllerSettings>("level").levelControllerUiDelay;
-    });
+    private ISoundManager? Sound => Runtime.Container.TryResolve<ISoundManager>(out var sound) ? sound : null;
 }

@@ -82,8 +82,9 @@ public sealed class FlightScenarioTests : IDisposable
         {
             game.Step();
             FlightsOnLevel.Ensure(game);
-            var level = new LevelDriver(game).Manager.LevelController!;
-            Assert.True(game.Host.StepUntil(() => FlightsOnLevel.Flying(level).Count > 0, 600), "SOUL was never restored");
+            var player = new LevelDriver(game);
+            var level = player.Manager.LevelController!;
+            Assert.True(game.Host.StepUntil(() => player.AcceptConsentWhenAsked() && FlightsOnLevel.Flying(level).Count > 0, 600), "SOUL was never restored");
 
             // Born and placed in the same frame: the restore does not fly.
             var quote = level.QuoteController!;

@@ -64,12 +64,7 @@ internal static class FlightsOnLevel
         game.Step();
         var fill = Ensure(game);
         var driver = new LevelDriver(game);
-        driver.WaitUntilPlayable();
-        driver.Manager.StopLevel();
-        game.Step(120);
-        game.Resolve<IGameManager>().LevelSettings = level;
-        driver.Manager.PlayLevelRaw();
-        driver.WaitUntilPlayable();
+        driver.PlayInstead(level);
         return (game, driver, fill);
     }
 

@@ -60,12 +60,7 @@ public class LevelPlayScenarioTests
     {
         using var game = GameHost.Boot();
         var driver = new LevelDriver(game);
-        driver.WaitUntilPlayable();
-        driver.Manager.StopLevel();
-        game.Step(120);
-        game.Resolve<GameFlow.Managers.IGameManager>().LevelSettings = TwoRowLevel();
-        driver.Manager.PlayLevelRaw();
-        driver.WaitUntilPlayable();
+        driver.PlayInstead(TwoRowLevel());
         game.Step(10);
         Assert.True(driver.Level.AlwaysCompleteMainWordsInfo[0]);
         Assert.True(driver.Level.AlwaysCompleteOtherWordsInfo[0]);

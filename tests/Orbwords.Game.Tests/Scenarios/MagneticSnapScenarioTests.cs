@@ -12,12 +12,7 @@ public sealed class MagneticSnapScenarioTests : IDisposable
     public MagneticSnapScenarioTests()
     {
         driver = new LevelDriver(game);
-        driver.WaitUntilPlayable();
-        driver.Manager.StopLevel();
-        game.Step(120);
-        game.Resolve<GameFlow.Managers.IGameManager>().LevelSettings = LevelPlayScenarioTests.TwoRowLevel();
-        driver.Manager.PlayLevelRaw();
-        driver.WaitUntilPlayable();
+        driver.PlayInstead(LevelPlayScenarioTests.TwoRowLevel());
     }
 
     public void Dispose() => game.Dispose();

@@ -9,6 +9,7 @@ public static class StandardDrawers
         registry.Register(new SpriteRendererDrawer());
         registry.Register(new MeshRendererDrawer());
         registry.Register(new RichTextLabelDrawer());
+        UiDrawers.Register(registry);
         return registry;
     }
 }

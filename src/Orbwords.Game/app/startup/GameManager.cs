@@ -2,24 +2,33 @@ using GameFlow.Events;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Models;
 using Orbwords.Engine;
+using UI;
+using UI.Popups;
 
 namespace GameFlow.Managers;
 
 /// <summary>
-/// The game-mode manager. When the application has started it creates the second wave of services and
-/// hands control to the level flow.
+/// The game-mode manager. When the application has started it creates the second wave of services (sound,
+/// coins, the level flow), reports the launch and hands control to the level flow, and it turns the play and
+/// back buttons into level starts and stops.
 /// </summary>
-public sealed class GameManager : Component, IGameManager, IInitializable, IDeinitializable
+public sealed class GameManager : Component, IGameManager, IInitializable, IDeinitializable, IQuitHandler
 {
     public CameraController? levelCamera;
     public CameraController? quoteCamera;
     public Template? levelManagerTemplate;
+    public Template? coinManagerTemplate;
+    public Template? soundManagerTemplate;
+    public PopupsController? firstPopupController;
 
     [Inject]
     private IEventManager? eventManager = null;
 
     private IGameEvents? subscribedEvents;
     private LevelManager? levelManager;
+    private ICoinManager? coinManager;
+    private ISoundManager? soundsManager;
+    private bool listeningButtons;
 
     public CameraController? LevelCamera => levelCamera;
 
@@ -29,6 +38,10 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     /// <summary>Whether the second wave has been created.</summary>
     public bool IsStarted { get; private set; }
+
+    public ILevelManager? LevelManager => levelManager;
+
+    public ICoinManager? CoinManager => coinManager;
 
     public void Initialize()
     {
@@ -41,23 +54,80 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     public void Deinitialize() => StopListening();
 
-    protected override void OnDestroyed() => StopListening();
+    public void OnQuit() => StopListening();
 
-    public ILevelManager? LevelManager => levelManager;
+    /// <summary>The play button.</summary>
+    public void Start_Level() => levelManager?.PlayLevel();
+
+    /// <summary>The back button.</summary>
+    public void GoMenu_FromLevel() => levelManager?.StopLevel();
+
+    public void GoLevel_FromLevel()
+    {
+        levelManager?.StopLevel();
+        levelManager?.PlayLevel();
+    }
+
+    protected override void OnDestroyed() => StopListening();
 
     private void OnApplicationStarted()
     {
         IsStarted = true;
+        var container = Runtime.Container;
+        // A host that brings its own sound (a test recording what plays) has bound it already.
+        if (container.TryResolve<ISoundManager>(out var hosted))
+        {
+            soundsManager = hosted;
+        }
+        else
+        {
+            soundsManager = soundManagerTemplate is null ? null : Common.Utils.Spawner<ISoundManager>.Spawn(soundManagerTemplate, Transform, active: true, shouldReset: false);
+            if (soundsManager is not null)
+            {
+                container.Bind(soundsManager);
+            }
+        }
+
+        coinManager = coinManagerTemplate is null ? null : Common.Utils.Spawner<ICoinManager>.Spawn(coinManagerTemplate, Transform, active: true, shouldReset: false);
+        if (coinManager is not null)
+        {
+            container.Bind(coinManager);
+        }
+
         levelManager = levelManagerTemplate is null ? null : Common.Utils.Spawner<LevelManager>.Spawn(levelManagerTemplate, Transform, active: true, shouldReset: false);
         if (levelManager is not null)
         {
-            Runtime.Container.Bind<ILevelManager>(levelManager);
-            Runtime.Container.Inject(levelManager);
+            container.Bind<ILevelManager>(levelManager);
+            container.Inject(levelManager);
+        }
+
+        if (coinManager is not null)
+        {
+            container.Inject(coinManager);
         }
 
         Analytics.GameEventsController.WasEnterInApplication();
         levelManager?.Initialize();
-        levelManager?.PlayLevel();
+        UiEventsHandler.OnPlayClicked += OnPlayClicked;
+        UiEventsHandler.OnBackClicked += OnBackClicked;
+        listeningButtons = true;
+    }
+
+    // The button events are static; a manager of a runtime that has quit must not answer them.
+    private void OnPlayClicked()
+    {
+        if (IsAttached && !Runtime.IsQuitting)
+        {
+            Start_Level();
+        }
+    }
+
+    private void OnBackClicked()
+    {
+        if (IsAttached && !Runtime.IsQuitting)
+        {
+            GoMenu_FromLevel();
+        }
     }
 
     private void StopListening()
@@ -67,6 +137,13 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
         {
             subscribedEvents.OnApplicationStarted -= OnApplicationStarted;
             subscribedEvents = null;
+        }
+
+        if (listeningButtons)
+        {
+            UiEventsHandler.OnPlayClicked -= OnPlayClicked;
+            UiEventsHandler.OnBackClicked -= OnBackClicked;
+            listeningButtons = false;
         }
     }
 }

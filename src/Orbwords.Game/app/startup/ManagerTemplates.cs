@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Camera;
 using GameFlow.Game.Levels.Level;
 using Orbwords.Engine;
+using UI.Popups;
 
 namespace GameFlow.Managers;
 
@@ -39,6 +40,9 @@ public static class ManagerTemplates
         manager.levelCamera = AddLevelCamera(root);
         manager.quoteCamera = AddQuoteCamera(root);
         manager.levelManagerTemplate = LevelManagerTemplate.Create();
+        manager.soundManagerTemplate = SoundManagerTemplate.Create();
+        manager.coinManagerTemplate = CoinsManagerTemplate.Create();
+        manager.firstPopupController = AddPopups(root);
     });
 
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>
@@ -85,6 +89,18 @@ public static class ManagerTemplates
         var controller = cameraObject.AddComponent<CameraController>();
         controller.camera = camera;
         return controller;
+    }
+
+    /// <summary>The popups of the game's start (the consent question), with their own camera, off until needed.</summary>
+    private static PopupsController AddPopups(GameObject parent)
+    {
+        var popupsObject = new GameObject(parent.Scene, "FirstPopups", parent.Transform);
+        var popups = popupsObject.AddComponent<PopupsController>();
+        popups.root = popupsObject.Transform;
+        popups.camera = AddFlatCamera(popupsObject, "FirstPopupCamera", depth: 30, GameLayers.Popups);
+        popups.camera.GameObject.SetActive(false);
+        popups.popupsData.Add(new PopupsController.Data { popupType = PopupType.GDPR, template = GdprPopupTemplate.Create() });
+        return popups;
     }
 
     private static Camera AddFlatCamera(GameObject parent, string name, float depth, int layer)

@@ -138,6 +138,7 @@ public sealed class FillQuotesController : Component
     {
         sphere.IsFollowTarget = false;
         var letters = level.GetLettersForWord(wordId, false);
+        level.LevelCoinsController?.SpawnVisual(System.Numerics.Vector3.Zero, letters);
         var target = levelCamera is not null && quoteCamera is not null ? DictionaryTarget(levelCamera, quoteCamera) : FallbackDictionaryPoint;
         var targets = new Vector3[letters.Count];
         Array.Fill(targets, target);

@@ -22,7 +22,14 @@ public sealed class PopupsController : Component
                 continue;
             }
 
-            return data.template is null ? null : Spawner<T>.Spawn(data.template, root ?? Transform, active: true, shouldReset: false);
+            var popup = data.template is null ? null : Spawner<T>.Spawn(data.template, root ?? Transform, active: true, shouldReset: false);
+            if (popup?.GetComponent<Canvas>() is { Camera: null } canvas)
+            {
+                // A popup covers the popup camera's rectangle and draws with it.
+                canvas.Camera = camera;
+            }
+
+            return popup;
         }
 
         return null;

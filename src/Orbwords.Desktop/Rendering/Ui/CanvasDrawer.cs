@@ -1,0 +1,113 @@
+using System.Numerics;
+using Orbwords.Engine;
+using Raylib_cs;
+
+namespace Orbwords.Desktop;
+
+/// <summary>
+/// Draws a UI canvas and its tree in screen pixels, after everything its camera draws in the world: a canvas
+/// with a camera draws in that camera's turn (the UI cameras come last), one without in the turn of the
+/// deepest camera that sees its layer. Canvases of one camera draw in canvas sort order; inside a canvas,
+/// parents before children and siblings in order, as the UI's hit test expects. Canvas-group alpha fades
+/// whole subtrees.
+/// </summary>
+public sealed class CanvasDrawer : ComponentDrawer<Canvas>
+{
+    /// <summary>After every world sprite of the camera.</summary>
+    public const int UiSortingLayer = 1 << 24;
+
+    private readonly List<Camera> cameras = [];
+    private readonly UiImagePainter images = new();
+    private readonly UiTextPainter texts = new();
+
+    protected override bool TryGetOrder(Canvas canvas, Camera camera, out DrawOrder order)
+    {
+        order = new DrawOrder(Transparent: true, UiSortingLayer, canvas.SortOrder);
+        if (!canvas.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        if (canvas.Camera is { IsDestroyed: false } own)
+        {
+            return ReferenceEquals(own, camera);
+        }
+
+        return ReferenceEquals(DeepestCameraSeeing(canvas), camera);
+    }
+
+    protected override void Draw(Canvas canvas, Camera camera, RenderContext context)
+    {
+        context.Flush();
+        var rect = context.PixelRect;
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(PixelProjection(rect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        try
+        {
+            DrawTree(canvas.GameObject, context, isRoot: true);
+        }
+        finally
+        {
+            context.Flush();
+            Rlgl.EnableDepthTest();
+            Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(context.Projection));
+            Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(context.View));
+            images.EndCanvas();
+        }
+
+        texts.Sweep(canvas.Runtime.Clock.FrameCount);
+    }
+
+    /// <summary>Screen pixels (y up) of the camera's rectangle to OpenGL's clip space.</summary>
+    public static Matrix4x4 PixelProjection(Engine.Rect rect)
+    {
+        var width = MathF.Max(rect.Width, 1f);
+        var height = MathF.Max(rect.Height, 1f);
+        return new Matrix4x4(
+            2f / width, 0, 0, 0,
+            0, 2f / height, 0, 0,
+            0, 0, -1f, 0,
+            -((2f * rect.X) + width) / width, -((2f * rect.Y) + height) / height, 0, 1);
+    }
+
+    private void DrawTree(GameObject node, RenderContext context, bool isRoot)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed || (!isRoot && node.GetComponent<Canvas>() is not null))
+        {
+            return;
+        }
+
+        if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+        {
+            images.Draw(image, context);
+        }
+
+        if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
+        {
+            texts.Draw(text, context);
+        }
+
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            DrawTree(transform.GetChild(i).GameObject, context, isRoot: false);
+        }
+    }
+
+    private Camera? DeepestCameraSeeing(Canvas canvas)
+    {
+        cameras.Clear();
+        canvas.GameObject.Scene.FindAll(cameras);
+        Camera? deepest = null;
+        foreach (var candidate in cameras)
+        {
+            if (candidate.IsActiveAndEnabled && candidate.DrawsLayer(canvas.GameObject.Layer) && (deepest is null || candidate.Depth > deepest.Depth))
+            {
+                deepest = candidate;
+            }
+        }
+
+        return deepest;
+    }
+}

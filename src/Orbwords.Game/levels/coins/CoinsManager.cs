@@ -1,0 +1,94 @@
+using Common.Prefs;
+using Orbwords.Engine;
+
+namespace GameFlow.Managers;
+
+/// <summary>
+/// The coin wallet. The stored balance lives in the preference store and is flushed on every change; the
+/// balance on screen starts equal to it and moves only through booked changes, so coins still flying to the
+/// counter do not show early.
+/// </summary>
+public sealed class CoinsManager : Component, ICoinManager
+{
+    public const string CoinsCountKey = "COINS_COUNT";
+
+    private readonly List<Action> actionsForApply = [];
+    private int? coinsVisualCount;
+
+    public event Action<ICoinManager>? OnCoinsCountChanged;
+
+    public int CoinsCount
+    {
+        get => CurrentCoins;
+        set => CurrentCoins = value;
+    }
+
+    public int CoinsVisualCount
+    {
+        get
+        {
+            TryInitVisualCount();
+            return coinsVisualCount!.Value;
+        }
+
+        set
+        {
+            TryInitVisualCount();
+            if (coinsVisualCount == value)
+            {
+                return;
+            }
+
+            coinsVisualCount = value;
+            OnCoinsCountChanged?.Invoke(this);
+        }
+    }
+
+    /// <summary>Changes booked but not shown yet.</summary>
+    public int PendingChanges => actionsForApply.Count;
+
+    private static int CurrentCoins
+    {
+        get => CustomSettingsStore.GetInt(CoinsCountKey, 0);
+        set => CustomSettingsStore.SetInt(CoinsCountKey, value, isSaveImmediately: true);
+    }
+
+    public Action IncCoins(int count) => Book(count);
+
+    public Action DecCoins(int count) => Book(-count);
+
+    public void ResetAllVosialCoins()
+    {
+        var booked = actionsForApply.ToArray();
+        actionsForApply.Clear();
+        foreach (var change in booked)
+        {
+            change();
+        }
+    }
+
+    protected override void OnCreated() => TryInitVisualCount();
+
+    private Action Book(int delta)
+    {
+        TryInitVisualCount();
+        CurrentCoins += delta;
+        Action change = () => CoinsVisualCount += delta;
+        actionsForApply.Add(change);
+        return () =>
+        {
+            // Only a change still booked runs: a second call, or one after a reset, does nothing.
+            if (actionsForApply.Remove(change))
+            {
+                change();
+            }
+        };
+    }
+
+    private void TryInitVisualCount() => coinsVisualCount ??= CurrentCoins;
+}
+
+public static class CoinsManagerTemplate
+{
+    public static Template<CoinsManager> Create() => new("CoinsManager", root => root.AddComponent<CoinsManager>());
+}

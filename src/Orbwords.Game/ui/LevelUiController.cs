@@ -1,0 +1,227 @@
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using UI.Popups;
+
+namespace UI;
+
+/// <summary>
+/// The UI layer around the sphere and the quote. One entry point per transition of the level flow; each
+/// schedules, for every element it touches, one call after that element's delay in the transition's table,
+/// so the elements arrive one after another. A scheduled call first cancels what is still pending for its
+/// element, so a quick second transition overrides the first element by element.
+/// </summary>
+public sealed class LevelUiController : Component
+{
+    public const string PlayText = "Play";
+    public const string NextText = "Next";
+
+    public AnimationTransformProvider? animationTransformProvider;
+    public LoadingAnimatorController? loadingAnimator;
+    public PlayButtonController? playButtonAnimator;
+    public LevelNumberAnimationController? levelNumberAnimationController;
+    public LevelCompleteTextAnimationController? levelCompleteTextAnimationController;
+    public BackButtonAnimationController? buttonAnimationController;
+    public BackButtonAnimationController? coinsAnimationController;
+    public BackButtonAnimationController? privacyButonAnimationController;
+    public WinGlowAnimationController? winGlowAnimationController;
+
+    /// <summary>The dictionary button, when the level has one.</summary>
+    public IShowHideElement? dictionaryButtonController;
+    public LevelControllerUiDelay delays = new();
+    public LevelUiPositions? positionizer;
+    public WinLevelRewardView? rewardView;
+    public PopupsController? popupsController;
+    public Camera? uiCamera;
+    public Canvas? canvas;
+
+    [Inject(Optional = true)]
+    private IGameManager? gameManager = null;
+
+    public LevelUiPositions? LevelUiPositions => positionizer;
+
+    public WinLevelRewardView? RewardView => rewardView;
+
+    public PopupsController? PopupsController => popupsController;
+
+    private static bool IsAllowedBack => LevelIndexStore.LevelIndex > 2;
+
+    private static bool IsAllowedCoins => LevelIndexStore.LevelIndex > 2;
+
+    private static bool IsAllowedDictionary => LevelIndexStore.LevelIndex > 3;
+
+    public void Initialize()
+    {
+        if (uiCamera is null && Runtime.Container.TryResolve<IGuiManager>(out var gui))
+        {
+            uiCamera = gui.ScreenCamera;
+        }
+
+        if (canvas is not null)
+        {
+            canvas.Camera = uiCamera;
+        }
+
+        if (positionizer?.screenPartHandler is { } screenPart)
+        {
+            screenPart.cameraForTarget = uiCamera;
+        }
+
+        animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);
+        HideAll();
+    }
+
+    public void Deinitialize() => HideAll();
+
+    public void Loading(Action? onLoaded)
+    {
+        playButtonAnimator?.SetHided();
+        levelNumberAnimationController?.SetHided();
+        levelCompleteTextAnimationController?.SetHided();
+        winGlowAnimationController?.Hide(true);
+        loadingAnimator?.ShowLoading(onLoaded);
+    }
+
+    public void MenuState(bool afterLoading)
+    {
+        var table = afterLoading ? delays.menuStateAfterLoading : delays.menuState;
+        playButtonAnimator?.SetText(PlayText);
+        if (afterLoading)
+        {
+            Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowMenu(null));
+            Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.ShowButton(null));
+            Call(levelNumberAnimationController, table.levelNumber, static ui => ui.levelNumberAnimationController?.ShowLevelNumber(null));
+        }
+        else
+        {
+            Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowAfterLevel());
+            Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.ShowAfterLevel());
+            Call(levelNumberAnimationController, table.levelNumber, static ui => ui.levelNumberAnimationController?.FlyDown(null));
+            Call(dictionaryButtonController, table.dictionary, static ui => ui.dictionaryButtonController?.Hide());
+        }
+
+        Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
+        Call(levelCompleteTextAnimationController, table.levelComplete, static ui => ui.levelCompleteTextAnimationController?.SetHided());
+        Call(buttonAnimationController, table.buttonBack, static ui => ui.buttonAnimationController?.Hide());
+        Call(coinsAnimationController, table.coins, static ui => ui.coinsAnimationController?.Hide());
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Show());
+        Call(rewardView, table.reward, static ui => ui.rewardView?.Hide());
+    }
+
+    public void LevelAfterLoading()
+    {
+        var table = delays.levelAfterLoading;
+        playButtonAnimator?.SetHided();
+        levelNumberAnimationController?.FlyTopAfterLevel(null);
+        levelCompleteTextAnimationController?.SetHided();
+        Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowLevelAfterLoading(null));
+        ShowLevelButtons(table);
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
+    }
+
+    public void LevelAfterMenuState()
+    {
+        var table = delays.levelAfterMenu;
+        Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
+        Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowLevel(null));
+        Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.HideButton(null));
+        Call(levelNumberAnimationController, table.levelNumber, static ui => ui.levelNumberAnimationController?.FlyTop(null));
+        Call(levelCompleteTextAnimationController, table.levelComplete, static ui => ui.levelCompleteTextAnimationController?.SetHided());
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
+        ShowLevelButtons(table);
+    }
+
+    public void LevelSwithcingState()
+    {
+        var table = delays.levelSwitching;
+        Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
+        Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.HideButton(null));
+        Call(levelNumberAnimationController, table.levelNumber, static ui => ui.levelNumberAnimationController?.FlyTopAfterLevel(null));
+        Call(levelCompleteTextAnimationController, table.levelComplete, static ui => ui.levelCompleteTextAnimationController?.Hide(null));
+        ShowLevelButtons(table);
+        Call(rewardView, table.reward, static ui => ui.rewardView?.Hide());
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
+    }
+
+    public void SwitchWithoutWinscreen()
+    {
+        var table = delays.levelSwitching;
+        Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
+        playButtonAnimator?.SetHided();
+        levelNumberAnimationController?.HideLevelNumber(() => levelNumberAnimationController?.FlyTopAfterLevel(null));
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
+    }
+
+    public void FinishState()
+    {
+        var table = delays.win;
+        playButtonAnimator?.SetText(NextText);
+        Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Show(false));
+        Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.ShowButton(null));
+        Call(buttonAnimationController, table.buttonBack, static ui => ui.buttonAnimationController?.Hide());
+        Call(dictionaryButtonController, table.dictionary, static ui => ui.dictionaryButtonController?.Hide());
+        Call(levelNumberAnimationController, table.levelNumber, static ui => ui.levelNumberAnimationController?.HideLevelNumber(null));
+        Call(levelCompleteTextAnimationController, table.levelComplete, static ui => ui.levelCompleteTextAnimationController?.Show(null));
+        Call(rewardView, table.reward, static ui => ui.rewardView?.Show());
+        Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
+    }
+
+    public void HideAll()
+    {
+        loadingAnimator?.SetHided();
+        playButtonAnimator?.SetHided();
+        levelNumberAnimationController?.SetHided();
+        levelCompleteTextAnimationController?.SetHided();
+        buttonAnimationController?.SetHided();
+        coinsAnimationController?.SetHided();
+        privacyButonAnimationController?.SetHided();
+        dictionaryButtonController?.SetHided();
+        winGlowAnimationController?.Hide(true);
+        loadingAnimator?.GameObject.SetActive(true);
+        playButtonAnimator?.GameObject.SetActive(true);
+        levelNumberAnimationController?.GameObject.SetActive(true);
+        levelCompleteTextAnimationController?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The level's own buttons, each on its rule, which is read when the call runs.</summary>
+    private void ShowLevelButtons(LevelControllerUiDelay.Delays table)
+    {
+        Call(coinsAnimationController, table.coins, static ui =>
+        {
+            if (IsAllowedCoins)
+            {
+                ui.coinsAnimationController?.Show();
+            }
+        });
+        Call(buttonAnimationController, table.buttonBack, static ui =>
+        {
+            if (IsAllowedBack)
+            {
+                ui.buttonAnimationController?.Show();
+            }
+        });
+        Call(dictionaryButtonController, table.dictionary, static ui =>
+        {
+            if (IsAllowedDictionary)
+            {
+                ui.dictionaryButtonController?.Show();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Cancels what the element still has pending (its tweens and timed calls), then runs the call after the
+    /// delay on a one-shot sequence the element owns.
+    /// </summary>
+    private void Call(object? element, float delay, Action<LevelUiController> call)
+    {
+        if (element is null)
+        {
+            return;
+        }
+
+        Runtime.Tweens.KillByOwner(element);
+        Runtime.Tweens.Sequence(element).AppendInterval(delay).AppendCallback(() => call(this));
+    }
+}

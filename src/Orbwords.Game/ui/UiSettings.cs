@@ -1,0 +1,69 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>A point of the safe area, (0, 0) its left-bottom corner and (1, 1) its right-top.</summary>
+public sealed class UiPoint
+{
+    public float x;
+    public float y;
+
+    public Vector2 ToVector() => new(x, y);
+}
+
+/// <summary>The level UI's tuning (content/settings/ui.json): anchors, delay tables, sound delays, colours and every named animation.</summary>
+public sealed class UiSettings
+{
+    /// <summary>Anchor name → point of the safe area.</summary>
+    public Dictionary<string, UiPoint> positions = [];
+
+    /// <summary>The six transition delay tables; the other members of the record are not used by the UI.</summary>
+    public LevelControllerUiDelay delays = new();
+
+    public float woohSoundAfterLoadingDelay;
+    public float woohSoundAfterMenuDelay;
+    public float woohSoundOnLevelAfterMenu;
+    public float appearButtonSoundDelay;
+
+    /// <summary>Colour name → "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Dictionary<string, string> colours = [];
+
+    /// <summary>Element name → its animations by name.</summary>
+    public Dictionary<string, Dictionary<string, UiClipSettings>> animations = [];
+
+    public Color Colour(string name, Color fallback) =>
+        colours.TryGetValue(name, out var hex) && Color.TryParseHex(hex, out var colour) ? colour : fallback;
+
+    public void FillPositions(LevelUiPositions target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var (name, point) in positions)
+        {
+            if (Enum.TryParse<AnchorType>(name, ignoreCase: false, out var anchor))
+            {
+                target.positions[anchor] = point.ToVector();
+            }
+            else
+            {
+                Log.Warning($"ui.json: '{name}' is not an anchor");
+            }
+        }
+    }
+
+    public void FillClips(string element, UiClipAnimation target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!animations.TryGetValue(element, out var clips))
+        {
+            Log.Warning($"ui.json: no animations for '{element}'");
+            return;
+        }
+
+        foreach (var (name, clip) in clips)
+        {
+            target.clips[name] = clip;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>A small element that is only shown or hidden through its animator: the back button, the coin counter, the privacy button.</summary>
+public sealed class BackButtonAnimationController : Component, IShowHideElement
+{
+    public const string HidedState = "Hided";
+    public const string IsVisibleParam = ShowHideAnimation.IsShowedParameter;
+
+    public Animator? animator;
+    public ShowHideAnimation? states;
+
+    public bool IsShowed => animator?.GetBool(IsVisibleParam) ?? false;
+
+    public void Show() => animator?.SetBool(IsVisibleParam, true);
+
+    public void Hide() => animator?.SetBool(IsVisibleParam, false);
+
+    public void SetHided()
+    {
+        states?.JumpToHided();
+        animator?.SetBool(IsVisibleParam, false);
+    }
+}

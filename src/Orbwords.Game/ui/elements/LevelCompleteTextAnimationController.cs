@@ -1,0 +1,19 @@
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>The "Level completed" caption of the win screen.</summary>
+public sealed class LevelCompleteTextAnimationController : Component
+{
+    public UiClipAnimation? animator;
+    public string hided = "hided";
+    public string appear = "appear";
+    public string hide = "hide";
+    public SkeletalAnimationController? controller;
+
+    public void Show(Action? onCompleted) => controller?.Play(appear, false, onCompleted);
+
+    public void Hide(Action? onCompleted) => controller?.Play(hide, false, onCompleted);
+
+    public void SetHided() => controller?.Play(hided, false, null);
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>The level number: under the play button in the menu, small at the top during a level.</summary>
+public sealed class LevelNumberAnimationController : Component
+{
+    public UiClipAnimation? animator;
+    public string hided = "hided";
+    public string appear = "appear";
+    public string flyTop = "flyTop";
+    public string flyDown = "flyDown";
+    public string flyTopAfterLevel = "flyTopAfterLevel";
+    public string hide = "hide";
+    public SkeletalAnimationController? controller;
+
+    /// <summary>The label the number is written into, through <see cref="labelFormat"/>.</summary>
+    public UiText? levelLabel;
+    public string labelFormat = "Level {0}";
+
+    public void ShowLevelNumber(Action? onCompleted) => PlayWithLabel(appear, onCompleted);
+
+    public void FlyTop(Action? onCompleted) => PlayWithLabel(flyTop, onCompleted);
+
+    public void FlyDown(Action? onCompleted) => PlayWithLabel(flyDown, onCompleted);
+
+    public void FlyTopAfterLevel(Action? onCompleted) => PlayWithLabel(flyTopAfterLevel, onCompleted);
+
+    public void HideLevelNumber(Action? onCompleted) => controller?.Play(hide, false, onCompleted);
+
+    public void SetHided() => PlayWithLabel(hided, null);
+
+    public void RefreshLabel()
+    {
+        if (levelLabel is not null)
+        {
+            levelLabel.Text = string.Format(CultureInfo.InvariantCulture, labelFormat, LevelIndexStore.LevelIndex);
+        }
+    }
+
+    private void PlayWithLabel(string animation, Action? onCompleted)
+    {
+        RefreshLabel();
+        controller?.Play(animation, false, onCompleted);
+    }
+}

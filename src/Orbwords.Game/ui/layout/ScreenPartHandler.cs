@@ -1,0 +1,77 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Maps points of the safe area to viewport points of the UI camera. Two handler objects mark the safe
+/// area's corners in the world; when <see cref="followSafeArea"/> is set they are kept on the corners of the
+/// screen's safe area every frame, so a notch or a resized window moves every anchor with it.
+/// </summary>
+public sealed class ScreenPartHandler : Component, IFrameUpdate
+{
+    /// <summary>Distance in front of the camera at which the corner handlers are kept.</summary>
+    public const float HandlerDepth = 10f;
+
+    public Camera? cameraForTarget;
+    public Transform? lbHandler;
+    public Transform? rtHandler;
+    public bool followSafeArea = true;
+
+    /// <summary>A point of the safe area ((0, 0) its left-bottom corner, (1, 1) its right-top) as a viewport point.</summary>
+    public Vector2 ApplySafeArea(Vector2 viewportCord)
+    {
+        PlaceHandlers();
+        if (lbHandler is null || rtHandler is null)
+        {
+            return viewportCord;
+        }
+
+        var l = lbHandler.Position;
+        var r = rtHandler.Position;
+        var world = new Vector3(l.X + (viewportCord.X * (r.X - l.X)), l.Y + (viewportCord.Y * (r.Y - l.Y)), 0f);
+        return ToViewport(world);
+    }
+
+    /// <summary>Where an element sits, as a viewport point: UI elements by their rectangle's centre, others by their world position.</summary>
+    public Vector2 GetViewport(Transform element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (element.GameObject.GetComponent<UiElement>() is { } ui)
+        {
+            var rect = ui.ScreenRect;
+            var screen = Runtime.Screen;
+            return new Vector2(rect.Center.X / Math.Max(1, screen.Width), rect.Center.Y / Math.Max(1, screen.Height));
+        }
+
+        return ToViewport(element.Position);
+    }
+
+    public void FrameUpdate() => PlaceHandlers();
+
+    private void PlaceHandlers()
+    {
+        if (!followSafeArea || cameraForTarget is null || lbHandler is null || rtHandler is null || !IsAttached)
+        {
+            return;
+        }
+
+        var safe = Runtime.Screen.SafeArea;
+        lbHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.X, safe.Y, HandlerDepth));
+        rtHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.XMax, safe.YMax, HandlerDepth));
+    }
+
+    private Vector2 ToViewport(Vector3 world)
+    {
+        if (cameraForTarget is null)
+        {
+            return new Vector2(world.X, world.Y);
+        }
+
+        // The plane z = 0 of the corner math lies at the handlers' depth for the camera.
+        var local = cameraForTarget.WorldToCameraSpace(world);
+        var depth = lbHandler is null ? local.Z : cameraForTarget.WorldToCameraSpace(lbHandler.Position).Z;
+        var viewport = cameraForTarget.WorldToViewportPoint(cameraForTarget.CameraSpaceToWorld(local with { Z = depth }));
+        return new Vector2(viewport.X, viewport.Y);
+    }
+}

@@ -1,0 +1,68 @@
+using GameFlow.Settings;
+using Orbwords.Engine;
+
+namespace UI.Popups;
+
+/// <summary>
+/// Asks for consent before anything goes to the analytics services. Accepting is hiding the popup; the
+/// level flow hears <see cref="OnHided"/> and records the consent.
+/// </summary>
+public sealed class GDPRPopup : BasePopup
+{
+    public Animator? animator;
+    public ShowHideAnimation? animation;
+    public LinkSettings? links;
+
+    private static readonly string IsShowedHash = ShowHideAnimation.IsShowedParameter;
+    private bool listening;
+
+    public event Action? OnHided;
+
+    public bool IsShowed => animator?.GetBool(IsShowedHash) ?? false;
+
+    /// <summary>The accept button.</summary>
+    public void Button_Hide() => Hide(null);
+
+    public void OpenPrivacyUrl() => UrlOpener.TryOpen(Runtime, Links.privacyUrl);
+
+    public void OpenTerms() => UrlOpener.TryOpen(Runtime, Links.termsUrl);
+
+    protected override void WasStartShowing()
+    {
+        Listen();
+        animator?.SetBool(IsShowedHash, true);
+    }
+
+    protected override void WasStartHiding()
+    {
+        Listen();
+        animator?.SetBool(IsShowedHash, false);
+    }
+
+    protected override void WasHided() => OnHided?.Invoke();
+
+    protected override void OnDestroyed()
+    {
+        if (animation is not null && listening)
+        {
+            animation.OnShowEnded -= Animation_WasShowed;
+            animation.OnHideEnded -= Animation_WasHided;
+            listening = false;
+        }
+    }
+
+    private LinkSettings Links => links ??= SettingsFile.Load<LinkSettings>("links");
+
+    /// <summary>The popup's animation reports its ends here, as the popup cycle needs.</summary>
+    private void Listen()
+    {
+        if (animation is null || listening)
+        {
+            return;
+        }
+
+        animation.OnShowEnded += Animation_WasShowed;
+        animation.OnHideEnded += Animation_WasHided;
+        listening = true;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using GameFlow.Managers;
+using GameFlow.Settings;
+using Orbwords.Engine;
+using static UI.UiBuilder;
+
+namespace UI.Popups;
+
+/// <summary>
+/// The consent popup: the game dimmed behind a card with a title, a short text, the two policy links and
+/// the accept button. The dim fades and the card pops; both report their end to the popup cycle.
+/// </summary>
+public static class GdprPopupTemplate
+{
+    public const int CanvasSortOrder = 100;
+    public const string Title = "Before you play";
+    public const string Body = "Orbwords counts which levels you play and how long they take, so we can make the puzzles better. We never sell your data. Read how we handle it below, and tap Accept to start.";
+    public const string PrivacyLink = "Privacy Policy";
+    public const string TermsLink = "Terms of Use";
+    public const string AcceptText = "Accept";
+
+    public static Template<GDPRPopup> Create() => new("GDPRPopup", root =>
+    {
+        var settings = SettingsFile.Load<UiSettings>("ui");
+        root.Layer = GameLayers.Popups;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = CanvasSortOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var group = root.AddComponent<CanvasGroup>();
+        var fade = root.AddComponent<UiClipAnimation>();
+        fade.group = group;
+        settings.FillClips("gdprDim", fade);
+
+        // The dim takes every press, so nothing behind the popup can be touched while it is up.
+        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
+        dim.RaycastTarget = true;
+
+        var (card, cardAnimation, _) = Element(root, "Card", new Vector2(900, 1040), AnchorType.None, settings, "gdprCard", null);
+        var cardElement = card.GetComponent<UiElement>()!;
+        cardElement.AnchorMin = cardElement.AnchorMax = new Vector2(0.5f, 0.5f);
+        var paper = settings.Colour("card", new Color(0.98f, 0.96f, 0.92f));
+        var ink = settings.Colour("cardText", new Color(0.13f, 0.15f, 0.24f));
+        var link = settings.Colour("link", new Color(0.1f, 0.48f, 0.62f));
+        var accent = settings.Colour("accent", new Color(1f, 0.79f, 0.25f));
+        var accentText = settings.Colour("accentText", new Color(0.11f, 0.14f, 0.25f));
+        Image(card, "Shadow", UiSpriteNames.Card, Color.Black.WithAlpha(0.35f), new Vector2(900, 1040), new Vector2(0, -16));
+        Image(card, "Paper", UiSpriteNames.Card, paper, new Vector2(900, 1040));
+        Image(card, "LockDisc", UiSpriteNames.Pill, accent, new Vector2(150, 150), new Vector2(0, 400));
+        Image(card, "Lock", UiSpriteNames.Lock, accentText, new Vector2(92, 92), new Vector2(0, 400));
+        Label(card, "Title", Title, 70, ink, new Vector2(780, 100), new Vector2(0, 260));
+        Label(card, "Body", Body, 42, ink.WithAlpha(0.82f), new Vector2(760, 330), new Vector2(0, 40));
+
+        var popup = root.AddComponent<GDPRPopup>();
+        var privacy = LinkButton(card, "PrivacyLink", PrivacyLink, link, new Vector2(-200, -190));
+        privacy.OnClick += _ => popup.OpenPrivacyUrl();
+        var terms = LinkButton(card, "TermsLink", TermsLink, link, new Vector2(200, -190));
+        terms.OnClick += _ => popup.OpenTerms();
+
+        var buttonSize = new Vector2(520, 164);
+        var face = Child(card, "AcceptFace").AddComponent<UiElement>();
+        face.SizeDelta = buttonSize;
+        face.AnchoredPosition = new Vector2(0, -370);
+        face.RaycastTarget = false;
+        Image(face.GameObject, "Shadow", UiSpriteNames.Pill, Color.Black.WithAlpha(0.22f), buttonSize, new Vector2(0, -10));
+        Image(face.GameObject, "Body", UiSpriteNames.Pill, accent, buttonSize);
+        Label(face.GameObject, "Label", AcceptText, 70, accentText, buttonSize, new Vector2(0, -4));
+        var accept = HitArea(card, "Accept", buttonSize, face.Transform);
+        accept.GetComponent<UiImage>()!.AnchoredPosition = new Vector2(0, -370);
+        accept.OnClick += _ => popup.Button_Hide();
+
+        var animator = root.AddComponent<Animator>();
+        var states = root.AddComponent<ShowHideAnimation>();
+        states.animator = animator;
+        states.parts.Add(fade);
+        states.parts.Add(cardAnimation);
+        popup.animator = animator;
+        popup.animation = states;
+        states.JumpToHided();
+    });
+
+    /// <summary>An underlined link text with an area that takes the press.</summary>
+    private static pUI.Button LinkButton(GameObject card, string name, string text, Color colour, Vector2 position)
+    {
+        var size = new Vector2(360, 90);
+        var holder = Child(card, name).AddComponent<UiElement>();
+        holder.SizeDelta = size;
+        holder.AnchoredPosition = position;
+        holder.RaycastTarget = false;
+        Label(holder.GameObject, "Text", text, 44, colour, size);
+        Image(holder.GameObject, "Underline", null, colour.WithAlpha(0.7f), new Vector2(text.Length * 20f, 4), new Vector2(0, -28));
+        return HitArea(holder.GameObject, "Press", size, holder.Transform);
+    }
+}

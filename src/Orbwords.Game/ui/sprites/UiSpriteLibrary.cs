@@ -1,0 +1,31 @@
+namespace UI;
+
+/// <summary>
+/// The UI pictures, drawn in code once per process and shared by every runtime: they are pure data, and the
+/// window uploads each once.
+/// </summary>
+public static class UiSpriteLibrary
+{
+    private static readonly Lazy<Dictionary<string, UiSpriteInfo>> Sprites = new(Build);
+
+    public static IReadOnlyCollection<string> Names => Sprites.Value.Keys;
+
+    /// <summary>The picture for a name, or null for a name nobody drew (drawn as a plain rectangle).</summary>
+    public static UiSpriteInfo? Find(string? name) =>
+        name is not null && Sprites.Value.TryGetValue(name, out var info) ? info : null;
+
+    private static Dictionary<string, UiSpriteInfo> Build()
+    {
+        const int round = 128;
+        return new Dictionary<string, UiSpriteInfo>(StringComparer.Ordinal)
+        {
+            [UiSpriteNames.Pill] = new(UiShapes.Disc(UiSpriteNames.Pill, round), SliceBorder: round / 2),
+            [UiSpriteNames.Card] = new(UiShapes.Disc(UiSpriteNames.Card, round), SliceBorder: round / 2, CornerUnits: 44f),
+            [UiSpriteNames.Ring] = new(UiShapes.Ring(UiSpriteNames.Ring, round, thickness: 6f)),
+            [UiSpriteNames.Coin] = new(UiShapes.Coin(UiSpriteNames.Coin, 128)),
+            [UiSpriteNames.BackArrow] = new(UiShapes.BackArrow(UiSpriteNames.BackArrow, 128)),
+            [UiSpriteNames.Lock] = new(UiShapes.Lock(UiSpriteNames.Lock, 128)),
+            [UiSpriteNames.Glow] = new(UiShapes.Glow(UiSpriteNames.Glow, 256)),
+        };
+    }
+}

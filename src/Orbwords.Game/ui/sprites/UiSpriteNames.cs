@@ -1,0 +1,23 @@
+namespace UI;
+
+/// <summary>The names a <c>UiImage</c> can ask for; the window draws them from <see cref="UiSpriteLibrary"/>.</summary>
+public static class UiSpriteNames
+{
+    /// <summary>A rounded shape whose corners are half its shorter side: pills and circles.</summary>
+    public const string Pill = "ui/pill";
+
+    /// <summary>A panel with softly rounded corners of a fixed size.</summary>
+    public const string Card = "ui/card";
+
+    public const string Coin = "ui/coin";
+
+    public const string BackArrow = "ui/back";
+
+    public const string Lock = "ui/lock";
+
+    /// <summary>A soft radial light, white, for glows behind things.</summary>
+    public const string Glow = "ui/glow";
+
+    /// <summary>A circle outline.</summary>
+    public const string Ring = "ui/ring";
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Analytics;
+using GameFlow.Events;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Game.Tests.Flow;
+using Orbwords.Testing;
+using UI;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Scenarios;
+
+public class GameLoopScenarioTests
+{
+    [Fact]
+    public void A_fresh_install_asks_for_consent_then_plays_level_one_the_next_level_and_a_rewarded_level_and_goes_back_to_the_menu()
+    {
+        using var game = Boot();
+        var states = new List<LevelManager.State>();
+        game.Step();
+        var manager = Manager(game);
+        manager.OnLevelFinished += won => states.Add(won ? LevelManager.State.Win : LevelManager.State.Menu);
+        Assert.Equal(LevelManager.State.Loading, manager.CurrentState);
+
+        // Loading, then the consent question; nothing reaches the analytics services before the answer.
+        AcceptConsentAfterCheckingNothingWasSent(game);
+        Assert.True(GameEventsController.IsPrivacyAccepted);
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(GameEventsController.IsPrivacyAcceptedKey, 0));
+        StepUntil(game, () => DeliveredEvents(game).Contains("level_started"), "level 1 is reported");
+        Assert.Equal(["launch_first_time", "application_launch", "level_started"], DeliveredEvents(game).Take(3));
+
+        // A first-time player goes straight into level 1, without the menu.
+        var driver = new LevelDriver(game);
+        Assert.Equal(LevelManager.State.Level, manager.CurrentState);
+        PlayToWin(game, driver);
+        Assert.Equal(2, LevelIndexStore.LevelIndex);
+        var ui = Ui(game);
+        Assert.Equal(LevelUiController.NextText, ui.playButtonAnimator!.textLabel!.Text);
+        Assert.Equal(0, Blockers);
+
+        TapPlay(game);
+        driver.WaitUntilPlayable();
+        Assert.Equal(2, game.Resolve<IGameManager>().LevelSettings!.number);
+        Assert.False(ui.buttonAnimationController!.IsShowed, "no back button before level 3");
+        PlayToWin(game, driver);
+
+        TapPlay(game);
+        driver.WaitUntilPlayable();
+        Assert.Equal(3, game.Resolve<IGameManager>().LevelSettings!.number);
+        StepUntil(game, () => ui.buttonAnimationController.IsShowed && ui.coinsAnimationController!.IsShowed, "the back button and the coins show from level 3");
+        PlayToWin(game, driver);
+
+        // The win screen of level 3 shows what the level paid (its reward of 15 and any extra word found on
+        // the way), the caption and the "Next" button.
+        var reward = ui.rewardView!;
+        Assert.Equal(driver.Level.LevelCoinsController!.EarnedCount, reward.Count);
+        Assert.True(reward.Count >= 15);
+        Assert.Equal("+" + reward.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.countLabel!.Text);
+        StepUntil(game, () => reward.IsShowed && ui.playButtonAnimator.IsPressable, "the reward and the next button are up");
+        Assert.Equal(1f, ui.levelCompleteTextAnimationController!.animator!.Alpha, 3);
+        Assert.Equal(WinGlowAnimationController.ShownAlpha, ui.winGlowAnimationController!.Alpha, 3);
+
+        // Level 4 does not ship on this branch; the level keeps the last description and the flow carries on.
+        TapPlay(game);
+        driver.WaitUntilPlayable();
+        TapBack(game);
+        StepUntil(game, () => manager.CurrentState == LevelManager.State.Menu && Blockers == 0, "the menu is back");
+        Assert.Equal(LevelUiController.PlayText, ui.playButtonAnimator.textLabel.Text);
+        StepUntil(game, () => ui.playButtonAnimator.IsPressable && ui.privacyButonAnimationController!.IsShowed, "the menu's play and privacy buttons");
+        Assert.Equal(
+            [LevelManager.State.Win, LevelManager.State.Win, LevelManager.State.Win, LevelManager.State.Menu],
+            states);
+        Assert.Equal(0, Blockers);
+    }
+
+    [Fact]
+    public void A_relaunch_past_level_two_shows_the_menu_and_play_starts_the_stored_level_with_the_saved_coins()
+    {
+        var folder = NewDataFolder();
+        try
+        {
+            using (var first = Boot(folder))
+            {
+                first.Step();
+                AcceptConsent(first);
+                new LevelDriver(first).WaitUntilPlayable();
+                first.Resolve<ICoinManager>().IncCoins(40)();
+
+                // Only levels 1 to 3 ship on this branch, so the stored level is 3.
+                LevelIndexStore.LevelIndex = 3;
+            }
+
+            using var game = Boot(folder);
+            game.Step();
+            var manager = Manager(game);
+            StepUntil(game, () => manager.CurrentState == LevelManager.State.Menu, "the menu");
+            Assert.Null(manager.ConsentPopup);
+            Assert.Equal(40, game.Resolve<ICoinManager>().CoinsCount);
+
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            Assert.Equal(LevelManager.State.Level, manager.CurrentState);
+            Assert.Equal(3, game.Resolve<IGameManager>().LevelSettings!.number);
+            var counter = Ui(game).coinsAnimationController!.GetComponent<CoinsLabelHandler>()!;
+            StepUntil(game, () => counter.textLabel!.Text == "40", "the counter shows the saved balance");
+            Assert.Equal(0, Blockers);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_extra_word_pays_at_once_the_counter_follows_a_second_later_and_the_win_screen_adds_the_level_reward()
+    {
+        using var game = Boot();
+        game.Step();
+        AcceptConsent(game);
+        var driver = new LevelDriver(game);
+        driver.WaitUntilPlayable();
+        LevelIndexStore.LevelIndex = 3;
+        GoToMenu(game);
+        TapPlay(game);
+        driver.WaitUntilPlayable();
+
+        var wallet = game.Resolve<ICoinManager>();
+        var counter = Ui(game).coinsAnimationController!.GetComponent<CoinsLabelHandler>()!;
+        StepUntil(game, () => counter.textLabel!.Text == "0" && Ui(game).coinsAnimationController!.IsShowed, "the counter shows 0");
+
+        // The extra word reads inside the first quote word's row, which takes precedence until it is found.
+        FindWord(game, driver, 0, isMainWord: true);
+        driver.WaitUntilPlayable();
+        FindWord(game, driver, 0, isMainWord: false);
+        StepUntil(game, () => wallet.CoinsCount == 3, "the extra word is paid");
+        Assert.Equal(0, wallet.CoinsVisualCount);
+        Assert.Equal(3, driver.Level.LevelCoinsController!.EarnedCount);
+        Assert.Equal(3, driver.Level.StatisticForCurrentLevel!.CoinsCount);
+
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal("0", counter.textLabel!.Text);
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal(3, wallet.CoinsVisualCount);
+        game.Host.StepSeconds(0.6f);
+        Assert.Equal("3", counter.textLabel.Text);
+
+        PlayToWin(game, driver);
+        Assert.Equal(18, wallet.CoinsCount);
+        Assert.Equal(18, Ui(game).rewardView!.Count);
+        StepUntil(game, () => wallet.CoinsVisualCount == 18 && counter.textLabel.Text == "18", "the reward reaches the counter");
+        Assert.Equal(0, Blockers);
+    }
+
+    /// <summary>Before the answer the reports wait in the queue; none has been delivered.</summary>
+    private static void AcceptConsentAfterCheckingNothingWasSent(GameHost game)
+    {
+        StepUntil(game, () => Manager(game).ConsentPopup is { IsShowed: true } && Blockers == 0, "the consent popup");
+        Assert.False(AnalyticsManager.IsInitialized);
+        Assert.Empty(DeliveredEvents(game));
+        Assert.Contains(AnalyticsEventsQueueManager.Pending, task => task.Key == "application_launch");
+        game.Host.StepSeconds(2f);
+        Assert.Empty(DeliveredEvents(game));
+        AcceptConsent(game);
+    }
+
+    /// <summary>Finds every quote word of the running level with drags and waits for the win screen.</summary>
+    private static void PlayToWin(GameHost game, LevelDriver driver)
+    {
+        var manager = Manager(game);
+        driver.WaitUntilPlayable();
+        var words = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords;
+        foreach (var word in words)
+        {
+            if (driver.Level.ProgressController!.IsWordFilled(word.id, true))
+            {
+                continue;
+            }
+
+            driver.WaitUntilPlayable();
+            FindWord(game, driver, word.id, isMainWord: true);
+        }
+
+        StepUntil(game, () => manager.CurrentState == LevelManager.State.Win, "the win screen");
+        StepUntil(game, () => Blockers == 0, "input is free on the win screen");
+    }
+
+    /// <summary>Level 1 has no back button; the flow's own stop takes the player to the menu.</summary>
+    private static void GoToMenu(GameHost game)
+    {
+        Manager(game).StopLevel();
+        StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Menu && Blockers == 0, "the menu");
+    }
+}

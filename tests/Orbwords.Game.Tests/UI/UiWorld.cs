@@ -1,0 +1,120 @@
+using System.Numerics;
+using GameFlow.Managers;
+using Orbwords.Engine;
+using UI;
+
+namespace Orbwords.Game.Tests.UI;
+
+/// <summary>
+/// A headless runtime with the shipped content and the game's input lock, for building one screen piece
+/// (or the whole level UI from its template) and pressing it with pointers.
+/// </summary>
+internal sealed class UiWorld : IDisposable
+{
+    public UiWorld(int width = 1080, int height = 1920)
+    {
+        Log = Orbwords.Engine.Log.Capture();
+        Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height });
+        var lockObject = Runtime.Scene.CreateObject("InputLock");
+        Lock = lockObject.AddComponent<GameFlow.Input.EventSystemHandler>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public LogCapture Log { get; }
+
+    public GameFlow.Input.EventSystemHandler Lock { get; }
+
+    public CoinsManager AddWallet()
+    {
+        var wallet = Runtime.Scene.CreateObject("Coins").AddComponent<CoinsManager>();
+        Runtime.Container.Bind<ICoinManager>(wallet);
+        return wallet;
+    }
+
+    public LevelUiController BuildLevelUi()
+    {
+        var ui = LevelUiControllerTemplate.Create().InstantiateComponent(Runtime.Scene) ?? throw new InvalidOperationException("no level UI");
+        ui.Initialize();
+        Host.Step();
+        return ui;
+    }
+
+    /// <summary>A canvas in reference units of 1080×1920 with one element at its centre.</summary>
+    public (Canvas Canvas, UiImage Box) AddBox(Vector2 size)
+    {
+        var canvas = Runtime.Scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var box = Runtime.Scene.CreateObject("Box", canvas.Transform).AddComponent<UiImage>();
+        box.SizeDelta = size;
+        return (canvas, box);
+    }
+
+    public void Tap(UiElement element, int pointerId = 0) => Host.Tap(pointerId, element.ScreenRect.Center);
+
+    public void Press(Vector2 point, int pointerId = 0)
+    {
+        Host.PointerDown(pointerId, point);
+        Host.Step();
+    }
+
+    public void Lift(Vector2 point, int pointerId = 0)
+    {
+        Host.PointerUp(pointerId, point);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+    }
+}
+
+/// <summary>Remembers every request, to check what the flow and the screens ask to hear.</summary>
+internal sealed class RecordingSound : ISoundManager
+{
+    public List<string> Plays { get; } = [];
+
+    public void PlayFill() => Plays.Add("Fill");
+
+    public void PlayWin(float delay) => Plays.Add(FormattableString.Invariant($"Win {delay}"));
+
+    public void PlayEnter() => Plays.Add("Enter");
+
+    public void PlayButtonPress() => Plays.Add("ButtonPress");
+
+    public void PlayButtonAppear(float delay) => Plays.Add(FormattableString.Invariant($"ButtonAppear {delay}"));
+
+    public void PlayWoohSound(float volume, float delay) => Plays.Add(FormattableString.Invariant($"Wooh {volume} {delay}"));
+
+    public void PlayMoneySound(float delay) => Plays.Add(FormattableString.Invariant($"Money {delay}"));
+}
+
+/// <summary>Stands in for the dictionary button, to see which transitions show and hide it.</summary>
+internal sealed class RecordingElement : IShowHideElement
+{
+    public bool IsShowed { get; private set; }
+
+    public int Calls { get; private set; }
+
+    public void Show()
+    {
+        IsShowed = true;
+        Calls++;
+    }
+
+    public void Hide()
+    {
+        IsShowed = false;
+        Calls++;
+    }
+
+    public void SetHided()
+    {
+        IsShowed = false;
+        Calls++;
+    }
+}
