@@ -1,8 +1,14 @@
 namespace Orbwords.Tools.LevelGenerator;
 
-/// <summary>How much a level asks besides its quote words: bonus words, decoy letters, letters shared where words cross.</summary>
+/// <summary>
+/// How much a level asks besides its quote words: bonus words (as many as fit, up to <see cref="ExtraWords"/>;
+/// a layout with fewer than <see cref="WantedExtraWords"/> is kept only when six passing layouts have none with more),
+/// decoy letters, and how often a quote word is laid across another one on a shared letter.
+/// </summary>
 internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance, int MinExtraLength, int MaxExtraLength)
 {
+    public int WantedExtraWords => Math.Min(ExtraWords, 2);
+
     /// <summary>More letters than this crowd the sphere.</summary>
     public const int MaxLetters = 36;
 
@@ -22,7 +28,7 @@ internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance
         <= 5 => new Difficulty(1, 3, 0, 3, 5),
         <= 9 => new Difficulty(1, 3, 0.3, 3, 5),
         <= 19 => new Difficulty(2, 4, 0.4, 3, 5),
-        <= 34 => new Difficulty(2, 4, 0.5, 4, 6),
+        <= 29 => new Difficulty(2, 4, 0.5, 4, 6),
         _ => new Difficulty(3, 4, 0.6, 4, 6),
     };
 }

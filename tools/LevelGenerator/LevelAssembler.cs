@@ -11,7 +11,7 @@ namespace Orbwords.Tools.LevelGenerator;
 internal static class LevelAssembler
 {
     /// <summary>Letters at the widest spacing are drawn at full size; closer rows get smaller letters.</summary>
-    public const float SmallestLetterSize = 0.7f;
+    public const float SmallestLetterSize = 0.64f;
 
     /// <summary>From the fog tutorial (level 18) on, letters behind the front blur more.</summary>
     public const int FogLevel = 18;

@@ -13,9 +13,14 @@ public static class LevelGeneration
 {
     public const int MaxAttempts = 40;
 
+    /// <summary>Passing layouts tried for one that holds all its bonus words before the best of them is kept.</summary>
+    public const int PassingLayoutsToCompare = 6;
+
     private const int FreeTries = 240;
-    private const int ExtraFreeTries = 120;
-    private const int ExtraCandidates = 24;
+    private const int ExtraFreeTries = 80;
+    private const int QuoteCrossingPairs = 10;
+    private const int ExtraCrossingPairs = 6;
+    private const int ExtraCandidates = 10;
     private const double ExtraSkipChance = 0.5;
     private const float RowHeightLimit = 0.6f;
     private const int DecoyTries = 80;
@@ -48,13 +53,19 @@ public static class LevelGeneration
         return results.TrueForAll(result => result.Passed) ? 0 : 1;
     }
 
-    /// <summary>The first layout of the level that the checker passes, parsed back from its stored bytes.</summary>
+    /// <summary>
+    /// The first layout that the checker passes and that holds the bonus words the level wants; when six
+    /// passing layouts fall short of them, the one with the most. Parsed back from its stored bytes.
+    /// </summary>
     public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker)
     {
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(checker);
+        var wanted = Difficulty.ForLevel(entry.Level).WantedExtraWords;
         LevelCheckResult? last = null;
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        (LevelModel Model, LevelCheckResult Result)? best = null;
+        var passing = 0;
+        for (var attempt = 0; attempt < MaxAttempts && passing < PassingLayoutsToCompare; attempt++)
         {
             var random = new GeneratorRandom(GeneratorRandom.SeedFor(seed, entry.Level, attempt));
             var plan = Lay(entry, words, random);
@@ -70,10 +81,26 @@ public static class LevelGeneration
             }
 
             last = checker.Check(stored!);
-            if (last.Passed)
+            if (!last.Passed)
             {
-                return (stored, last);
+                continue;
             }
+
+            passing++;
+            if (best is null || last.ExtraWords > best.Value.Result.ExtraWords)
+            {
+                best = (stored!, last);
+            }
+
+            if (last.ExtraWords >= wanted)
+            {
+                break;
+            }
+        }
+
+        if (best is { } found)
+        {
+            return found;
         }
 
         last ??= new LevelCheckResult(entry.Level);
@@ -121,7 +148,7 @@ public static class LevelGeneration
             WordCandidate? candidate = null;
             if (plan.Words.Count > 0 && random.NextDouble() < difficulty.ShareChance)
             {
-                candidate = placer.Crossing(text, RowHeightLimit);
+                candidate = placer.Crossing(text, RowHeightLimit, QuoteCrossingPairs);
             }
 
             candidate ??= placer.Free(text, FreeTries, RowHeightLimit);
@@ -170,7 +197,7 @@ public static class LevelGeneration
             }
 
             var text = word.ToUpperInvariant();
-            var candidate = placer.Crossing(text, RowHeightLimit) ?? placer.Free(text, ExtraFreeTries, RowHeightLimit);
+            var candidate = placer.Crossing(text, RowHeightLimit, ExtraCrossingPairs) ?? placer.Free(text, ExtraFreeTries, RowHeightLimit);
             if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.LetterBudget(entry.Level))
             {
                 continue;

@@ -16,8 +16,8 @@ internal static class RowLayout
     public const float MaxReach = 1.95f;
 
     public const float WidestSpacing = 0.72f;
-    public const float NarrowestSpacing = 0.45f;
-    private const float RowWidth = 3.6f;
+    public const float NarrowestSpacing = 0.44f;
+    private const float RowWidth = 3.4f;
 
     /// <summary>Short words spread out, long ones close up so they still fit across the sphere.</summary>
     public static float Spacing(int letters) => letters < 2 ? WidestSpacing : Math.Clamp(RowWidth / (letters - 1), NarrowestSpacing, WidestSpacing);

@@ -32,6 +32,9 @@ internal sealed class PlanWord
     public required Vector3 Forward { get; init; }
 
     public required Row Row { get; init; }
+
+    /// <summary>The word's letter positions, in reading order (letters never move once placed).</summary>
+    public required Vector3[] Locals { get; init; }
 }
 
 /// <summary>A word's row on the word plane: from its first letter towards its last.</summary>
@@ -85,8 +88,8 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     /// <summary>The game blocks within 0.5 across a row; this keeps a margin.</summary>
     public const float BandHalfWidth = 0.65f;
 
-    /// <summary>About one letter spacing beyond either end of a row stays free.</summary>
-    public const float BandEndMargin = 0.55f;
+    /// <summary>More than one letter spacing beyond either end of a row stays free, so nothing reads as the word going on.</summary>
+    public const float BandEndMargin = 0.8f;
 
     /// <summary>Letters this little behind the centre plane may come into view while the row is turned in.</summary>
     public const float HiddenMargin = 0.25f;
@@ -163,7 +166,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
         // Two rows stacked one above the other would both read at either word's rotation.
         foreach (var word in Words)
         {
-            if (MightLineUp(candidate.Locals, word.Face) || MightLineUp(LocalsOf(word), candidate.Face))
+            if (MightLineUp(candidate.Locals, word.Face) || MightLineUp(word.Locals, candidate.Face))
             {
                 return false;
             }
@@ -273,6 +276,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
             Face = candidate.Face,
             Forward = candidate.Forward,
             Row = Row.Through(projected[0], projected[^1]),
+            Locals = (Vector3[])candidate.Locals.Clone(),
         };
         Words.Add(word);
         return word;
@@ -285,8 +289,6 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     }
 
     public static float Angle(Vector3 a, Vector3 b) => MathEx.Angle(a, b);
-
-    private Vector3[] LocalsOf(PlanWord word) => Array.ConvertAll(word.Letters, id => Letters[id].Local);
 
     private bool IsClear(Vector3 local, float separation, int[] shared)
     {

@@ -21,7 +21,6 @@ internal sealed class WordPlacer(SpherePlan plan, GeneratorRandom random)
     private const float SpreadWeight = 0.25f;
     private const float SharingBonus = 12f;
     private const float CrossingStep = 15f;
-    private const int CrossingPairs = 10;
 
     private Vector3 LineOfSight => plan.Frame.LineOfSight;
 
@@ -42,8 +41,8 @@ internal sealed class WordPlacer(SpherePlan plan, GeneratorRandom random)
         return best;
     }
 
-    /// <summary>The best layout that crosses a placed word on a shared character, or null when none fits.</summary>
-    public WordCandidate? Crossing(string text, float heightLimit)
+    /// <summary>The best layout that crosses a placed word on a shared character (trying so many letter pairs), or null when none fits.</summary>
+    public WordCandidate? Crossing(string text, float heightLimit, int pairsToTry)
     {
         var pairs = new List<(int Letter, int Index)>();
         foreach (var word in plan.Words)
@@ -63,7 +62,7 @@ internal sealed class WordPlacer(SpherePlan plan, GeneratorRandom random)
         random.Shuffle(pairs);
         WordCandidate? best = null;
         var limit = RowLayout.HeightLimit(text.Length, heightLimit);
-        for (var p = 0; p < Math.Min(CrossingPairs, pairs.Count); p++)
+        for (var p = 0; p < Math.Min(pairsToTry, pairs.Count); p++)
         {
             var (letter, index) = pairs[p];
             foreach (var height in new[] { 0f, random.Range(-limit, limit) })
