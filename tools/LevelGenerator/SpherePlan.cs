@@ -149,7 +149,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
 
         for (var i = 0; i < count; i++)
         {
-            if (candidate.Shared[i] < 0 && BlocksAnyWord(candidate.Locals[i], exceptLetter: -1))
+            if (candidate.Shared[i] < 0 && BlocksAnyWord(candidate.Locals[i]))
             {
                 return false;
             }
@@ -216,7 +216,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     }
 
     /// <summary>Whether a lone (decoy) letter may stand there.</summary>
-    public bool FitsLetter(Vector3 local, float separation) => IsClear(local, separation, []) && !BlocksAnyWord(local, -1);
+    public bool FitsLetter(Vector3 local, float separation) => IsClear(local, separation, []) && !BlocksAnyWord(local);
 
     /// <summary>The smallest angle (degrees) from the candidate's new letters to the letters already placed, capped.</summary>
     public float Clearance(WordCandidate candidate, float cap)
@@ -303,11 +303,11 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
         return true;
     }
 
-    private bool BlocksAnyWord(Vector3 local, int exceptLetter)
+    private bool BlocksAnyWord(Vector3 local)
     {
         foreach (var word in Words)
         {
-            if (Array.IndexOf(word.Letters, exceptLetter) < 0 && Blocks(local, word.Face, word.Row))
+            if (Blocks(local, word.Face, word.Row))
             {
                 return true;
             }
