@@ -1,0 +1,250 @@
+using System.Globalization;
+using GameFlow.Models;
+using Orbwords.Tools.Levels;
+
+namespace Orbwords.Tools.LevelGenerator;
+
+/// <summary>
+/// Generates the levels: for each, lays out its quote words, bonus words and decoy letters from a seed of
+/// its own, writes it in the stored form and runs the level checker on the written file. A layout the checker
+/// refuses is thrown away and laid out again from the next attempt's seed, so every file written passes.
+/// </summary>
+public static class LevelGeneration
+{
+    public const int MaxAttempts = 40;
+
+    /// <summary>Passing layouts tried for one that holds all its bonus words before the best of them is kept.</summary>
+    public const int PassingLayoutsToCompare = 6;
+
+    private const int FreeTries = 240;
+    private const int ExtraFreeTries = 80;
+    private const int QuoteCrossingPairs = 10;
+    private const int ExtraCrossingPairs = 6;
+    private const int ExtraCandidates = 10;
+    private const double ExtraSkipChance = 0.5;
+    private const float RowHeightLimit = 0.6f;
+    private const int DecoyTries = 80;
+    private const float DecoySeparation = 12f;
+
+    /// <summary>On the tutorial levels decoys keep well away from the words.</summary>
+    private const float TutorialDecoySeparation = 30f;
+
+    /// <summary>Generates every level of the options' range; 0 when all of them were written and pass.</summary>
+    public static int Run(GeneratorOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        var quotes = QuoteBook.Load(options.QuotesFile);
+        var words = ExtraWordList.Load(options.WordListFile);
+        using var stage = new LevelStage(options.ContentFolder);
+        var checker = new LevelChecker(stage);
+        var results = new List<LevelCheckResult>();
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            var (model, result) = Generate(quotes.ForLevel(level), words, options.Seed, checker);
+            results.Add(result);
+            if (model is not null)
+            {
+                LevelFiles.Write(options.OutputFolder, model);
+            }
+        }
+
+        output.Write(CheckTable.Format(results));
+        return results.TrueForAll(result => result.Passed) ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The first layout that the checker passes and that holds the bonus words the level wants; when six
+    /// passing layouts fall short of them, the one with the most. Parsed back from its stored bytes.
+    /// </summary>
+    public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        ArgumentNullException.ThrowIfNull(checker);
+        var wanted = Difficulty.ForLevel(entry.Level).WantedExtraWords;
+        LevelCheckResult? last = null;
+        (LevelModel Model, LevelCheckResult Result)? best = null;
+        var passing = 0;
+        for (var attempt = 0; attempt < MaxAttempts && passing < PassingLayoutsToCompare; attempt++)
+        {
+            var random = new GeneratorRandom(GeneratorRandom.SeedFor(seed, entry.Level, attempt));
+            var plan = Lay(entry, words, random);
+            if (plan is null)
+            {
+                continue;
+            }
+
+            var bytes = LevelFiles.ToBytes(LevelAssembler.Build(plan, entry));
+            if (!LevelJson.TryRead(System.Text.Encoding.UTF8.GetString(bytes), out var stored, out var error))
+            {
+                throw new InvalidOperationException($"level {entry.Level} does not read back: {error}");
+            }
+
+            last = checker.Check(stored!);
+            if (!last.Passed)
+            {
+                continue;
+            }
+
+            passing++;
+            if (best is null || last.ExtraWords > best.Value.Result.ExtraWords)
+            {
+                best = (stored!, last);
+            }
+
+            if (last.ExtraWords >= wanted)
+            {
+                break;
+            }
+        }
+
+        if (best is { } found)
+        {
+            return found;
+        }
+
+        last ??= new LevelCheckResult(entry.Level);
+        last.Problems.Add(string.Create(CultureInfo.InvariantCulture, $"no layout passed in {MaxAttempts} attempts"));
+        return (null, last);
+    }
+
+    private static SpherePlan? Lay(QuoteEntry entry, ExtraWordList words, GeneratorRandom random)
+    {
+        var difficulty = Difficulty.ForLevel(entry.Level);
+        var plan = new SpherePlan(SphereFrame.Default, random.Rotation());
+        var placer = new WordPlacer(plan, random);
+        var hidden = entry.HiddenWords;
+        if (entry.Level <= 2)
+        {
+            var texts = hidden.ConvertAll(word => word.Text.ToUpperInvariant());
+            if (TutorialLayout.Lay(plan, placer, random, texts) is not { } tutorial)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < tutorial.Length; i++)
+            {
+                plan.Add(tutorial[i], isQuote: true, hidden[i].StartPosition);
+            }
+        }
+        else if (!LayQuoteWords(plan, placer, random, difficulty, hidden))
+        {
+            return null;
+        }
+
+        LayExtraWords(plan, placer, words, difficulty, entry, random);
+        LayDecoys(plan, random, difficulty, entry);
+        return plan;
+    }
+
+    /// <summary>Longest words first: they are the hardest to fit once the sphere fills up.</summary>
+    private static bool LayQuoteWords(SpherePlan plan, WordPlacer placer, GeneratorRandom random, Difficulty difficulty, List<HiddenWord> hidden)
+    {
+        var order = new List<HiddenWord>(hidden);
+        order.Sort((a, b) => a.Text.Length != b.Text.Length ? b.Text.Length.CompareTo(a.Text.Length) : a.StartPosition.CompareTo(b.StartPosition));
+        foreach (var word in order)
+        {
+            var text = word.Text.ToUpperInvariant();
+            WordCandidate? candidate = null;
+            if (plan.Words.Count > 0 && random.NextDouble() < difficulty.ShareChance)
+            {
+                candidate = placer.Crossing(text, RowHeightLimit, QuoteCrossingPairs);
+            }
+
+            candidate ??= placer.Free(text, FreeTries, RowHeightLimit);
+            if (candidate is null)
+            {
+                return false;
+            }
+
+            plan.Add(candidate, isQuote: true, word.StartPosition);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The candidates in an order that still favours the commonest but lets the next ones through now and then,
+    /// so the same few everyday words do not turn up on every level.
+    /// </summary>
+    private static List<string> PreferCommon(List<string> candidates, GeneratorRandom random)
+    {
+        var first = new List<string>();
+        var later = new List<string>();
+        foreach (var candidate in candidates)
+        {
+            (random.NextDouble() < ExtraSkipChance ? later : first).Add(candidate);
+        }
+
+        first.AddRange(later);
+        return first;
+    }
+
+    private static void LayExtraWords(SpherePlan plan, WordPlacer placer, ExtraWordList words, Difficulty difficulty, QuoteEntry entry, GeneratorRandom random)
+    {
+        if (difficulty.ExtraWords == 0)
+        {
+            return;
+        }
+
+        var hidden = entry.HiddenWords.ConvertAll(word => word.Text);
+        var placed = 0;
+        foreach (var word in PreferCommon(words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates), random))
+        {
+            if (placed == difficulty.ExtraWords)
+            {
+                break;
+            }
+
+            var text = word.ToUpperInvariant();
+            var candidate = placer.Crossing(text, RowHeightLimit, ExtraCrossingPairs) ?? placer.Free(text, ExtraFreeTries, RowHeightLimit);
+            if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.LetterBudget(entry.Level))
+            {
+                continue;
+            }
+
+            plan.Add(candidate, isQuote: false, startPosition: 0);
+            placed++;
+        }
+    }
+
+    /// <summary>Lone letters drawn from the quote's own letters, where they stand on no word's row.</summary>
+    private static void LayDecoys(SpherePlan plan, GeneratorRandom random, Difficulty difficulty, QuoteEntry entry)
+    {
+        var pool = new List<char>();
+        foreach (var c in entry.Quote.ToUpperInvariant())
+        {
+            if (c is >= 'A' and <= 'Z')
+            {
+                pool.Add(c);
+            }
+        }
+
+        var separation = entry.Level <= 2 ? TutorialDecoySeparation : DecoySeparation;
+        for (var decoy = 0; decoy < difficulty.Decoys && plan.Letters.Count < Difficulty.LetterBudget(entry.Level); decoy++)
+        {
+            System.Numerics.Vector3? best = null;
+            var bestScore = float.MinValue;
+            for (var attempt = 0; attempt < DecoyTries; attempt++)
+            {
+                var local = random.UnitVector() * RowLayout.LetterRadius;
+                if (!plan.FitsLetter(local, separation))
+                {
+                    continue;
+                }
+
+                var score = plan.Clearance(local, 60f) + random.Range(0f, 5f);
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = local;
+                }
+            }
+
+            if (best is { } chosen)
+            {
+                plan.AddLetter(pool[random.Next(pool.Count)], chosen);
+            }
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Orbwords.Tools.LevelGenerator;
+
+/// <summary>tools/levels/quotes.json: one quote a level, its author and source, and the words hidden in it.</summary>
+public sealed class QuoteBook
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public List<QuoteEntry> Levels { get; set; } = [];
+
+    public static QuoteBook Load(string path)
+    {
+        var book = JsonSerializer.Deserialize<QuoteBook>(File.ReadAllText(path), Options)
+            ?? throw new InvalidDataException(path + " holds no quotes");
+        foreach (var entry in book.Levels)
+        {
+            entry.Validate();
+        }
+
+        return book;
+    }
+
+    public QuoteEntry ForLevel(int level) => Levels.Find(entry => entry.Level == level)
+        ?? throw new InvalidDataException($"no quote for level {level}");
+}
+
+public sealed class QuoteEntry
+{
+    public int Level { get; set; }
+
+    public string Author { get; set; } = string.Empty;
+
+    /// <summary>The work (and translation) the quote is taken from.</summary>
+    public string Source { get; set; } = string.Empty;
+
+    public string Quote { get; set; } = string.Empty;
+
+    /// <summary>In quote order.</summary>
+    public List<HiddenWord> HiddenWords { get; set; } = [];
+
+    /// <summary>Throws unless every hidden word stands in the quote at its position, in order, without overlaps.</summary>
+    public void Validate()
+    {
+        if (Author.Length == 0 || Source.Length == 0 || Quote.Length == 0 || HiddenWords.Count == 0)
+        {
+            throw new InvalidDataException($"level {Level}: author, source, quote and hidden words are all needed");
+        }
+
+        var end = 0;
+        foreach (var word in HiddenWords)
+        {
+            var start = word.StartPosition - 1;
+            if (start < end || start + word.Text.Length > Quote.Length
+                || !string.Equals(Quote.Substring(start, word.Text.Length), word.Text, StringComparison.OrdinalIgnoreCase))
+            {
+                throw new InvalidDataException($"level {Level}: \"{word.Text}\" does not stand in the quote at {word.StartPosition}");
+            }
+
+            foreach (var c in word.Text)
+            {
+                if (c is < 'a' or > 'z')
+                {
+                    throw new InvalidDataException($"level {Level}: hidden words are written in lower-case letters a to z");
+                }
+            }
+
+            end = start + word.Text.Length;
+        }
+    }
+}
+
+public sealed class HiddenWord
+{
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>1-based position of the word's first character in the quote.</summary>
+    public int StartPosition { get; set; }
+}

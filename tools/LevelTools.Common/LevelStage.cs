@@ -1,0 +1,232 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Sphere;
+using GameFlow.Managers;
+using GameFlow.Managers.Simple;
+using GameFlow.Models;
+using GameFlow.Settings;
+using Orbwords.Engine;
+using View.Letters;
+
+namespace Orbwords.Tools.Levels;
+
+/// <summary>
+/// A level laid out with the game's own pieces in a headless scene: the sphere from its template (with its
+/// play-area controller), letter items from the letter template under the sphere's turning part, the depth
+/// visibility controller and the level camera. Turning the sphere to a pose runs visibility and projections
+/// exactly as a frame of play does, and the word test is the game's <see cref="VokUtills.IsWordLinedUp"/>.
+/// </summary>
+public sealed class LevelStage : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly Camera camera;
+    private readonly SphereController sphere;
+    private readonly ElementVisibilityController visibility;
+    private readonly Template<LevelLetterItem> letterTemplate;
+    private readonly Dictionary<int, LevelLetterItem> letters = [];
+    private readonly Dictionary<ILevelSphereLetter, Vector3> projections = [];
+    private readonly List<ILevelSphereLetter> wordBuffer = [];
+    private readonly Vector3[] areaCorners = new Vector3[4];
+    private readonly Vector3[] projectedCorners = new Vector3[4];
+    private int levelNumber;
+
+    public LevelStage(string contentRoot)
+    {
+        host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = contentRoot });
+        var runtime = host.Runtime;
+        var container = runtime.Container;
+        container.Bind<IUpdater>(new Updater());
+
+        var cameraObject = runtime.Scene.CreateObject("LevelCamera");
+        camera = cameraObject.AddComponent<Camera>();
+        var cameraController = cameraObject.AddComponent<CameraController>();
+        cameraController.camera = camera;
+        container.Bind<IGameManager>(new StageGameManager(cameraController));
+
+        sphere = SphereTemplate.Create().InstantiateComponent(runtime.Scene)
+            ?? throw new InvalidOperationException("the sphere template made no sphere");
+        visibility = runtime.Scene.CreateObject("LettersVisibility").AddComponent<ElementVisibilityController>();
+        letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(runtime.Resources));
+        ConfiguredAngleRange = SettingsFile.Load<LevelControllerSettings>("level").levelAngleRange;
+    }
+
+    /// <summary>The window the level controller is configured with (content/settings/level.json).</summary>
+    public LevelAngleRange ConfiguredAngleRange { get; }
+
+    public Runtime Runtime => host.Runtime;
+
+    public IReadOnlyDictionary<int, LevelLetterItem> Letters => letters;
+
+    /// <summary>The unit line of sight from the level camera to the sphere's centre.</summary>
+    public Vector3 LineOfSight => Vector3.Normalize(sphere.RootTransform.Position - camera.Transform.Position);
+
+    /// <summary>Builds the level's letters as the level controller does and places its camera and sphere.</summary>
+    public void Load(LevelModel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        Clear();
+        levelNumber = level.number;
+        camera.Transform.Position = level.settings.camera.cameraPosition;
+        sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
+        sphere.RotationTransform.Rotation = Quaternion.Identity;
+
+        // In play the letters are made before the sphere is shown, while its collider is off, so each keeps
+        // its stored position instead of being pushed onto the surface along its view ray.
+        if (sphere.sphereCollider is not null)
+        {
+            sphere.sphereCollider.Enabled = false;
+        }
+
+        foreach (var model in level.content.wordsContent.letters)
+        {
+            var item = letterTemplate.InstantiateComponent(host.Runtime.Scene, sphere.RootTransform)
+                ?? throw new InvalidOperationException("the letter template made no letter");
+            item.SetLetter(model.letter);
+            item.Initialize(sphere, model.position);
+            item.ScaleFactor = level.settings.letters.letterSize;
+            item.IsColliderEnabled = false;
+            letters[model.id] = item;
+        }
+
+        visibility.Initialize(sphere.RootTransform, ToVisibility(level.settings.lettersVisibility));
+        foreach (var item in letters.Values)
+        {
+            visibility.ElementAdded(item);
+        }
+
+        ProjectPlayArea();
+    }
+
+    /// <summary>Turns the sphere to <paramref name="rotation"/> and runs one frame's visibility and projections.</summary>
+    public void Pose(Quaternion rotation)
+    {
+        sphere.RotationTransform.Rotation = Quaternion.Normalize(rotation);
+        visibility.CustomUpdate(0f);
+        var origin = camera.Transform.Position;
+        SphereWordUtills.CalculateProjectionsForLetters(origin, LevelController.ProjectionPlaneZ - origin.Z, letters, projections);
+    }
+
+    /// <summary>Where the letter stands on the word plane at the current pose.</summary>
+    public Vector3 ProjectionOf(int letterId) => projections[letters[letterId]];
+
+    /// <summary>The game's lined-up test for a word at the current pose, the overlay rule included.</summary>
+    public bool IsLinedUp(IReadOnlyList<int> letterIds, PlayRules rules)
+    {
+        ArgumentNullException.ThrowIfNull(rules);
+        return FillWord(letterIds) && VokUtills.IsWordLinedUp(
+            wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, ignoreLettersOverlay: false, levelNumber);
+    }
+
+    /// <summary>Which step of the word test a word fails at the current pose, for the checker's report.</summary>
+    public string Explain(IReadOnlyList<int> letterIds, PlayRules rules)
+    {
+        ArgumentNullException.ThrowIfNull(rules);
+        if (!FillWord(letterIds))
+        {
+            return "names a letter that is not on the sphere";
+        }
+
+        var info = VokUtills.CalculateParams(VokUtills.ProjectionPlaneZ, wordBuffer, projections, levelNumber);
+        foreach (var item in wordBuffer)
+        {
+            if (item is IVisible visible && !visible.GetVisibility())
+            {
+                return "a letter is on the far side";
+            }
+        }
+
+        if (!(MathF.Abs(info.maxDistanceToLine) < VokUtills.MaxDistanceToLine))
+        {
+            return "the row is not straight";
+        }
+
+        if (!VokUtills.PassesAngleWindow(info, rules.TopAngle, rules.BottomAngle))
+        {
+            return "the row leans out of the angle window";
+        }
+
+        if (!(MathF.Abs(info.minDistance) > VokUtills.MinLetterSpacing))
+        {
+            return "two letters stand too close";
+        }
+
+        if (!info.isCorrectLetterPositions)
+        {
+            return "the letters do not read left to right";
+        }
+
+        if (!VokUtills.IsLettersFree(wordBuffer, projections, info))
+        {
+            return "another letter stands on the row";
+        }
+
+        return IsLinedUp(letterIds, rules) ? "lined up" : "a letter is outside the play area";
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        host.Dispose();
+    }
+
+    private bool FillWord(IReadOnlyList<int> letterIds)
+    {
+        wordBuffer.Clear();
+        foreach (var id in letterIds)
+        {
+            if (!letters.TryGetValue(id, out var item))
+            {
+                wordBuffer.Clear();
+                return false;
+            }
+
+            wordBuffer.Add(item);
+        }
+
+        return wordBuffer.Count > 0;
+    }
+
+    /// <summary>The play area's corners seen from the camera on the word plane, as the level controller computes them.</summary>
+    private void ProjectPlayArea()
+    {
+        var area = sphere.SphereAreaController ?? throw new InvalidOperationException("the sphere has no play area");
+        area.CalculateSizeBounds(areaCorners);
+        var origin = camera.Transform.Position;
+        for (var i = 0; i < areaCorners.Length; i++)
+        {
+            var direction = areaCorners[i] - origin;
+            var scale = direction.Z == 0 ? 0 : (LevelController.ProjectionPlaneZ - origin.Z) / direction.Z;
+            projectedCorners[i] = origin + (direction * scale);
+        }
+    }
+
+    private void Clear()
+    {
+        foreach (var item in letters.Values)
+        {
+            visibility.ElementDeleted(item);
+            item.Deinitialzie();
+            host.Runtime.Scene.Destroy(item.GameObject);
+        }
+
+        letters.Clear();
+        projections.Clear();
+        visibility.Deinitialize();
+        host.Step();
+    }
+
+    private static ElementVisibilitySettings ToVisibility(LevelModel.LettersVisibilitySettings level) => new()
+    {
+        radius = level.radius,
+        r = level.r,
+        alphaCurve = level.alphaCurve.Clone(),
+        maxAlphaValue = level.maxAlphaValue,
+        minAlphaValue = level.minAlphaValue,
+        radiusBlurCurve = level.radiusBlurCurve.Clone(),
+        maxRadiusBlurValue = level.maxRadiusBlurValue,
+        minRadiusBlurValue = level.minRadiusBlurValue,
+        useScale = level.useScale,
+        scaleCurve = level.scaleCurve.Clone(),
+        scaleMultiplier = level.scaleMultiplier,
+    };
+}

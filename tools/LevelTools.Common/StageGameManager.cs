@@ -1,0 +1,15 @@
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+
+namespace Orbwords.Tools.Levels;
+
+/// <summary>The one thing letters ask the game manager for: the level camera.</summary>
+internal sealed class StageGameManager(CameraController levelCamera) : IGameManager
+{
+    public CameraController? LevelCamera => levelCamera;
+
+    public CameraController? QuoteCamera => null;
+
+    public LevelModel? LevelSettings { get; set; }
+}
