@@ -22,7 +22,9 @@ public class TutorialLevelScenarioTests
         PlayWord(game, driver, 0);
         Assert.True(driver.Level.IsWin);
 
-        // The flow opens level 2 by itself once level 1's quote has been shown.
+        // The win screen comes up; the player takes "Next" to level 2.
+        Assert.True(game.Host.StepUntil(() => driver.Manager.CurrentState == GameFlow.Managers.LevelManager.State.Win && GameFlow.Input.EventSystemHandler.Instance is { BlockerCount: 0 }, 900));
+        driver.Manager.PlayLevel();
         Assert.True(game.Host.StepUntil(() => driver.Manager.LevelController is { IsLevelStarted: true } && LevelIndexStore.LevelIndex == 2, 900));
         driver.WaitUntilPlayable();
         ApplyTutorial(driver, 2);
@@ -43,6 +45,7 @@ public class TutorialLevelScenarioTests
     /// <summary>A horizontal pass then a vertical one (which turns nothing on level 1), release, and the snap to the face rotation.</summary>
     private static void PlayWord(GameHost game, LevelDriver driver, int wordId)
     {
+        driver.WaitUntilPlayable(); // the previous word's letters may still be flying, holding the sphere
         driver.DragWordToFront(wordId, isMainWord: true);
         Assert.True(driver.WaitUntilLinedUp(wordId, true), $"word {wordId} of level {LevelIndexStore.LevelIndex} never lined up");
         driver.Release();

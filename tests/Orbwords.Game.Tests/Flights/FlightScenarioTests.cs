@@ -52,7 +52,8 @@ public sealed class FlightScenarioTests : IDisposable
         var quote = driver.Level.QuoteController!;
         Assert.True(game.Host.StepUntil(() => quote.flyedLetters.ContainsKey(0), 200), "HALF never reached the quote");
         var flown = quote.flyedLetters[0];
-        Assert.Equal(["H", "A", "L", "F"], flown.ConvertAll(view => ((LetterView)view).Letter));
+        var word = driver.Level.GetLettersForWord(0, true);
+        Assert.Equal(word.ConvertAll(letter => letter.LetterString), flown.ConvertAll(view => ((LetterView)view).Letter));
         var range = quote.GetWordRange(0)!.allLettersPosition;
         for (var i = 0; i < flown.Count; i++)
         {

@@ -39,7 +39,7 @@ public sealed class ShippedLevelTests : IDisposable
         {
             Assert.True(ids.Add(letter.Id), $"letter id {letter.Id} is used twice");
             Assert.Equal(1, letter.Letter.Length);
-            Assert.InRange(letter.Position.Length(), 0.499f, 0.501f);
+            Assert.InRange(letter.Position.Length(), 0.45f, 0.501f); // just inside the surface, so sprites stay within the silhouette
         }
 
         foreach (var word in AllWords(level))

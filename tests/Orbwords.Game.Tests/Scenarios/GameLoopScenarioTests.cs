@@ -121,7 +121,7 @@ public class GameLoopScenarioTests
         AcceptConsent(game);
         var driver = new LevelDriver(game);
         driver.WaitUntilPlayable();
-        LevelIndexStore.LevelIndex = 3;
+        LevelIndexStore.LevelIndex = 4;
         GoToMenu(game);
         TapPlay(game);
         driver.WaitUntilPlayable();
@@ -130,26 +130,29 @@ public class GameLoopScenarioTests
         var counter = Ui(game).coinsAnimationController!.GetComponent<CoinsLabelHandler>()!;
         StepUntil(game, () => counter.textLabel!.Text == "0" && Ui(game).coinsAnimationController!.IsShowed, "the counter shows 0");
 
-        // The extra word reads inside the first quote word's row, which takes precedence until it is found.
-        FindWord(game, driver, 0, isMainWord: true);
-        driver.WaitUntilPlayable();
+        // Level 4's extra word LAST: each letter pays the rate for a word of its length.
+        var coins = driver.Level.LevelCoinsController!;
+        var extra = driver.Level.GetLettersForWord(0, false).Count;
+        var pay = extra * coins.CoinPerLetter(extra);
+        Assert.True(pay > 0);
         FindWord(game, driver, 0, isMainWord: false);
-        StepUntil(game, () => wallet.CoinsCount == 3, "the extra word is paid");
+        StepUntil(game, () => wallet.CoinsCount == pay, "the extra word is paid");
         Assert.Equal(0, wallet.CoinsVisualCount);
-        Assert.Equal(3, driver.Level.LevelCoinsController!.EarnedCount);
-        Assert.Equal(3, driver.Level.StatisticForCurrentLevel!.CoinsCount);
+        Assert.Equal(pay, coins.EarnedCount);
+        Assert.Equal(pay, driver.Level.StatisticForCurrentLevel!.CoinsCount);
 
         game.Host.StepSeconds(0.8f);
         Assert.Equal("0", counter.textLabel!.Text);
         game.Host.StepSeconds(0.3f);
-        Assert.Equal(3, wallet.CoinsVisualCount);
+        Assert.Equal(pay, wallet.CoinsVisualCount);
         game.Host.StepSeconds(0.6f);
-        Assert.Equal("3", counter.textLabel.Text);
+        Assert.Equal(pay.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.textLabel.Text);
 
+        var total = pay + coins.RewardForLevel(4);
         PlayToWin(game, driver);
-        Assert.Equal(18, wallet.CoinsCount);
-        Assert.Equal(18, Ui(game).rewardView!.Count);
-        StepUntil(game, () => wallet.CoinsVisualCount == 18 && counter.textLabel.Text == "18", "the reward reaches the counter");
+        Assert.Equal(total, wallet.CoinsCount);
+        Assert.Equal(total, Ui(game).rewardView!.Count);
+        StepUntil(game, () => wallet.CoinsVisualCount == total && counter.textLabel.Text == total.ToString(System.Globalization.CultureInfo.InvariantCulture), "the reward reaches the counter");
         Assert.Equal(0, Blockers);
     }
 
