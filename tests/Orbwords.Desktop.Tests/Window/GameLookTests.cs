@@ -1,7 +1,7 @@
 namespace Orbwords.Desktop.Tests;
 
 /// <summary>
-/// One frame of the game as booted, with level 1 resting after its intro, checked for what a player sees:
+/// One frame of the game as a returning player boots it, with level 1 resting after its intro, checked for what a player sees:
 /// a backdrop with depth, a glass sphere that is tinted and rim-lit rather than a flat ball, bright letters.
 /// The sphere sits in the middle of the screen, a little over a third of its width across.
 /// </summary>
@@ -14,8 +14,14 @@ public sealed class GameLookTests
     public void A_resting_level_shows_a_gradient_backdrop_a_rim_lit_glass_sphere_and_bright_letters()
     {
         using var process = new DesktopProcess();
+
+        // A returning player who accepted the terms and plays level 1: the level itself, not the consent card.
+        var prefs = new Orbwords.Engine.PreferenceStore(Path.Combine(process.DataFolder, Orbwords.Engine.Runtime.PreferencesFileName));
+        prefs.SetInt("GameEventsController_IsPrivacyAccepted", 1);
+        prefs.SetInt("LVL_ID", 1);
+        prefs.Save();
         var path = Path.Combine(process.DataFolder, "game.png");
-        var (exitCode, output) = process.Run("--screenshot", path, "--frames", "200", "--size", $"{Width}x{Height}");
+        var (exitCode, output) = process.Run("--screenshot", path, "--frames", "450", "--size", $"{Width}x{Height}");
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Decode(File.ReadAllBytes(path));
         Assert.Equal((Width, Height), (image.Width, image.Height));
