@@ -87,8 +87,7 @@ public class GameLoopScenarioTests
                 new LevelDriver(first).WaitUntilPlayable();
                 first.Resolve<ICoinManager>().IncCoins(40)();
 
-                // Only levels 1 to 3 ship on this branch, so the stored level is 3.
-                LevelIndexStore.LevelIndex = 3;
+                LevelIndexStore.LevelIndex = 7;
             }
 
             using var game = Boot(folder);
@@ -102,7 +101,7 @@ public class GameLoopScenarioTests
             var driver = new LevelDriver(game);
             driver.WaitUntilPlayable();
             Assert.Equal(LevelManager.State.Level, manager.CurrentState);
-            Assert.Equal(3, game.Resolve<IGameManager>().LevelSettings!.number);
+            Assert.Equal(7, game.Resolve<IGameManager>().LevelSettings!.number);
             var counter = Ui(game).coinsAnimationController!.GetComponent<CoinsLabelHandler>()!;
             StepUntil(game, () => counter.textLabel!.Text == "40", "the counter shows the saved balance");
             Assert.Equal(0, Blockers);
