@@ -88,7 +88,7 @@ public sealed class LevelStage : IDisposable
             letters[model.id] = item;
         }
 
-        visibility.Initialize(sphere.RootTransform, ToVisibility(level.settings.lettersVisibility));
+        visibility.Initialize(sphere.RootTransform, ElementVisibilitySettings.From(level.settings.lettersVisibility));
         foreach (var item in letters.Values)
         {
             visibility.ElementAdded(item);
@@ -214,19 +214,4 @@ public sealed class LevelStage : IDisposable
         visibility.Deinitialize();
         host.Step();
     }
-
-    private static ElementVisibilitySettings ToVisibility(LevelModel.LettersVisibilitySettings level) => new()
-    {
-        radius = level.radius,
-        r = level.r,
-        alphaCurve = level.alphaCurve.Clone(),
-        maxAlphaValue = level.maxAlphaValue,
-        minAlphaValue = level.minAlphaValue,
-        radiusBlurCurve = level.radiusBlurCurve.Clone(),
-        maxRadiusBlurValue = level.maxRadiusBlurValue,
-        minRadiusBlurValue = level.minRadiusBlurValue,
-        useScale = level.useScale,
-        scaleCurve = level.scaleCurve.Clone(),
-        scaleMultiplier = level.scaleMultiplier,
-    };
 }

@@ -210,7 +210,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         IsFaceRotationLogic = false;
         lettersVisibilitySettings = new LevelModel.LettersVisibilitySettings(level.settings.lettersVisibility);
-        lettersVisibilityController?.Initialize(sphere.RootTransform, ToVisibility(lettersVisibilitySettings));
+        lettersVisibilityController?.Initialize(sphere.RootTransform, ElementVisibilitySettings.From(lettersVisibilitySettings));
         foreach (var item in spawnedLetters.Values)
         {
             VisualOf(item)!.MainMultiplier = 0f;
@@ -683,21 +683,6 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     }
 
     private void OnDictionaryClicked() => GameEventsController.DictionaryClicked(LevelIndexStore.LevelIndex);
-
-    private static ElementVisibilitySettings ToVisibility(LevelModel.LettersVisibilitySettings level) => new()
-    {
-        radius = level.radius,
-        r = level.r,
-        alphaCurve = level.alphaCurve.Clone(),
-        maxAlphaValue = level.maxAlphaValue,
-        minAlphaValue = level.minAlphaValue,
-        radiusBlurCurve = level.radiusBlurCurve.Clone(),
-        maxRadiusBlurValue = level.maxRadiusBlurValue,
-        minRadiusBlurValue = level.minRadiusBlurValue,
-        useScale = level.useScale,
-        scaleCurve = level.scaleCurve.Clone(),
-        scaleMultiplier = level.scaleMultiplier,
-    };
 
     private static LetterVisualHandler? VisualOf(ILevelSphereLetter letter) => (letter as IVisible)?.VisualHandler;
 }

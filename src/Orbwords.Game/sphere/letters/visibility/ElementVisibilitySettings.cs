@@ -20,4 +20,20 @@ public sealed class ElementVisibilitySettings
     public bool useScale;
     public Curve scaleCurve = Curve.Linear(0f, 0f, 1f, 1f);
     public float scaleMultiplier = 1f;
+
+    /// <summary>The level's visibility settings, field for field, with curves of their own.</summary>
+    public static ElementVisibilitySettings From(GameFlow.Models.LevelModel.LettersVisibilitySettings level) => new()
+    {
+        radius = level.radius,
+        r = level.r,
+        alphaCurve = level.alphaCurve.Clone(),
+        maxAlphaValue = level.maxAlphaValue,
+        minAlphaValue = level.minAlphaValue,
+        radiusBlurCurve = level.radiusBlurCurve.Clone(),
+        maxRadiusBlurValue = level.maxRadiusBlurValue,
+        minRadiusBlurValue = level.minRadiusBlurValue,
+        useScale = level.useScale,
+        scaleCurve = level.scaleCurve.Clone(),
+        scaleMultiplier = level.scaleMultiplier,
+    };
 }
