@@ -86,8 +86,14 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     private LevelModel? Level => gameManager?.LevelSettings;
 
     /// <summary>Builds the quote of the current level with its hidden words and their placeholders.</summary>
+    /// <summary>How long flown letters take to dissolve into the revealed word.</summary>
+    public const float RevealFadeSeconds = 0.35f;
+
+    private readonly HashSet<int> revealedWords = [];
+
     public void Initialize()
     {
+        revealedWords.Clear();
         var level = Level;
         if (level is not null)
         {
@@ -256,6 +262,42 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         foreach (var letter in flyedLetters)
         {
             letter.Transform.SetParent(root, worldPositionStays: true);
+        }
+
+        RevealWord(wordId, flyedLetters);
+    }
+
+    /// <summary>
+    /// The letters have landed on the word's transparent characters: the word now shows in the quote's own
+    /// type and the flown letters (drawn in the sphere's letter face) dissolve into it, so the sentence reads
+    /// in one font. The layout does not move: colour tags make no characters.
+    /// </summary>
+    private void RevealWord(int wordId, IReadOnlyList<Component> flyedLetters)
+    {
+        var level = Level;
+        if (level is null || !revealedWords.Add(wordId))
+        {
+            return;
+        }
+
+        var stillHidden = new List<WordModel>();
+        foreach (var word in level.content.wordsContent.quoteWords)
+        {
+            if (!revealedWords.Contains(word.id))
+            {
+                stillHidden.Add(word);
+            }
+        }
+
+        QuoteString = HiddenQuoteText.Build(level.content.quoteContent.quoteText, stillHidden);
+        quoteText?.ForceMeshUpdate();
+        foreach (var letter in flyedLetters)
+        {
+            if (letter is View.Letters.LetterView view)
+            {
+                var from = view.Alpha;
+                Runtime.Tweens.Float(view, from, 0f, RevealFadeSeconds, value => view.Alpha = value).SetEase(Ease.Linear);
+            }
         }
     }
 
