@@ -13,23 +13,7 @@ public sealed class OpaqueOrder : IComparer<RenderItem>
     /// <summary>Cached: sorting with an IComparer makes a new delegate on every call, this one is made once.</summary>
     public static readonly Comparison<RenderItem> Comparison = Instance.Compare;
 
-    public int Compare(RenderItem a, RenderItem b)
-    {
-        var byLayer = a.Order.SortingLayer.CompareTo(b.Order.SortingLayer);
-        if (byLayer != 0)
-        {
-            return byLayer;
-        }
-
-        var byOrder = a.Order.SortingOrder.CompareTo(b.Order.SortingOrder);
-        if (byOrder != 0)
-        {
-            return byOrder;
-        }
-
-        var byDistance = a.Distance.CompareTo(b.Distance);
-        return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
-    }
+    public int Compare(RenderItem a, RenderItem b) => RenderItemOrder.Compare(a, b, nearestFirst: true);
 }
 
 /// <summary>Transparent items: by sorting layer and order, then farthest first so nearer ones blend over.</summary>
@@ -40,7 +24,13 @@ public sealed class TransparentOrder : IComparer<RenderItem>
     /// <summary>Cached: sorting with an IComparer makes a new delegate on every call, this one is made once.</summary>
     public static readonly Comparison<RenderItem> Comparison = Instance.Compare;
 
-    public int Compare(RenderItem a, RenderItem b)
+    public int Compare(RenderItem a, RenderItem b) => RenderItemOrder.Compare(a, b, nearestFirst: false);
+}
+
+/// <summary>The one sort rule of both passes: layer, order, distance (either way), then queue order.</summary>
+internal static class RenderItemOrder
+{
+    public static int Compare(RenderItem a, RenderItem b, bool nearestFirst)
     {
         var byLayer = a.Order.SortingLayer.CompareTo(b.Order.SortingLayer);
         if (byLayer != 0)
@@ -54,7 +44,7 @@ public sealed class TransparentOrder : IComparer<RenderItem>
             return byOrder;
         }
 
-        var byDistance = b.Distance.CompareTo(a.Distance);
+        var byDistance = nearestFirst ? a.Distance.CompareTo(b.Distance) : b.Distance.CompareTo(a.Distance);
         return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
     }
 }
