@@ -31,5 +31,36 @@ public static class DamagedFile
         }
     }
 
+    /// <summary>
+    /// Copies <paramref name="path"/> to <c>path.damaged-N</c>, leaving the original where it is (its good
+    /// entries are still in use); returns the copy's path, or null when there is no file to copy.
+    /// </summary>
+    public static string? CopyAside(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        for (var n = 1; ; n++)
+        {
+            var candidate = string.Create(CultureInfo.InvariantCulture, $"{path}.damaged-{n}");
+            if (IsTaken(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Copy(path, candidate, overwrite: false);
+                return candidate;
+            }
+            catch (IOException) when (IsTaken(candidate))
+            {
+                // Taken between the check and the copy; try the next one.
+            }
+        }
+    }
+
     private static bool IsTaken(string path) => File.Exists(path) || Directory.Exists(path);
 }
