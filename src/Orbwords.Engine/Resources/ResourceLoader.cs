@@ -101,6 +101,12 @@ public sealed class ResourceLoader
             return null;
         }
 
+        if (ResourcePathResolver.HasControlCharacter(name))
+        {
+            Log.Error("Resource name refused, it holds a control character: " + name.Replace('\0', '?'));
+            return null;
+        }
+
         if (!resolver.IsInsideRoot(name))
         {
             Log.Error($"Resource name refused, it leaves the content folder: {name}");
