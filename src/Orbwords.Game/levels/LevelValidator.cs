@@ -217,7 +217,8 @@ public static class LevelValidator
 
         foreach (var key in curve.Keys)
         {
-            if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value) || !float.IsFinite(key.InTangent) || !float.IsFinite(key.OutTangent))
+            // An infinite tangent is a step, which curves use on purpose; NaN is never meant.
+            if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value) || float.IsNaN(key.InTangent) || float.IsNaN(key.OutTangent))
             {
                 problems.Add("the " + name + " holds a number that is not finite");
                 return;

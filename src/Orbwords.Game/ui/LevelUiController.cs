@@ -36,6 +36,9 @@ public sealed class LevelUiController : Component
     public Camera? uiCamera;
     public Canvas? canvas;
 
+    /// <summary>A short line under the level number in the menu, for what the player should know (a refused level).</summary>
+    public UiText? noticeLabel;
+
     [Inject(Optional = true)]
     private IGameManager? gameManager = null;
 
@@ -74,6 +77,19 @@ public sealed class LevelUiController : Component
 
     public void Deinitialize() => HideAll();
 
+    /// <summary>Shows the notice until the next level starts.</summary>
+    public void ShowNotice(string text)
+    {
+        if (noticeLabel is not null)
+        {
+            noticeLabel.Text = text;
+        }
+    }
+
+    public string Notice => noticeLabel?.Text ?? string.Empty;
+
+    private void ClearNotice() => ShowNotice(string.Empty);
+
     public void Loading(Action? onLoaded)
     {
         playButtonAnimator?.SetHided();
@@ -111,6 +127,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterLoading()
     {
+        ClearNotice();
         var table = delays.levelAfterLoading;
         playButtonAnimator?.SetHided();
         levelNumberAnimationController?.FlyTopAfterLevel(null);
@@ -122,6 +139,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterMenuState()
     {
+        ClearNotice();
         var table = delays.levelAfterMenu;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowLevel(null));
@@ -134,6 +152,7 @@ public sealed class LevelUiController : Component
 
     public void LevelSwithcingState()
     {
+        ClearNotice();
         var table = delays.levelSwitching;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.HideButton(null));

@@ -46,6 +46,7 @@ public static class LevelUiControllerTemplate
         controller.winGlowAnimationController = WinGlow(canvasObject, palette);
         controller.loadingAnimator = Logo(canvasObject, settings, positions, palette);
         controller.levelNumberAnimationController = LevelNumber(canvasObject, settings, positions, palette);
+        controller.noticeLabel = Label(controller.levelNumberAnimationController.GameObject, "Notice", string.Empty, 44, palette.Text.WithAlpha(0.8f), new Vector2(1000, 70), new Vector2(0, -90));
         controller.levelCompleteTextAnimationController = Caption(canvasObject, settings, positions, palette);
         controller.rewardView = Reward(canvasObject, settings, positions, palette);
         controller.playButtonAnimator = PlayButton(canvasObject, settings, positions, palette);
