@@ -226,6 +226,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         sphere.Show(true);
         StatisticForCurrentLevel = RestoreStatistics(level);
+        StatisticsRepair.DropUnknownWords(StatisticForCurrentLevel, levelMainWords, levelOtherWords);
         var rotation = MathEx.Euler(StatisticForCurrentLevel.lastSphereRotation);
         sphere.TargetRotation = rotation;
         sphere.RotationTransform.Rotation = rotation;
