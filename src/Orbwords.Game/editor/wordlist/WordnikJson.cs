@@ -38,6 +38,13 @@ public static class WordnikJson
 
             // An explicit null in the file must not reach the indexing loop.
             parsed.words ??= [];
+            var usable = Array.FindAll(parsed.words, IsUsable);
+            if (usable.Length != parsed.words.Length)
+            {
+                Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Word list {ResourceName} has {parsed.words.Length - usable.Length} records without a word or with a score that is not a number; kept the other {usable.Length}"));
+                parsed.words = usable;
+            }
+
             return parsed;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
@@ -45,6 +52,9 @@ public static class WordnikJson
             return Salvage(arrayBody, ex.Message);
         }
     }
+
+    private static bool IsUsable(WordnikWord? record) =>
+        record is not null && !string.IsNullOrEmpty(record.word) && float.IsFinite(record.cpb);
 
     /// <summary>Reads the records one by one, so one bad record does not cost the whole list.</summary>
     private static WordnikBase? Salvage(string arrayBody, string firstProblem)
@@ -74,7 +84,7 @@ public static class WordnikJson
             {
                 try
                 {
-                    if (element.Deserialize(WordnikJsonContext.Default.WordnikWord) is { } record)
+                    if (element.Deserialize(WordnikJsonContext.Default.WordnikWord) is { } record && IsUsable(record))
                     {
                         kept.Add(record);
                         continue;
