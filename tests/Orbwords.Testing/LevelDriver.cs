@@ -135,6 +135,9 @@ public sealed class LevelDriver
 
     public Vector2 LastPointerPosition { get; private set; }
 
+    /// <summary>Where a finger moved by another helper now is, so <see cref="Release"/> lifts it there.</summary>
+    public void SetLastPointerPosition(Vector2 position) => LastPointerPosition = position;
+
     /// <summary>Steps with the finger still until the word reads as lined up; false if it never does.</summary>
     public bool WaitUntilLinedUp(int wordId, bool isMainWord, int maxFrames = 20)
     {
