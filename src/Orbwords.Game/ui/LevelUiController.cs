@@ -36,9 +36,6 @@ public sealed class LevelUiController : Component
     public Camera? uiCamera;
     public Canvas? canvas;
 
-    /// <summary>A short line under the level number in the menu, for what the player should know (a refused level).</summary>
-    public UiText? noticeLabel;
-
     [Inject(Optional = true)]
     private IGameManager? gameManager = null;
 
@@ -77,16 +74,10 @@ public sealed class LevelUiController : Component
 
     public void Deinitialize() => HideAll();
 
-    /// <summary>Shows the notice until the next level starts.</summary>
-    public void ShowNotice(string text)
-    {
-        if (noticeLabel is not null)
-        {
-            noticeLabel.Text = text;
-        }
-    }
+    /// <summary>Shows a short notice in the menu (a level that could not be opened) until the next level starts.</summary>
+    public void ShowNotice(string text) => loadingAnimator?.SetNotice(text);
 
-    public string Notice => noticeLabel?.Text ?? string.Empty;
+    public string Notice => loadingAnimator?.Notice ?? string.Empty;
 
     private void ClearNotice() => ShowNotice(string.Empty);
 
