@@ -164,7 +164,7 @@ public sealed class LevelBot(GameHost game, LevelDriver driver)
                 Recentre(pointerId, ref position);
             }
 
-            Move(pointerId, ref position, delta / strokes);
+            driver.MoveBy(pointerId, ref position, delta / strokes, PixelsPerFrame);
         }
     }
 
@@ -191,18 +191,6 @@ public sealed class LevelBot(GameHost game, LevelDriver driver)
         position = driver.ScreenCentre;
         game.Host.PointerDown(pointerId, position);
         game.Step();
-    }
-
-    private void Move(int pointerId, ref Vector2 position, Vector2 delta)
-    {
-        var steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / PixelsPerFrame));
-        var from = position;
-        for (var i = 1; i <= steps; i++)
-        {
-            position = from + (delta * i / steps);
-            game.Host.PointerMove(pointerId, position);
-            game.Step();
-        }
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

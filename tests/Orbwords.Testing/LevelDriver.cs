@@ -159,7 +159,8 @@ public sealed class LevelDriver
         return MathEx.Angle(line, Sphere.RootTransform.Position - camera);
     }
 
-    private void MoveBy(int pointerId, ref Vector2 position, Vector2 delta, float pixelsPerFrame)
+    /// <summary>Moves a pressed finger by <paramref name="delta"/>, one small step a frame.</summary>
+    public void MoveBy(int pointerId, ref Vector2 position, Vector2 delta, float pixelsPerFrame)
     {
         var steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / pixelsPerFrame));
         var from = position;
