@@ -28,7 +28,7 @@ public static class GameBoot
         Analytics.AnalyticsTemplates.GameEventsController().Instantiate(runtime.Scene, root.Transform);
         Analytics.AnalyticsTemplates.ApplicationSessionService().Instantiate(runtime.Scene, root.Transform);
 
-        runtime.Container.Bind(UI.UiSpriteLibrary.Source);
+        runtime.SetUiSprites(UI.UiSpriteLibrary.Source);
         application.InstallBindings(runtime.Container);
         return application;
     }

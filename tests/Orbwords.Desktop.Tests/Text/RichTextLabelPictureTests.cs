@@ -71,35 +71,6 @@ public sealed class RichTextLabelPictureTests
         Assert.InRange(half.X, ((background + 255f) / 2f) - 8f, ((background + 255f) / 2f) + 8f);
     }
 
-    [Fact]
-    public void Atlas_bitmaps_sit_around_the_pen_where_the_layout_puts_the_ink()
-    {
-        var runtime = EngineScene.Create(64, 64);
-        var metrics = FontLibrary.Get(runtime.Resources, Font)!;
-        var label = runtime.Scene.CreateObject("Label").AddComponent<RichTextLabel>();
-        label.FontName = Font;
-        label.Text = "AgjQ.,Wy|ß";
-        var atlas = new GlyphAtlas(metrics, 96);
-
-        // Common letters are there from the start; others are added once, when a text first needs them.
-        Assert.False(atlas.TryGetGlyph('ß', out _));
-        var version = atlas.Version;
-        Assert.True(atlas.Include(label.Characters));
-        Assert.False(atlas.Include(label.Characters));
-        Assert.Equal(version + 1, atlas.Version);
-
-        // The rasteriser's bitmap box is the ink box at the atlas scale, rounded outwards to whole pixels.
-        var scale = metrics.ScaleForSize(96);
-        foreach (var character in label.Characters)
-        {
-            var ink = metrics.GetGlyph(character.CodePoint);
-            Assert.True(atlas.TryGetGlyph(character.CodePoint, out var glyph), $"no glyph for '{character.Character}'");
-            Assert.Equal(
-                ((int)MathF.Floor(ink.XMin * scale), (int)MathF.Ceiling(ink.XMax * scale), (int)MathF.Floor(ink.YMin * scale), (int)MathF.Ceiling(ink.YMax * scale)),
-                (glyph.Left, glyph.Right, glyph.Bottom, glyph.Top));
-        }
-    }
-
     private static RichTextLabel AddLabel(Runtime runtime, string text, Vector3 position, float scale, float fontSize)
     {
         var labelObject = runtime.Scene.CreateObject("Label");

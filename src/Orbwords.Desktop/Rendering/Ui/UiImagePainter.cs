@@ -24,7 +24,7 @@ public sealed class UiImagePainter
             return;
         }
 
-        var info = image.Runtime.Container.TryResolve<IUiSpriteSource>(out var sprites) ? sprites.Find(image.SpriteName) : null;
+        var info = image.Runtime.UiSprites()?.Find(image.SpriteName);
         if (info is null)
         {
             Quad(context, Rlgl.GetTextureIdDefault(), colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
