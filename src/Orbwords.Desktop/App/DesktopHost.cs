@@ -77,6 +77,11 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                LogFirstFrame();
+            }
+
             if (lastFrame || platform.QuitRequested || runtime.IsQuitting)
             {
                 break;
@@ -85,6 +90,14 @@ public sealed class DesktopHost
 
         runtime.Quit();
         return exitCode;
+    }
+
+    /// <summary>How long the player waited for a picture, from the process start (the render benchmark reads it).</summary>
+    private static void LogFirstFrame()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {seconds:0.000} s after start"));
     }
 
     private void Boot()

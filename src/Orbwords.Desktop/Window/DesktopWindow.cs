@@ -14,6 +14,9 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
+    /// <summary>How the game's window asks for its GL surface (the render benchmark opens its windows the same way).</summary>
+    public static ConfigFlags SurfaceFlags => ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
     /// <summary>The framebuffer size in pixels.</summary>
     public Vector2 FramebufferSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -28,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(string title, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(SurfaceFlags | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, title);
 
         // Escape belongs to the game (back, close a popup), not to raylib's quit shortcut.
