@@ -23,6 +23,9 @@ public sealed class RenderContext : IDisposable
     private bool premultiplied;
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
+    private ReducedCameraLayer? drawingInto;
+    private readonly Dictionary<Camera, ReducedCameraLayer> layers = [];
+    private readonly List<Camera> staleLayers = [];
 
     public RenderContext()
     {
@@ -70,28 +73,52 @@ public sealed class RenderContext : IDisposable
         Raylib.ClearBackground(RaylibColor.Black);
     }
 
-    /// <summary>Sets up viewport, clear and matrices for a camera; false when its rectangle is empty.</summary>
-    public bool BeginCamera(Camera camera)
+    /// <summary>A camera's rectangle in whole framebuffer pixels, y up; empty when it covers nothing.</summary>
+    public static Engine.Rect PixelRectOf(Camera camera)
     {
         var rect = camera.PixelRect;
         var x = (int)MathF.Round(rect.X);
         var y = (int)MathF.Round(rect.Y);
-        var width = (int)MathF.Round(rect.XMax) - x;
-        var height = (int)MathF.Round(rect.YMax) - y;
-        if (width <= 0 || height <= 0)
+        return new Engine.Rect(x, y, Math.Max(0, (int)MathF.Round(rect.XMax) - x), Math.Max(0, (int)MathF.Round(rect.YMax) - y));
+    }
+
+    /// <summary>
+    /// Sets up viewport, clear and matrices for a camera; false when its rectangle is empty. With a
+    /// <paramref name="layer"/> the camera draws into that texture instead of the screen.
+    /// </summary>
+    public bool BeginCamera(Camera camera, ReducedCameraLayer? layer = null)
+    {
+        var pixels = PixelRectOf(camera);
+        if (pixels.Width <= 0 || pixels.Height <= 0)
         {
             return false;
         }
 
         Rlgl.DrawRenderBatchActive();
         Camera = camera;
-        PixelRect = new Engine.Rect(x, y, width, height);
+        PixelRect = pixels;
+        var (x, y, width, height) = ((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        if (layer is not null)
+        {
+            Rlgl.EnableFramebuffer(layer.FramebufferId);
+            (x, y, width, height) = (0, 0, layer.Width, layer.Height);
+            drawingInto = layer;
+        }
 
         // OpenGL's viewport and scissor count from the bottom-left, as the engine's screen does.
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
-        Clear(camera);
+        if (layer is not null && camera.ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // A layer over other cameras starts clear, so only what it draws covers them.
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Clear(camera);
+        }
 
         View = GlMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
         Projection = GlMatrices.Projection(camera);
@@ -118,7 +145,66 @@ public sealed class RenderContext : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         SetDepthWrite(true);
+        if (drawingInto is not null)
+        {
+            Rlgl.DisableFramebuffer();
+            drawingInto = null;
+        }
+
         Camera = null;
+    }
+
+    /// <summary>The reduced-resolution picture of a camera, made the first time it is asked for.</summary>
+    public ReducedCameraLayer LayerFor(Camera camera)
+    {
+        if (!layers.TryGetValue(camera, out var layer))
+        {
+            layer = new ReducedCameraLayer();
+            layers.Add(camera, layer);
+        }
+
+        return layer;
+    }
+
+    /// <summary>Scales a camera's kept picture up into its rectangle on the screen.</summary>
+    public void CompositeLayer(Camera camera, ReducedCameraLayer layer)
+    {
+        var pixels = PixelRectOf(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        SetCulling(Cull.Off);
+        SetPremultiplied(true);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        layer.Composite(pixels, ScreenSize.Y, opaque: camera.ClearFlags == CameraClearFlags.SolidColor);
+    }
+
+    /// <summary>Frees the pictures of cameras that no longer draw reduced.</summary>
+    public void ReleaseLayersExcept(IReadOnlyList<(Camera Camera, int Sequence)> drawing)
+    {
+        foreach (var camera in layers.Keys)
+        {
+            var found = false;
+            for (var i = 0; i < drawing.Count && !found; i++)
+            {
+                found = drawing[i].Camera == camera && camera.ResolutionScale < 1f;
+            }
+
+            if (!found)
+            {
+                staleLayers.Add(camera);
+            }
+        }
+
+        foreach (var camera in staleLayers)
+        {
+            layers[camera].Dispose();
+            layers.Remove(camera);
+        }
+
+        staleLayers.Clear();
     }
 
     /// <summary>Hands the screen back to raylib's 2D state (overlays and the editor draw after this).</summary>
@@ -188,6 +274,12 @@ public sealed class RenderContext : IDisposable
 
     public void Dispose()
     {
+        foreach (var layer in layers.Values)
+        {
+            layer.Dispose();
+        }
+
+        layers.Clear();
         Textures.Dispose();
         Meshes.Dispose();
     }

@@ -15,7 +15,7 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>How the game's window asks for its GL surface (the render benchmark opens its windows the same way).</summary>
-    public static ConfigFlags SurfaceFlags => ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+    public static ConfigFlags SurfaceFlags => ConfigFlags.VSyncHint;
 
     /// <summary>The framebuffer size in pixels.</summary>
     public Vector2 FramebufferSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -17,6 +17,15 @@ public sealed class MeshRendererDrawer : ComponentDrawer<MeshRenderer>
         return renderer.Color.A > 0f || renderer.Shading == MeshShading.Glass;
     }
 
+    protected override bool AddToSignature(MeshRenderer renderer, ref HashCode signature)
+    {
+        signature.Add(renderer.Mesh);
+        signature.Add(renderer.Shading);
+        signature.Add(renderer.Color);
+        signature.Add(renderer.Transform.LocalToWorldMatrix);
+        return true;
+    }
+
     protected override void Draw(MeshRenderer renderer, Camera camera, RenderContext context)
     {
         var matrix = renderer.Transform.LocalToWorldMatrix;
