@@ -11,7 +11,7 @@ public static class FillBreakdown
     public static void Measure(string scene, Scene world, int width, int height, Func<double> time)
     {
         var whole = time();
-        Console.WriteLine($"breakdown {scene} {width}x{height}: whole frame {whole:0.0} ms");
+        Console.WriteLine($"breakdown {scene} {width}x{height}: whole frame {whole:0.0} CPU ms");
         var cameras = new List<Camera>();
         world.FindAll(cameras);
         foreach (var camera in cameras)
@@ -26,9 +26,18 @@ public static class FillBreakdown
             camera.Enabled = true;
         }
 
+        var meshes = new List<MeshRenderer>();
+        world.FindAll(meshes);
+        foreach (var mesh in meshes)
+        {
+            mesh.Enabled = false;
+            Console.WriteLine($"breakdown   mesh '{mesh.Name}' {mesh.Shading}: {whole - time():0.0} ms");
+            mesh.Enabled = true;
+        }
+
         var sprites = new List<SpriteRenderer>();
         world.FindAll(sprites);
-        foreach (var group in sprites.Where(s => s.IsActiveAndEnabled && s.Color.A > 0f && s.Sprite is not null).GroupBy(s => s.Name))
+        foreach (var group in sprites.Where(s => s.IsActiveAndEnabled && s.Color.A > 0f && s.Sprite is not null).GroupBy(s => s.Name.StartsWith("Particle", StringComparison.Ordinal) ? "Particle" : s.Name))
         {
             var members = group.ToList();
             members.ForEach(s => s.Enabled = false);

@@ -41,6 +41,25 @@ public static class FrameTimer
         return runs[Runs / 2];
     }
 
+    /// <summary>CPU milliseconds (every thread of the process, the GL's included) per frame over <paramref name="frames"/> frames; steadier than wall time on a busy machine.</summary>
+    public static double MeasureCpu(Action draw, int frames)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(static () => { }, draw);
+        }
+
+        using var process = Process.GetCurrentProcess();
+        var before = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(static () => { }, draw);
+        }
+
+        process.Refresh();
+        return (process.TotalProcessorTime - before).TotalMilliseconds / frames;
+    }
+
     private static void Frame(Action step, Action draw)
     {
         step();

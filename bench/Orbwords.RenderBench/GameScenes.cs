@@ -37,7 +37,7 @@ public static class GameScenes
                 void Draw() => renderer.Render(game.Runtime.Scene, context);
                 if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1")
                 {
-                    FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, () => FrameTimer.Measure(static () => { }, Draw, count));
+                    FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, () => FrameTimer.MeasureCpu(Draw, 40));
                     return;
                 }
 

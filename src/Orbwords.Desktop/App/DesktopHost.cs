@@ -12,6 +12,8 @@ public sealed class DesktopHost
     private readonly Runtime runtime;
     private readonly DesktopPlatformServices platform;
     private readonly DesktopInput input;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan lastStep;
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopPlatformServices platform)
     {
@@ -43,6 +45,7 @@ public sealed class DesktopHost
         Boot();
 
         var exitCode = 0;
+        lastStep = frameClock.Elapsed;
         for (var frame = 1; ; frame++)
         {
             if (window.CloseRequested || signals.Requested)
@@ -51,13 +54,23 @@ public sealed class DesktopHost
                 break;
             }
 
-            window.ApplySettings(runtime.Screen);
-            window.UpdateScreen(runtime.Screen);
-
             // Without a window manager (a virtual display) focus never arrives; a capture must not pause the game.
+            var resting = !capturing && !window.IsFocused;
+            window.ApplySettings(runtime.Screen, resting);
+            window.UpdateScreen(runtime.Screen);
             if (!capturing)
             {
                 UpdateFocus(window);
+            }
+
+            var frameStart = frameClock.Elapsed;
+            if (!capturing && window.IsMinimized)
+            {
+                // Nothing to show: the game keeps its time at a resting pace and nothing is drawn.
+                Raylib.PollInputEvents();
+                Step(capturing);
+                DesktopWindow.Rest(frameStart, frameClock.Elapsed);
+                continue;
             }
 
             input.Poll(window.FramebufferSize);
@@ -77,6 +90,11 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (resting)
+            {
+                DesktopWindow.Rest(frameStart, frameClock.Elapsed);
+            }
+
             if (frame == 1)
             {
                 LogFirstFrame();
@@ -138,7 +156,10 @@ public sealed class DesktopHost
     private void Step(bool capturing)
     {
         // Captures step a fixed time per frame so the same run always draws the same picture.
-        var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : Raylib.GetFrameTime();
+        // Otherwise the real time since the last step, which also covers frames that were not drawn.
+        var now = frameClock.Elapsed;
+        var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : (float)(now - lastStep).TotalSeconds;
+        lastStep = now;
         try
         {
             runtime.Step(delta);

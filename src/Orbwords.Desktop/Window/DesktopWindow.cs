@@ -94,10 +94,34 @@ public sealed class DesktopWindow : IDisposable
         screen.Dpi = WindowSizing.Dpi(Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorPhysicalHeight(monitor));
     }
 
-    /// <summary>Applies what the game asked of the display (frame rate, vsync) when it changes.</summary>
-    public void ApplySettings(ScreenInfo screen)
+    /// <summary>Frames a second at most while the window is in the background.</summary>
+    public const int RestingFrameRate = 10;
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Sleeps out the rest of a resting frame that began at <paramref name="frameStart"/>.</summary>
+    public static void Rest(TimeSpan frameStart, TimeSpan now)
+    {
+        var left = TimeSpan.FromSeconds(1.0 / RestingFrameRate) - (now - frameStart);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+    }
+
+    /// <summary>
+    /// Applies what the game asked of the display (frame rate, vsync) when it changes; a resting window (in
+    /// the background) leaves the pace to the host.
+    /// </summary>
+    public void ApplySettings(ScreenInfo screen, bool resting = false)
     {
         var frameRate = Math.Max(0, screen.TargetFrameRate);
+        if (resting)
+        {
+            // The host sleeps between resting frames itself: raylib's own wait spins the processor.
+            frameRate = 0;
+        }
+
         if (frameRate != appliedFrameRate)
         {
             Raylib.SetTargetFPS(frameRate);
