@@ -31,6 +31,7 @@ public sealed class RenderContext : IDisposable
     {
         Textures = new SpriteTextures();
         Meshes = new MeshLibrary();
+        Spheres = new SphereImpostors();
     }
 
     private enum Cull
@@ -47,6 +48,8 @@ public sealed class RenderContext : IDisposable
     public SpriteTextures Textures { get; }
 
     public MeshLibrary Meshes { get; }
+
+    public SphereImpostors Spheres { get; }
 
     /// <summary>The framebuffer size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -221,6 +224,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Textures.EndFrame();
+        Spheres.EndFrame();
     }
 
     /// <summary>Premultiplied tint: what a straight-alpha colour becomes on the way into the batch.</summary>
@@ -269,6 +273,67 @@ public sealed class RenderContext : IDisposable
         Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
     }
 
+    /// <summary>
+    /// One side of a round sphere from its kept picture (see <see cref="SphereImpostors"/>), drawn into it
+    /// first when its look changed; a sphere that leaves the screen's rectangle, or one in a reduced
+    /// camera's picture, is drawn directly.
+    /// </summary>
+    public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var camera = PixelRect;
+        if (drawingInto is not null || Camera is null || !SphereImpostors.TryScreenRect(localToWorld, ViewProjection, camera, out var rect))
+        {
+            SetPremultiplied(true);
+            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+            return;
+        }
+
+        var signature = SphereImpostors.Signature(localToWorld, color, shading, ViewProjection, Camera.Transform.Position, rect);
+        var picture = Spheres.PictureFor(owner, side, rect, signature, out var redraw);
+        SetPremultiplied(true);
+        if (redraw)
+        {
+            // The camera's own viewport, shifted so the outline's rectangle lands on the texture.
+            Rlgl.EnableFramebuffer(picture.Id);
+            Rlgl.Viewport((int)(camera.X - rect.X), (int)(camera.Y - rect.Y), (int)camera.Width, (int)camera.Height);
+            Rlgl.Scissor(0, 0, (int)rect.Width, (int)rect.Height);
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableDepthTest();
+            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+            Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+        }
+
+        // Pasted pixel for pixel in the camera's screen pixels (y up): the texture's first row is its bottom.
+        SetCulling(Cull.Off);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(rect.X, rect.Y);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(rect.XMax, rect.Y);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(rect.XMax, rect.YMax);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(rect.X, rect.YMax);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+    }
+
     /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
     public void Flush() => Rlgl.DrawRenderBatchActive();
 
@@ -280,6 +345,7 @@ public sealed class RenderContext : IDisposable
         }
 
         layers.Clear();
+        Spheres.Dispose();
         Textures.Dispose();
         Meshes.Dispose();
     }

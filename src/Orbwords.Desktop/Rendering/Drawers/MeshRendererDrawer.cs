@@ -29,6 +29,17 @@ public sealed class MeshRendererDrawer : ComponentDrawer<MeshRenderer>
     protected override void Draw(MeshRenderer renderer, Camera camera, RenderContext context)
     {
         var matrix = renderer.Transform.LocalToWorldMatrix;
+        if (renderer.Mesh == MeshShape.Sphere)
+        {
+            if (renderer.Shading == MeshShading.Glass)
+            {
+                context.DrawSphere(renderer, matrix, renderer.Color, MeshShading.Glass, GlassSide.Far);
+            }
+
+            context.DrawSphere(renderer, matrix, renderer.Color, renderer.Shading, GlassSide.Near);
+            return;
+        }
+
         if (renderer.Shading == MeshShading.Glass && MeshLibrary.IsClosed(renderer.Mesh))
         {
             context.DrawGlass(renderer.Mesh, matrix, renderer.Color, GlassSide.Far);
