@@ -33,16 +33,20 @@ public sealed class DesktopHost
     public int Run()
     {
         var title = options.Editor ? "Orbwords Editor" : "Orbwords";
+        LogStartup("host");
         using var window = DesktopWindow.Open(title, options);
+        LogStartup("window open");
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
         var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var signals = new QuitSignals();
+        LogStartup("audio and renderer ready");
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
         Boot();
+        LogStartup("game booted");
 
         var exitCode = 0;
         lastStep = frameClock.Elapsed;
@@ -80,6 +84,10 @@ public sealed class DesktopHost
             }
 
             Step(capturing);
+            if (frame == 1)
+            {
+                LogStartup("first step");
+            }
 
             Raylib.BeginDrawing();
             Draw(renderer, context);
@@ -111,12 +119,17 @@ public sealed class DesktopHost
     }
 
     /// <summary>How long the player waited for a picture, from the process start (the render benchmark reads it).</summary>
-    private static void LogFirstFrame()
+    private static void LogFirstFrame() =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {SecondsSinceStart():0.000} s after start"));
+
+    private static double SecondsSinceStart()
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {seconds:0.000} s after start"));
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
+
+    private static void LogStartup(string step) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {SecondsSinceStart():0.000} s"));
 
     private void Boot()
     {
