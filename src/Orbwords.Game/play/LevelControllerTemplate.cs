@@ -13,7 +13,7 @@ public static class LevelControllerTemplate
 {
     public static Template<LevelController> Create() => new("LevelController", root =>
     {
-        var settings = SettingsFile.Load<LevelControllerSettings>("level");
+        var settings = SettingsFile.Load<LevelControllerSettings>();
         var controller = root.AddComponent<LevelController>();
         controller.levelAngleRange = settings.levelAngleRange;
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
@@ -27,7 +27,7 @@ public static class LevelControllerTemplate
         controller.progressController.levelController = controller;
         controller.wordMagneticController = root.AddComponent<WordMagneticController>();
         controller.wordMagneticController.levelController = controller;
-        controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>("bloom");
+        controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>();
         controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
         controller.levelFxHandler = root.AddComponent<LevelFxHandler>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbwords.Engine;
+using GameFlow.Settings;
 
 namespace GameFlow.Game.Levels.Level;
 
@@ -82,6 +83,7 @@ public sealed class LevelControllerUiDelay
 }
 
 /// <summary>The level controller's own tuning file.</summary>
+[SettingsFile("level")]
 public sealed class LevelControllerSettings
 {
     public LevelAngleRange levelAngleRange = new();

@@ -6,6 +6,7 @@ using GameFlow.Managers;
 using GameFlow.Managers.Simple;
 using Orbwords.Engine;
 using View.Letters;
+using GameFlow.Settings;
 
 namespace Modules.WordMagnetic;
 
@@ -189,6 +190,7 @@ public sealed class WordMagneticController : Component
 }
 
 /// <summary>How a found word's letters glow.</summary>
+[SettingsFile("bloom")]
 public sealed class WordBloomSettings
 {
     public float minBloomValue;

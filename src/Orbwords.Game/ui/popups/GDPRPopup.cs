@@ -51,7 +51,7 @@ public sealed class GDPRPopup : BasePopup
         }
     }
 
-    private LinkSettings Links => links ??= SettingsFile.Load<LinkSettings>("links");
+    private LinkSettings Links => links ??= SettingsFile.Load<LinkSettings>();
 
     /// <summary>The popup's animation reports its ends here, as the popup cycle needs.</summary>
     private void Listen()

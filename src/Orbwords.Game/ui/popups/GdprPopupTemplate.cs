@@ -21,7 +21,7 @@ public static class GdprPopupTemplate
 
     public static Template<GDPRPopup> Create() => new("GDPRPopup", root =>
     {
-        var settings = SettingsFile.Load<UiSettings>("ui");
+        var settings = SettingsFile.Load<UiSettings>();
         root.Layer = GameLayers.Popups;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
