@@ -47,7 +47,7 @@ public sealed class LevelStage : IDisposable
             ?? throw new InvalidOperationException("the sphere template made no sphere");
         visibility = runtime.Scene.CreateObject("LettersVisibility").AddComponent<ElementVisibilityController>();
         letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(runtime.Resources));
-        ConfiguredAngleRange = SettingsFile.Load<LevelControllerSettings>("level").levelAngleRange;
+        ConfiguredAngleRange = SettingsFile.Load<LevelControllerSettings>().levelAngleRange;
     }
 
     /// <summary>The window the level controller is configured with (content/settings/level.json).</summary>

@@ -12,7 +12,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public CameraController? quoteCamera;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IEditorEvents? editorEvents;
 
@@ -26,7 +26,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
     public void Initialize()
     {
-        editorEvents = eventManager?.Get<IEditorEvents>();
+        editorEvents = eventManager.Get<IEditorEvents>();
         if (editorEvents is not null)
         {
             editorEvents.OnEditorStarted += OnEditorStarted;

@@ -53,22 +53,23 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     public const string wordsAlreadyInDictionaryHintKey = "wordsAlreadyInDictionaryHintKey";
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private LevelModel.LettersVisibilitySettings? lettersVisibilitySettings;
     private Quaternion prevFramseSphereRotation = Quaternion.Identity;
@@ -131,16 +132,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Container.Inject(lettersVisibilityController);
         }
 
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan += OnTouchBegan;
-        }
+        touchManager.OnTouchBegan += OnTouchBegan;
 
         wordMagneticController?.Initialize();
         (sphere as IInitializable)?.Initialize();
         (quote as QuoteController)?.Initialize();
         quote?.Hide(true);
-        updater?.Register(this);
+        updater.Register(this);
         if (sphere is not null)
         {
             sphere.OnLastFingerUp += OnLastFingerUp;
@@ -156,19 +154,16 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             sphere.OnLastFingerDown -= OnLastFingerDown;
         }
 
-        updater?.Unregister(this);
+        updater.Unregister(this);
         wordMagneticController?.Deinitialize();
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan -= OnTouchBegan;
-        }
+        touchManager.OnTouchBegan -= OnTouchBegan;
 
         DeinitializeBase();
     }
 
     public void Load(int levelNumber)
     {
-        if (LevelLoader.LoadLevel(levelNumber, out var model) && model is not null && gameManager is not null)
+        if (LevelLoader.LoadLevel(levelNumber, out var model) && model is not null)
         {
             gameManager.LevelSettings = model;
         }
@@ -178,7 +173,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void LoadRaw()
     {
-        var level = gameManager?.LevelSettings;
+        var level = gameManager.LevelSettings;
         if (level is null || sphere is null)
         {
             Log.Error("LevelController.LoadRaw: no level to start");
@@ -234,7 +229,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void Unload(bool isFinish)
     {
-        scheduler?.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
+        scheduler.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
         StopListeningWordFilled();
         sphere?.Hide(true);
         quote?.Hide(true);
@@ -317,7 +312,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         ClearAll();
         if (letters.Count == 0)
         {
-            scheduler?.CallMethodWithDelay(this, onHided, 0.5f);
+            scheduler.CallMethodWithDelay(this, onHided, 0.5f);
             return;
         }
 
@@ -334,9 +329,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         var delays = levelControllerUiDelay;
         EventSystemHandler.Instance?.Lock(this);
         levelZoneController?.Hide();
-        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
-        scheduler?.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        scheduler.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
+        scheduler.CallMethodWithDelay(this, () =>
         {
             QuoteSelectableController?.Select();
             var letters = TakeLetters();
@@ -352,11 +347,11 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             HideLetters(letters, DestroyLetters);
         }, delays.selectQuoteDelay);
         var longest = MathF.Max(delays.endLevelFxDelay, MathF.Max(delays.hideSphereAfterSelectDelay, delays.selectQuoteDelay));
-        scheduler?.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
+        scheduler.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
         insightHint?.LevelFinished();
     }
 
-    private Camera? LevelCamera => gameManager?.LevelCamera?.Camera;
+    private Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
     private void StartLevel()
     {
@@ -371,14 +366,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         quote?.Hide(true);
         PlayAppearTurn();
 
-        var level = gameManager!.LevelSettings!;
+        var level = gameManager.LevelSettings!;
         if (level.settings.additionalFields.hasQuote)
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 quote?.Show(false);
-                scheduler?.CallMethodWithDelay(this, () =>
+                scheduler.CallMethodWithDelay(this, () =>
                 {
                     foreach (var wordId in record.mainWordsFounded)
                     {
@@ -418,7 +413,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 EventSystemHandler.Instance?.Unlock(this);
                 if (record.lastHintWordId >= 0)
@@ -428,7 +423,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             }, 1f);
         }
 
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () =>
         {
             levelZoneController?.Position(LevelCamera);
             levelZoneController?.Show(true);
@@ -471,7 +466,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Tweens.Float(visual, 0f, 1f, appear.durartion, value => visual.MainMultiplier = value).SetDelay(appear.delay);
         }
 
-        scheduler?.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
+        scheduler.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
     }
 
     /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
@@ -500,14 +495,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 {
                     if (--pending == 0)
                     {
-                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+                        scheduler.CallMethodWithDelay(this, () => onHided(letters), 1f);
                     }
                 });
         }
 
         if (pending == 0)
         {
-            scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+            scheduler.CallMethodWithDelay(this, () => onHided(letters), 1f);
         }
     }
 
@@ -567,7 +562,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void PlaceLevelCamera(LevelModel level)
     {
-        var controller = gameManager?.LevelCamera;
+        var controller = gameManager.LevelCamera;
         if (controller?.Camera is null)
         {
             return;
@@ -664,7 +659,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void ListenDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && !isListeningDictionary)
         {
             events.OnDictionaryClicked += OnDictionaryClicked;
@@ -674,7 +669,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void StopListeningDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && isListeningDictionary)
         {
             events.OnDictionaryClicked -= OnDictionaryClicked;

@@ -36,8 +36,8 @@ public sealed class LevelUiController : Component
     public Camera? uiCamera;
     public Canvas? canvas;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
     public LevelUiPositions? LevelUiPositions => positionizer;
 
@@ -68,7 +68,7 @@ public sealed class LevelUiController : Component
             screenPart.cameraForTarget = uiCamera;
         }
 
-        animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);
+        animationTransformProvider?.ApplyCamera(gameManager.LevelCamera, uiCamera);
         HideAll();
     }
 
