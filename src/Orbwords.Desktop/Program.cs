@@ -9,7 +9,7 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"orbwords: {error}");
-            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH] [--seed N]");
             return 2;
         }
 
@@ -29,6 +29,7 @@ public static class Program
             DataFolder = dataFolder,
             EditorMode = options.Editor,
             Platform = platform,
+            RandomSeed = options.Seed ?? Environment.TickCount,
         });
 
         try

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
 
     public int? Height { get; init; }
 
+    /// <summary>Seeds the random sources (the backdrop's particles and the like), so two runs draw the same picture.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Arguments nobody understood; reported, not fatal, since launchers add their own.</summary>
     public IReadOnlyList<string> Ignored { get; init; } = [];
 
@@ -76,6 +79,20 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seedText, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, got '{seedText}'";
+                        return false;
+                    }
+
+                    options = options with { Seed = seed };
                     break;
                 default:
                     ignored.Add(arg);
