@@ -5,6 +5,7 @@ using View.Presets;
 
 namespace Orbwords.Game.Tests.Visuals;
 
+[Collection(AllocationCollection.Name)]
 public sealed class BackdropTests
 {
     /// <summary>A headless runtime with an orthographic background camera, as the game's background manager has.</summary>
