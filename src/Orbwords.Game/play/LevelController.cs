@@ -22,9 +22,11 @@ namespace GameFlow.Game.Levels.Level;
 /// </summary>
 public sealed partial class LevelController : BaseLevelController, ILevelController, IUpdatable, IInitializable, IDeinitializable
 {
-    public const float ProjectionPlaneZ = 10f;
 
     public LevelAngleRange levelAngleRange = new();
+
+    /// <summary>Levels whose letter spacing is measured along the row (content/settings/level.json).</summary>
+    public List<int> alongRowSpacingLevels = [];
     public ElementVisibilityController? lettersVisibilityController;
     public WordMagneticController? wordMagneticController;
     public FlyingWordsController? flyingWordsController;
@@ -274,7 +276,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (camera is not null)
         {
             var origin = camera.Transform.Position;
-            SphereWordUtills.CalculateProjectionsForLetters(origin, ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
+            SphereWordUtills.CalculateProjectionsForLetters(origin, VokUtills.ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
         }
 
         UpdateWordsState(deltaTime);
@@ -592,7 +594,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         foreach (var corner in area.CalculateSizeBounds())
         {
             var direction = corner - origin;
-            var scale = direction.Z == 0 ? 0 : (ProjectionPlaneZ - origin.Z) / direction.Z;
+            var scale = direction.Z == 0 ? 0 : (VokUtills.ProjectionPlaneZ - origin.Z) / direction.Z;
             projectionBounds.Add(origin + (direction * scale));
         }
     }

@@ -16,6 +16,7 @@ public static class LevelControllerTemplate
         var settings = SettingsFile.Load<LevelControllerSettings>();
         var controller = root.AddComponent<LevelController>();
         controller.levelAngleRange = settings.levelAngleRange;
+        controller.alongRowSpacingLevels = settings.alongRowSpacingLevels;
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
         controller.sphereTemplate = SphereTemplate.Create();
         controller.quoteTemplate = QuoteViewTemplate.QuoteTemplate(uiDelay: settings.levelControllerUiDelay);

@@ -39,7 +39,7 @@ public sealed class SphereSettings
     private static Dictionary<int, float> DefaultVisibility()
     {
         var visibility = new Dictionary<int, float>();
-        for (var level = 1; level <= 50; level++)
+        for (var level = 1; level <= GameFlow.Game.Levels.Level.LevelControllerSettings.DefaultLevelCount; level++)
         {
             visibility[level] = 0.4f;
         }

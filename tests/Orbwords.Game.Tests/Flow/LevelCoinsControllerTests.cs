@@ -126,7 +126,7 @@ public class LevelCoinsControllerTests
         var holder = world.Runtime.Scene.CreateObject("Coins");
         var coins = holder.AddComponent<LevelCoinsController>();
         coins.ApplySettings(settings);
-        for (var level = 1; level <= GameFlow.Models.LevelIndexStore.MaxLevel; level++)
+        for (var level = 1; level <= GameFlow.Models.LevelIndexStore.LevelCountOf(new Orbwords.Engine.ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content"))); level++)
         {
             Assert.True(coins.RewardForLevel(level) > 0, $"level {level} pays nothing");
         }
