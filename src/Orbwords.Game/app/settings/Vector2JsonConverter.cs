@@ -8,17 +8,8 @@ namespace GameFlow.Settings;
 /// <summary>A 2D vector as {"x", "y"}, the way the level files store their 3D ones.</summary>
 internal sealed class Vector2JsonConverter : JsonConverter<Vector2>
 {
-    public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var value = Vector2.Zero;
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return value;
-        }
-
-        LevelJsonNumbers.ReadObject(ref reader, ref value, ReadMember);
-        return value;
-    }
+    public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        LevelJsonNumbers.ReadSmallObject(ref reader, Vector2.Zero, ReadMember);
 
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) =>
         LevelJsonNumbers.WriteInline(writer, ["x", "y"], [value.X, value.Y]);
