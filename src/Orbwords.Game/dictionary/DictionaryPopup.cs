@@ -16,6 +16,7 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     public const string QuoteWordsHeader = "Found in the quote";
     public const string MeaningPrompt = "Point at a word, or click it, to read its whole meaning.";
+    public const string EmptyText = "No extra words yet.\nWords you find that are not in the quote are kept here, with their meanings.";
 
     public Animator? animator;
     public ShowHideAnimation? animation;
@@ -27,6 +28,9 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
     public DictionaryFillLine? fillImage;
     public UiText? wordsCount;
     public UiText? meaningLabel;
+
+    /// <summary>Shown instead of the rows while the level has none.</summary>
+    public UiText? emptyLabel;
 
     /// <summary>When the rows start, after the popup's own show animation began.</summary>
     public float startShowElementsDelay = 0.15f;
@@ -57,6 +61,8 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
         {
             wordsCount.Text = words.Count.ToString(CultureInfo.InvariantCulture);
         }
+
+        emptyLabel?.GameObject.SetActive(spawnedElements.Count == 0);
     }
 
     /// <summary>The quote words found in this level, listed under a header after the extra words.</summary>
@@ -79,6 +85,8 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
         {
             SpawnRow(word);
         }
+
+        emptyLabel?.GameObject.SetActive(false);
     }
 
     /// <summary>The close control; ignored until every row is in, and while the popup is already closing.</summary>

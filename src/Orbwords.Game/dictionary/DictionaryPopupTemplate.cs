@@ -79,6 +79,7 @@ public static class DictionaryPopupTemplate
         popup.layout = layout;
         popup.rowTemplate = Row(ink, dynamicSettings);
         popup.headerTemplate = Header(link);
+        popup.emptyLabel = Label(card, "Empty", DictionaryPopup.EmptyText, 40, ink.WithAlpha(0.55f), new Vector2(RowWidth - 60, 300));
 
         var meaningBox = Image(card, "MeaningBox", UiSpriteNames.Card, ink.WithAlpha(0.06f), new Vector2(RowWidth + 20, 200));
         popup.meaningLabel = Label(meaningBox.GameObject, "Meaning", DictionaryPopup.MeaningPrompt, 36, ink.WithAlpha(0.85f), new Vector2(RowWidth - 30, 180), default, UiTextAlignment.Left);

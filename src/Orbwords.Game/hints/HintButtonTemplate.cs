@@ -31,12 +31,12 @@ public static class HintButtonTemplate
         Image(faceObject, "Disc", UiSpriteNames.Pill, panel, new Vector2(150, 150));
         Image(faceObject, "Rim", UiSpriteNames.Ring, accent.WithAlpha(0.7f), new Vector2(150, 150));
         Image(faceObject, "Icon", UiSpriteNames.Bulb, accent, new Vector2(92, 92), new Vector2(0, 6));
-        var price = Image(faceObject, "Price", UiSpriteNames.Pill, panel, new Vector2(150, 56), new Vector2(0, -96));
+        var price = Image(faceObject, "Price", UiSpriteNames.Pill, panel, new Vector2(140, 52), new Vector2(0, -72));
         Image(price.GameObject, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(40, 40), new Vector2(-40, 0));
         Label(price.GameObject, "Cost", InsightHint.cost.ToString(CultureInfo.InvariantCulture), 38, text, new Vector2(90, 56), new Vector2(18, -2));
 
-        var hit = HitArea(root, "Press", new Vector2(190, 230), face.Transform);
-        hit.GetComponent<UiImage>()!.AnchoredPosition = new Vector2(0, -20);
+        var hit = HitArea(root, "Press", new Vector2(190, 210), face.Transform);
+        hit.GetComponent<UiImage>()!.AnchoredPosition = new Vector2(0, -10);
 
         // The notice stands above the button, towards the middle of the screen, so it never leaves the window.
         var noticeObject = Child(root, "Notice");
