@@ -104,11 +104,13 @@ public sealed class HintButtonAnimator : Component
 
     private IEnumerator BounceEvery(int time)
     {
-        yield return new WaitSeconds(time);
+        // One wait for the whole routine: a running level allocates nothing per beat.
+        var wait = new WaitSeconds(time);
+        yield return wait;
         while (true)
         {
             Bounce();
-            yield return new WaitSeconds(time);
+            yield return wait;
         }
     }
 
