@@ -43,6 +43,7 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
     private bool isClosing;
     private DictionaryPopupWordItem? pointed;
     private DictionaryPopupWordItem? selected;
+    private System.Numerics.Vector2 lastMouse = new(float.NaN);
 
     public bool IsShowed => animator?.GetBool(IsShowedHash) ?? false;
 
@@ -116,24 +117,32 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     public void FrameUpdate()
     {
-        if (IsShowed && Runtime.Input.GetKeyDown(Key.Escape))
+        if (!IsShowed)
+        {
+            return;
+        }
+
+        if (Runtime.Input.GetKeyDown(Key.Escape))
         {
             Button_Hide();
+            return;
+        }
+
+        // The mouse hovers without a button held; the window reports where it is every frame.
+        var mouse = Runtime.Input.MousePosition;
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            PointAt(RowUnder(mouse));
         }
     }
 
-    /// <summary>A row the pointer rests on shows its whole meaning.</summary>
-    public void PointAt(DictionaryPopupWordItem item)
+    /// <summary>A row the pointer rests on shows its whole meaning; none shows the clicked row's, or the prompt.</summary>
+    public void PointAt(DictionaryPopupWordItem? item)
     {
-        pointed = item;
-        ShowMeaning();
-    }
-
-    public void PointAway(DictionaryPopupWordItem item)
-    {
-        if (ReferenceEquals(pointed, item))
+        if (!ReferenceEquals(pointed, item))
         {
-            pointed = null;
+            pointed = item;
             ShowMeaning();
         }
     }
@@ -238,6 +247,19 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
                 spawnedElements[i].Hide(delay, RowDone);
             }
         }
+    }
+
+    private DictionaryPopupWordItem? RowUnder(System.Numerics.Vector2 screenPoint)
+    {
+        foreach (var row in spawnedElements)
+        {
+            if (row.GameObject.ActiveInHierarchy && row.GetComponent<UiElement>() is { } element && element.ContainsScreenPoint(screenPoint))
+            {
+                return row;
+            }
+        }
+
+        return null;
     }
 
     private void ShowMeaning()

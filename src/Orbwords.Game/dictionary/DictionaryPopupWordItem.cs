@@ -4,12 +4,12 @@ using Orbwords.Engine;
 /// <summary>
 /// One row of the dictionary popup: the word, and under it the first line of its meaning. The row comes in
 /// and goes out by a factor 0 … 1 that moves, scales and fades its label as the popup's settings say.
-/// Pointing at the row, or clicking it, shows the whole meaning in the popup's meaning box.
+/// Pointing at the row (the popup follows the mouse), or clicking it, shows the whole meaning in the popup's meaning box.
 /// </summary>
-public sealed class DictionaryPopupWordItem : Component, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class DictionaryPopupWordItem : Component, IPointerClickHandler
 {
     /// <summary>A conservative width of one character, in em, for cutting the meaning to one line.</summary>
-    public const float CharacterWidthEm = 0.56f;
+    public const float CharacterWidthEm = 0.48f;
 
     public UiText? label;
     public UiText? meaningLabel;
@@ -93,10 +93,6 @@ public sealed class DictionaryPopupWordItem : Component, IPointerEnterHandler, I
 
         return text[..cut].TrimEnd(' ', ',', ';', ':') + "…";
     }
-
-    public void OnPointerEnter(PointerEventData eventData) => popup?.PointAt(this);
-
-    public void OnPointerExit(PointerEventData eventData) => popup?.PointAway(this);
 
     public void OnPointerClick(PointerEventData eventData) => popup?.Select(this);
 

@@ -47,6 +47,12 @@ public sealed class HintButtonAnimator : Component
     /// <summary>The button's press.</summary>
     public void ClickButton()
     {
+        if (!IsButtonActive && IsShowed)
+        {
+            // Dimmed while a bought hint waits for its word: say so rather than stay silent.
+            notice?.Show(HintNotice.Reason.Pending, GameFlow.Game.Levels.Level.InsightHint.cost, 0);
+        }
+
         if (!IsButtonActive || !isResetClickAgain)
         {
             return;

@@ -7,7 +7,7 @@ using UI;
 using static UI.UiBuilder;
 
 /// <summary>
-/// Builds the hint button on the level UI: a round face with a bulb, the price under it, a glow behind it
+/// Builds the hint button on the level UI: a round face with a bulb, the price on its shoulder (as the dictionary wears its count), a glow behind it
 /// and the line that says why a click bought nothing. It sits on the <see cref="AnchorType.Hint"/> anchor.
 /// </summary>
 public static class HintButtonTemplate
@@ -31,12 +31,11 @@ public static class HintButtonTemplate
         Image(faceObject, "Disc", UiSpriteNames.Pill, panel, new Vector2(150, 150));
         Image(faceObject, "Rim", UiSpriteNames.Ring, accent.WithAlpha(0.7f), new Vector2(150, 150));
         Image(faceObject, "Icon", UiSpriteNames.Bulb, accent, new Vector2(92, 92), new Vector2(0, 6));
-        var price = Image(faceObject, "Price", UiSpriteNames.Pill, panel, new Vector2(140, 52), new Vector2(0, -72));
+        var price = Image(faceObject, "Price", UiSpriteNames.Pill, new Color(0.06f, 0.07f, 0.17f, 0.9f), new Vector2(136, 54), new Vector2(-46, 56));
         Image(price.GameObject, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(40, 40), new Vector2(-40, 0));
         Label(price.GameObject, "Cost", InsightHint.cost.ToString(CultureInfo.InvariantCulture), 38, text, new Vector2(90, 56), new Vector2(18, -2));
 
-        var hit = HitArea(root, "Press", new Vector2(190, 210), face.Transform);
-        hit.GetComponent<UiImage>()!.AnchoredPosition = new Vector2(0, -10);
+        var hit = HitArea(root, "Press", new Vector2(190, 190), face.Transform);
 
         // The notice stands above the button, towards the middle of the screen, so it never leaves the window.
         var noticeObject = Child(root, "Notice");

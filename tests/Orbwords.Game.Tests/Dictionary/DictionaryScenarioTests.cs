@@ -61,7 +61,14 @@ public sealed class DictionaryScenarioTests : IDisposable
             Assert.StartsWith(row.meaningLabel!.Text.TrimEnd('…'), meaning, StringComparison.Ordinal);
 
             // Pointing at the row shows its whole meaning; Esc closes the popup and destroys it.
-            game.Host.PointerMove(9, ScreenCentre(row.GetComponent<UiElement>()!));
+            game.Runtime.Input.SetMousePosition(ScreenCentre(row.GetComponent<UiElement>()!));
+            game.Step(2);
+            Assert.Equal("LAST: " + meaning, popup.ShownMeaning);
+            game.Runtime.Input.SetMousePosition(new Vector2(5, 5));
+            game.Step(2);
+            Assert.Equal(DictionaryPopup.MeaningPrompt, popup.ShownMeaning);
+            Tap(game, row.GetComponent<UiElement>()!);
+            game.Runtime.Input.SetMousePosition(new Vector2(6, 6));
             game.Step(2);
             Assert.Equal("LAST: " + meaning, popup.ShownMeaning);
             game.Host.PressKey(Key.Escape);

@@ -51,7 +51,7 @@ public sealed class WordDefinitionsTests
     [InlineData("supercalifragilisticexpialidociousandmore", "supercalifragilisticex…")]
     public void A_long_meaning_is_cut_at_a_word_to_one_line(string text, string line)
     {
-        // 480 units at 36 units a character-em of 0.56: 23 characters fit, the ellipsis among them.
-        Assert.Equal(line, DictionaryPopupWordItem.OneLine(text, 480f, 36f));
+        // 414 units at 36 units a character-em of 0.48: 23 characters fit, the ellipsis among them.
+        Assert.Equal(line, DictionaryPopupWordItem.OneLine(text, 414f, 36f));
     }
 }
