@@ -159,4 +159,30 @@ public sealed class DictionaryPiecesTests
         Assert.Equal(1, layout.FirstVisible);
         Assert.False(popup.spawnedElements[0].GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_extra_word_already_in_the_dictionary_glows_while_it_is_held_in_line_again()
+    {
+        using var game = Boot();
+        var driver = DictionaryScenarioTests.StartLevel(game, 4);
+        FindWord(game, driver, 0, isMainWord: false);
+        StepUntil(game, () => driver.Level.ProgressController!.IsWordFilled(0, false) && driver.Sphere.IsFollowTarget && Blockers == 0, "the word has flown");
+        var letters = driver.Level.GetLettersForWord(0, false);
+
+        // Turned away, the glow goes; held in line again, it comes back.
+        var pose = driver.Level.FaceWordRotation(0, false);
+        var away = pose * Orbwords.Engine.MathEx.Euler(new System.Numerics.Vector3(0f, 120f, 0f));
+        driver.Sphere.TargetRotation = away;
+        driver.Sphere.RotationTransform.Rotation = away;
+        game.Host.StepSeconds(1.5f);
+        Assert.All(letters, l => Assert.Equal(0f, ((View.Letters.IVisible)l).VisualHandler!.AlreadyInDictionaryAlpha));
+
+        driver.DragPath(0, driver.ScreenCentre + new System.Numerics.Vector2(-200, -300), [new(60, 0), new(-60, 0)]);
+        driver.Sphere.TargetRotation = pose;
+        driver.Sphere.RotationTransform.Rotation = pose;
+        Assert.True(driver.WaitUntilLinedUp(0, false, 60));
+        game.Host.StepSeconds(0.6f);
+        Assert.All(letters, l => Assert.True(((View.Letters.IVisible)l).VisualHandler!.AlreadyInDictionaryAlpha > 0.9f));
+        driver.Release();
+    }
 }

@@ -42,6 +42,7 @@ public sealed class HintScenarioTests : IDisposable
 
             // More clicks take nothing: the button is waiting for the word, and the balance is spent.
             button.ClickButton();
+            Assert.Equal("Find the marked word first.", button.notice!.Text);
             game.Host.StepSeconds(1f);
             button.MakeActive();
             button.ClickButton();
