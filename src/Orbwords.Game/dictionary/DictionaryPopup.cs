@@ -39,7 +39,6 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
     public bool isAllowedHide;
 
     private static readonly string IsShowedHash = ShowHideAnimation.IsShowedParameter;
-    private bool listening;
     private bool isClosing;
     private DictionaryPopupWordItem? pointed;
     private DictionaryPopupWordItem? selected;
@@ -159,7 +158,7 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     protected override void WasStartShowing()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, true);
         fillImage?.SetFillAmount(0f);
         ShowMeaning();
@@ -168,19 +167,9 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     protected override void WasStartHiding()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, false);
         isAllowedHide = false;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (animation is not null && listening)
-        {
-            animation.OnShowEnded -= Animation_WasShowed;
-            animation.OnHideEnded -= Animation_WasHided;
-            listening = false;
-        }
     }
 
     private void SpawnRow(string word)
@@ -273,19 +262,6 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
         meaningLabel.Text = item is null ? MeaningPrompt
             : item.Meaning.Length == 0 ? item.Word + ": the word list has no meaning for it."
             : item.Word + ": " + item.Meaning;
-    }
-
-    /// <summary>The popup's animation reports its ends here, as the popup cycle needs.</summary>
-    private void Listen()
-    {
-        if (animation is null || listening)
-        {
-            return;
-        }
-
-        animation.OnShowEnded += Animation_WasShowed;
-        animation.OnHideEnded += Animation_WasHided;
-        listening = true;
     }
 }
 

@@ -14,7 +14,7 @@ public sealed class DictionaryPiecesTests
     public void A_new_extra_word_shows_at_once_and_bounces_the_button_a_moment_later_with_input_held_meanwhile()
     {
         using var game = Boot();
-        var driver = DictionaryScenarioTests.StartLevel(game, 4);
+        var driver = LevelStart.Play(game, 4);
         var button = (DictionaryButtonController)Ui(game).dictionaryButtonController!;
         StepUntil(game, () => button.IsShowed && Blockers == 0 && !button.GetComponent<UiClipAnimation>()!.IsPlaying, "the button is up");
         var counter = button.GetComponent<DictionaryCounter>()!;
@@ -51,7 +51,7 @@ public sealed class DictionaryPiecesTests
     public void The_button_takes_clicks_a_second_after_it_appears_and_none_after_it_hides()
     {
         using var game = Boot();
-        DictionaryScenarioTests.StartLevel(game, 4);
+        LevelStart.Play(game, 4);
         var button = (DictionaryButtonController)Ui(game).dictionaryButtonController!;
         StepUntil(game, () => button.IsClickable && Blockers == 0, "the button takes clicks");
         var clicks = 0;
@@ -83,7 +83,7 @@ public sealed class DictionaryPiecesTests
     public void Rows_come_in_staggered_for_the_first_six_only_and_the_popup_cannot_close_before_the_last_is_in()
     {
         using var game = Boot();
-        DictionaryScenarioTests.StartLevel(game, 4);
+        LevelStart.Play(game, 4);
         var popup = Ui(game).PopupsController!.CreatePopup<DictionaryPopup>(PopupType.Dictionary)!;
         string[] words = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
         popup.SpawnWords(words);
@@ -127,7 +127,7 @@ public sealed class DictionaryPiecesTests
     public void An_empty_dictionary_says_so_and_can_be_closed_once_its_show_has_begun()
     {
         using var game = Boot();
-        DictionaryScenarioTests.StartLevel(game, 4);
+        LevelStart.Play(game, 4);
         var popup = Ui(game).PopupsController!.CreatePopup<DictionaryPopup>(PopupType.Dictionary)!;
         popup.SpawnWords([]);
         Assert.Equal("0", popup.wordsCount!.Text);
@@ -164,7 +164,7 @@ public sealed class DictionaryPiecesTests
     public void An_extra_word_already_in_the_dictionary_glows_while_it_is_held_in_line_again()
     {
         using var game = Boot();
-        var driver = DictionaryScenarioTests.StartLevel(game, 4);
+        var driver = LevelStart.Play(game, 4);
         FindWord(game, driver, 0, isMainWord: false);
         StepUntil(game, () => driver.Level.ProgressController!.IsWordFilled(0, false) && driver.Sphere.IsFollowTarget && Blockers == 0, "the word has flown");
         var letters = driver.Level.GetLettersForWord(0, false);

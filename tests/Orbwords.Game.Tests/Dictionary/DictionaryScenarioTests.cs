@@ -9,24 +9,14 @@ using static Orbwords.Game.Tests.Flow.FlowFixture;
 
 namespace Orbwords.Game.Tests.Dictionary;
 
-public sealed class DictionaryScenarioTests : IDisposable
+public sealed class DictionaryScenarioTests : WithDataFolder
 {
-    private readonly string folder = NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [Fact]
     public void An_extra_word_on_level_four_counts_flies_to_the_button_is_listed_with_its_meaning_and_stays_counted()
     {
-        using (var game = Boot(folder))
+        using (var game = Boot(Folder))
         {
-            var driver = StartLevel(game, 4);
+            var driver = LevelStart.Play(game, 4);
             var button = Ui(game).dictionaryButtonController as DictionaryButtonController;
             Assert.NotNull(button);
             StepUntil(game, () => button!.IsShowed && button.IsClickable, "the dictionary button shows on level 4");
@@ -86,7 +76,7 @@ public sealed class DictionaryScenarioTests : IDisposable
         }
 
         // And so does a new launch.
-        using (var game = Boot(folder))
+        using (var game = Boot(Folder))
         {
             game.Step();
             TapPlay(game);
@@ -108,8 +98,8 @@ public sealed class DictionaryScenarioTests : IDisposable
     [Fact]
     public void The_popup_lists_the_found_quote_words_under_the_extra_words_and_its_close_control_closes_it()
     {
-        using var game = Boot(folder);
-        var driver = StartLevel(game, 4);
+        using var game = Boot(Folder);
+        var driver = LevelStart.Play(game, 4);
         FindWord(game, driver, 0, isMainWord: true);
         StepUntil(game, () => driver.Level.StatisticForCurrentLevel!.mainWordsFounded.Count == 1, "the quote word is recorded");
         var button = (DictionaryButtonController)Ui(game).dictionaryButtonController!;
@@ -124,19 +114,6 @@ public sealed class DictionaryScenarioTests : IDisposable
         StepUntil(game, () => popup.IsDestroyed, "the close control closes the popup");
     }
 
-    internal static LevelDriver StartLevel(GameHost game, int level)
-    {
-        game.Step();
-        AcceptConsent(game);
-        var driver = new LevelDriver(game);
-        driver.WaitUntilPlayable();
-        LevelIndexStore.LevelIndex = level;
-        Manager(game).StopLevel();
-        StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Menu && Blockers == 0, "the menu");
-        TapPlay(game);
-        driver.WaitUntilPlayable();
-        return driver;
-    }
 
     /// <summary>Clicks the dictionary button and waits until the popup's rows are in.</summary>
     internal static DictionaryPopup OpenDictionary(GameHost game, DictionaryButtonController button)

@@ -11,7 +11,7 @@ public sealed class HintPiecesTests
     public void Word_lengths_are_chosen_alike_so_a_lone_long_word_is_hinted_half_the_time_and_found_or_lined_up_words_never()
     {
         using var game = Boot();
-        var driver = HintScenarioTests.StartLevel(game, 10, coins: 0);
+        var driver = LevelStart.Play(game, 10, coins: 0);
         var level = driver.Level;
         var hint = level.insightHint!;
 
@@ -58,7 +58,7 @@ public sealed class HintPiecesTests
     public void The_button_takes_one_click_per_glow_and_bounces_every_twelve_seconds_only_while_a_hint_is_affordable()
     {
         using var game = Boot();
-        HintScenarioTests.StartLevel(game, 10, coins: 100);
+        LevelStart.Play(game, 10, coins: 100);
         var button = Ui(game).hintButton!;
         var motion = button.GetComponent<UiClipAnimation>()!;
         StepUntil(game, () => button.IsShowed && !motion.IsPlaying, "the hint button is up");

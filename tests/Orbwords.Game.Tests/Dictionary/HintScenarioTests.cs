@@ -8,25 +8,15 @@ using static Orbwords.Game.Tests.Flow.FlowFixture;
 
 namespace Orbwords.Game.Tests.Dictionary;
 
-public sealed class HintScenarioTests : IDisposable
+public sealed class HintScenarioTests : WithDataFolder
 {
-    private readonly string folder = NewDataFolder();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [Fact]
     public void A_hint_for_150_coins_marks_one_unfound_quote_word_once_goes_when_the_word_is_found_and_comes_back_after_a_restart()
     {
         int hinted;
-        using (var game = Boot(folder))
+        using (var game = Boot(Folder))
         {
-            var driver = StartLevel(game, 10, coins: 150);
+            var driver = LevelStart.Play(game, 10, coins: 150);
             var wallet = game.Resolve<ICoinManager>();
             var hint = driver.Level.insightHint!;
             var button = PressHint(game);
@@ -55,7 +45,7 @@ public sealed class HintScenarioTests : IDisposable
         }
 
         // The pending hint comes back, without payment, a second after the level starts again.
-        using (var game = Boot(folder))
+        using (var game = Boot(Folder))
         {
             game.Step();
             TapPlay(game);
@@ -82,8 +72,8 @@ public sealed class HintScenarioTests : IDisposable
     [Fact]
     public void A_click_with_149_coins_takes_nothing_says_so_on_screen_and_reports_the_refusal()
     {
-        using var game = Boot(folder);
-        var driver = StartLevel(game, 10, coins: 149);
+        using var game = Boot(Folder);
+        var driver = LevelStart.Play(game, 10, coins: 149);
         var button = PressHint(game);
         game.Host.StepSeconds(0.6f);
         Assert.Equal(149, game.Resolve<ICoinManager>().CoinsCount);
@@ -97,21 +87,6 @@ public sealed class HintScenarioTests : IDisposable
         Assert.False(button.notice.IsShowing);
     }
 
-    internal static LevelDriver StartLevel(GameHost game, int level, int coins)
-    {
-        game.Step();
-        AcceptConsent(game);
-        var driver = new LevelDriver(game);
-        driver.WaitUntilPlayable();
-        LevelIndexStore.LevelIndex = level;
-        Manager(game).StopLevel();
-        StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Menu && Blockers == 0, "the menu");
-        var wallet = game.Resolve<ICoinManager>();
-        (coins >= wallet.CoinsCount ? wallet.IncCoins(coins - wallet.CoinsCount) : wallet.DecCoins(wallet.CoinsCount - coins))();
-        TapPlay(game);
-        driver.WaitUntilPlayable();
-        return driver;
-    }
 
     /// <summary>Clicks the hint button as a player does, once it is up.</summary>
     internal static HintButtonAnimator PressHint(GameHost game)
