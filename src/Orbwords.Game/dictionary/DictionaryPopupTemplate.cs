@@ -21,21 +21,10 @@ public static class DictionaryPopupTemplate
     {
         var ui = SettingsFile.Load<UiSettings>("ui");
         var dynamicSettings = SettingsFile.Load<DictionaryPopupDynamicSettings>("dictionaryPopup");
-        root.Layer = GameLayers.Popups;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = CanvasSortOrder;
-        canvas.MatchWidthOrHeight = 0.5f;
-        var group = root.AddComponent<CanvasGroup>();
-        var fade = root.AddComponent<UiClipAnimation>();
-        fade.group = group;
-        ui.FillClips("gdprDim", fade);
-
+        // The dim takes every press outside the card: a click there closes the popup.
+        var (canvas, fade, dim) = UI.Popups.PopupShell.Build(root, ui, CanvasSortOrder);
         var popup = root.AddComponent<DictionaryPopup>();
         popup.dynamicSettings = dynamicSettings;
-
-        // The dim takes every press outside the card: a click there closes the popup.
-        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
-        dim.RaycastTarget = true;
         var outside = dim.GameObject.AddComponent<pUI.Button>();
         outside.scaleOnClick = false;
         outside.OnClick += _ => popup.Button_Hide();
