@@ -37,6 +37,7 @@ public sealed class DictionaryButtonController : Component, IShowHideElement
         }
 
         isShowed = true;
+        WordDefinitions.Preload(Runtime.Resources);
         controller?.Play(appear, false, null);
         SwitchCollider(true, ClickAreaDelay);
     }

@@ -14,6 +14,7 @@ public sealed class WordDefinitions
     private static readonly object Gate = new();
     private static WordDefinitions? shared;
     private static ResourceLoader? sharedFrom;
+    private static bool preloading;
 
     private readonly Dictionary<string, string> senses = new(StringComparer.Ordinal);
 
@@ -37,6 +38,43 @@ public sealed class WordDefinitions
 
             return shared;
         }
+    }
+
+    /// <summary>
+    /// Reads the list on a worker, so the first look at the dictionary does not wait for it; the list is
+    /// data only, and <see cref="For"/> hands out the same index under its lock.
+    /// </summary>
+    public static void Preload(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        lock (Gate)
+        {
+            if (preloading || (shared is not null && ReferenceEquals(sharedFrom, resources)))
+            {
+                return;
+            }
+
+            preloading = true;
+        }
+
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                For(resources);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error("Word list " + ResourceName + " could not be read: " + ex.Message);
+            }
+            finally
+            {
+                lock (Gate)
+                {
+                    preloading = false;
+                }
+            }
+        });
     }
 
     /// <summary>Builds the index from the list's bytes (a JSON array of word records).</summary>
