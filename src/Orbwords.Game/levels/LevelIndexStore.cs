@@ -17,10 +17,13 @@ public static class LevelIndexStore
     /// <summary>The last level: the running application's level count (content/settings/level.json).</summary>
     public static int MaxLevel => Runtime.Current?.Resources is { } resources ? LevelCountOf(resources) : LevelControllerSettings.DefaultLevelCount;
 
-    /// <summary>Reads the stored number (1 when absent); writing clamps to 1 … the level count and flushes at once.</summary>
+    /// <summary>
+    /// The stored number (1 when absent), clamped to 1 … the level count on reading as on writing: a value from
+    /// an older or edited file must not point past the last level. Writing flushes at once.
+    /// </summary>
     public static int LevelIndex
     {
-        get => CustomSettingsStore.GetInt(Key, MinLevel);
+        get => Math.Clamp(CustomSettingsStore.GetInt(Key, MinLevel), MinLevel, MaxLevel);
         set => CustomSettingsStore.SetInt(Key, Math.Clamp(value, MinLevel, MaxLevel), isSaveImmediately: true);
     }
 
