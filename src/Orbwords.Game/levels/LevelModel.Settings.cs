@@ -44,7 +44,7 @@ public sealed partial class LevelModel
         }
     }
 
-    public sealed class LettersSettings
+    public sealed partial class LettersSettings
     {
         public float letterSize = DefaultLetterSize;
 
@@ -75,7 +75,7 @@ public sealed partial class LevelModel
     /// How letters fade, blur and shrink with depth. The curves map the depth parameter (0 nearest the camera,
     /// 1 farthest) to interpolation factors between the min and max values.
     /// </summary>
-    public sealed class LettersVisibilitySettings
+    public sealed partial class LettersVisibilitySettings
     {
         public float radius = DefaultVisibleRaduis;
         public float r = DefaultVisibleR;
@@ -111,7 +111,7 @@ public sealed partial class LevelModel
         }
     }
 
-    public sealed class CameraSettings
+    public sealed partial class CameraSettings
     {
         public Vector3 cameraPosition = DefaultCameraPosition;
 
@@ -134,7 +134,7 @@ public sealed partial class LevelModel
         }
     }
 
-    public sealed class SphereSettings
+    public sealed partial class SphereSettings
     {
         public Quaternion sphereInitialRotation = DefaultSphereInitialRotation;
         public float sphereScaleFactor = DefaultSphereScaleFactor;
