@@ -36,6 +36,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(Drawers);
         var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
@@ -44,7 +45,7 @@ public sealed class DesktopHost
         var exitCode = 0;
         for (var frame = 1; ; frame++)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested && DevGuiPanels.For(runtime).MayClose())
             {
                 break;
             }
@@ -58,7 +59,7 @@ public sealed class DesktopHost
                 UpdateFocus(window);
             }
 
-            input.Poll(window.FramebufferSize);
+            input.Poll(window.FramebufferSize, panels);
             if (input.FullScreenPressed)
             {
                 DesktopWindow.ToggleFullScreen();
@@ -68,6 +69,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Draw(renderer, context);
+            DrawPanels(panels);
             var lastFrame = options.Frames > 0 && frame >= options.Frames;
             if (lastFrame && capturing && !ScreenshotWriter.Write(options.ScreenshotPath!))
             {
@@ -131,6 +133,18 @@ public sealed class DesktopHost
         catch (Exception exception)
         {
             Log.Exception(exception, "Frame");
+        }
+    }
+
+    private static void DrawPanels(PanelLayer panels)
+    {
+        try
+        {
+            panels.Draw();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Panels");
         }
     }
 

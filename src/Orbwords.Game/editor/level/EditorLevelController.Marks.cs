@@ -98,15 +98,21 @@ public sealed partial class EditorLevelController
 
         foreach (var item in levelWordsLetters.Values)
         {
-            if (frameRed.Contains(item) || diagnostics.FaultyLetters.Contains(item))
+            // A letter right on its twin shows as a merge candidate even when a neighbour also touches its line
+            // of sight: the merge is what the designer wants there, and the red comes back if it stays.
+            if (frameYellow.TryGetValue(item, out var twin))
             {
+                item.IsRedColor = false;
+                item.IsYellowColor = true;
+                currentRedLetters.Remove(item);
+                currentYellowLetters.TryAdd(item, twin);
+            }
+            else if (frameRed.Contains(item) || diagnostics.FaultyLetters.Contains(item))
+            {
+                item.IsYellowColor = false;
+                currentYellowLetters.Remove(item);
                 item.IsRedColor = true;
                 currentRedLetters.Add(item);
-            }
-            else if (frameYellow.TryGetValue(item, out var twin))
-            {
-                item.IsYellowColor = true;
-                currentYellowLetters.TryAdd(item, twin);
             }
             else if (item.IsRedColor || item.IsYellowColor)
             {

@@ -238,11 +238,16 @@ public sealed partial class EditorLevelController
         MarkEdited();
     }
 
+    /// <summary>How far beside the sphere the edge probes start (world units, well outside any sphere size).</summary>
+    private const float SideProbeDistance = 100f;
+
     private LetterRow RowPoints(Vector3 offset, int count)
     {
+        // Casts that start inside the sphere do not meet it, so each edge is found from outside, looking in.
         Vector3? left = null;
         Vector3? right = null;
-        sphere?.GetSidePoints(offset, out left, out right);
+        sphere?.GetSidePoints(offset + new Vector3(SideProbeDistance, 0f, 0f), out right, out _);
+        sphere?.GetSidePoints(offset - new Vector3(SideProbeDistance, 0f, 0f), out _, out left);
         if (left is not { } l || right is not { } r)
         {
             return new LetterRow(Vector3.Zero, Vector3.Zero, 0f, count);
