@@ -20,7 +20,10 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>The program's dll sits next to the tests (the test project references it).</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Orbwords.Desktop.dll");
 
-    public (int ExitCode, string Output) Run(params string[] args)
+    public (int ExitCode, string Output) Run(params string[] args) => Finish(Start(args));
+
+    /// <summary>Starts the program and returns at once, for a test that drives the window while it runs.</summary>
+    public Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -36,7 +39,13 @@ public sealed class DesktopProcess : IDisposable
         }
 
         start.Environment[DataFolders.OverrideVariable] = DataFolder;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for a started program to exit and returns its exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Finish(Process process)
+    {
+        using var _ = process;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
