@@ -33,24 +33,24 @@ public sealed partial class EditorLevelController
             return;
         }
 
-        // In the order the cast returns them: the first letter in edit mode, or else the sphere.
+        // A letter being edited wins over the sphere behind it: the nearest such letter takes the finger.
+        CollectLetters(count, ray, clear: false);
+        foreach (var item in pickedLetters)
+        {
+            if (item.IsEditMode)
+            {
+                item.SetLetterPosition(fingerId, touchInfo);
+                MarkEdited();
+                pickedLetters.Clear();
+                Array.Clear(pickHits, 0, count);
+                return;
+            }
+        }
+
+        pickedLetters.Clear();
         for (var i = 0; i < count; i++)
         {
-            var target = pickHits[i].Collider.GameObject;
-            var item = target.GetComponent<LevelLetterItem>();
-            if (item is not null)
-            {
-                if (item.IsEditMode)
-                {
-                    item.SetLetterPosition(fingerId, touchInfo);
-                    MarkEdited();
-                    break;
-                }
-
-                continue;
-            }
-
-            if (target.Layer == GameLayers.Sphere)
+            if (pickHits[i].Collider.GameObject.Layer == GameLayers.Sphere)
             {
                 sphere?.SetSpherePosition(fingerId, touchInfo);
                 break;
@@ -63,7 +63,7 @@ public sealed partial class EditorLevelController
     private void OnTouchEnded(int fingerId, TouchInfo touchInfo) => diagnostics.MarkDirty();
 
     /// <summary>The letters among this cast's hits, nearest to the camera first.</summary>
-    private void CollectLetters(int count, Ray ray)
+    private void CollectLetters(int count, Ray ray, bool clear = true)
     {
         pickedLetters.Clear();
         pickedDepths.Clear();
@@ -86,7 +86,10 @@ public sealed partial class EditorLevelController
             pickedDepths.Insert(at, depth);
         }
 
-        Array.Clear(pickHits, 0, count);
+        if (clear)
+        {
+            Array.Clear(pickHits, 0, count);
+        }
     }
 
     /// <summary>The first picked letter that is yellow and in edit mode gives way to its twin, which both words then share.</summary>
@@ -113,7 +116,7 @@ public sealed partial class EditorLevelController
                 ReplaceFirst(ids, removedId, keptId);
             }
 
-            twin.IsEditMode = item.IsEditMode;
+            SetEditMode(twin, item.IsEditMode);
             currentYellowLetters.Remove(item);
             currentYellowLetters.Remove(twin);
             currentRedLetters.Remove(item);

@@ -83,7 +83,7 @@ public sealed partial class EditorLevelController
         {
             if (levelWordsLetters.TryGetValue(id, out var item))
             {
-                item.IsEditMode = isSelected;
+                SetEditMode(item, isSelected);
             }
         }
 
@@ -123,7 +123,7 @@ public sealed partial class EditorLevelController
                 continue;
             }
 
-            item.IsEditMode = editMode;
+            SetEditMode(item, editMode);
             var id = NextLetterId();
             levelWordsLetters[id] = item;
             ids.Add(id);
@@ -138,6 +138,16 @@ public sealed partial class EditorLevelController
         else
         {
             levelAdditionalWords[word] = ids;
+        }
+    }
+
+    /// <summary>Edit mode shows in the letter's colour unless a mark colours it.</summary>
+    private static void SetEditMode(LevelLetterItem item, bool isEditMode)
+    {
+        item.IsEditMode = isEditMode;
+        if (!item.IsRedColor && !item.IsYellowColor && !item.IsBlueColor)
+        {
+            item.IsYellowColor = false;
         }
     }
 
