@@ -37,6 +37,7 @@ public sealed class DesktopHost
         var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
+        using var signals = new QuitSignals();
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
@@ -45,8 +46,10 @@ public sealed class DesktopHost
         var exitCode = 0;
         for (var frame = 1; ; frame++)
         {
-            if (window.CloseRequested && DevGuiPanels.For(runtime).MayClose())
+            // The close button may be held back by a panel that asks about unsaved work first; a signal may not.
+            if ((window.CloseRequested && DevGuiPanels.For(runtime).MayClose()) || signals.Requested)
             {
+                Log.Info(signals.Requested ? "Quit requested by a signal" : "Window closed");
                 break;
             }
 

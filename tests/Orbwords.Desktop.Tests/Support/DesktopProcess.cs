@@ -22,7 +22,25 @@ public sealed class DesktopProcess : IDisposable
 
     public (int ExitCode, string Output) Run(params string[] args) => Finish(Start(args));
 
-    /// <summary>Starts the program and returns at once, for a test that drives the window while it runs.</summary>
+    /// <summary>Waits for a started program to exit and returns its exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Finish(Process process)
+    {
+        ArgumentNullException.ThrowIfNull(process);
+        using var _ = process;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Desktop program still running after {Timeout.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>Starts the program and returns at once; the caller reads its output and waits for it.</summary>
     public Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -40,23 +58,6 @@ public sealed class DesktopProcess : IDisposable
 
         start.Environment[DataFolders.OverrideVariable] = DataFolder;
         return Process.Start(start)!;
-    }
-
-    /// <summary>Waits for a started program to exit and returns its exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Finish(Process process)
-    {
-        using var _ = process;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"Desktop program still running after {Timeout.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
     }
 
     public void Dispose()

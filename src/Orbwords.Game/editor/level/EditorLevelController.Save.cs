@@ -152,6 +152,6 @@ public static class EditorSaveCheck
             return false;
         }
 
-        return EditorLevelValidation.TryValidate(model, out reason);
+        return LevelValidator.TryValidate(model, out reason);
     }
 }
