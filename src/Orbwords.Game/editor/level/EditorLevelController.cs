@@ -388,13 +388,19 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
     private void RecordPendingEdit()
     {
-        if (!editPending || Runtime.Input.HeldPointerCount > 0)
+        // One step per gesture: nothing is recorded while a button or a moving key is still held.
+        var input = Runtime.Input;
+        if (!editPending || input.HeldPointerCount > 0 || input.GetKey(Key.Up) || input.GetKey(Key.Down))
         {
             return;
         }
 
         editPending = false;
-        history.Record(CaptureState());
+        var state = CaptureState();
+        if (!string.Equals(StateKey(state), StateKey(history.Current), StringComparison.Ordinal))
+        {
+            history.Record(state);
+        }
     }
 
     private void ResetHistory()
@@ -429,13 +435,11 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     private void OnSphereTurnLeftButtonClicked()
     {
         sphere?.RotateZ(SphereRotationStep);
-        MarkEdited();
     }
 
     private void OnSphereTurnRightButtonClicked()
     {
         sphere?.RotateZ(-SphereRotationStep);
-        MarkEdited();
     }
 
     private void OnSphereShowedStateChanged(bool isOn)
