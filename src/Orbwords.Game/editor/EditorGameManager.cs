@@ -13,7 +13,7 @@ namespace GameFlow.Managers;
 /// services and screen and opens level 1; it turns the panels' level, save and play requests into actions,
 /// test-plays the edited level through the game's own level flow and brings the edit back afterwards.
 /// </summary>
-public sealed class EditorGameManager : Component, IGameManager, IInitializable, IDeinitializable, IUpdatable
+public sealed class EditorGameManager : Component, IGameManager, IInitializable, IDeinitializable, IUpdatable, IQuitHandler
 {
     /// <summary>Seconds between leaving test play and editing again (the level hides meanwhile).</summary>
     public const float BackToEditorDelay = 2.5f;
@@ -99,6 +99,15 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         }
 
         updater?.Unregister(this);
+    }
+
+    /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
+    public void OnQuit()
+    {
+        if (IsEditorStarted)
+        {
+            LevelSaver.LevelsFolder = null;
+        }
     }
 
     /// <summary>The keyboard: save, undo and redo, level steps, test play, and Escape to go back.</summary>

@@ -42,7 +42,7 @@ public sealed partial class LevelModel
 
     public sealed partial class LettersVisibilitySettings
     {
-        /// <summary>Every field, the curves copied key by key.</summary>
+        /// <summary>Every field, the curves copied key by key (the copy constructor does the same).</summary>
         public void SetFromEditor(LettersVisibilitySettings editor)
         {
             ArgumentNullException.ThrowIfNull(editor);

@@ -94,21 +94,7 @@ public sealed partial class LevelModel
         }
 
         /// <summary>Copies every value; the curves are new curves with the same keys.</summary>
-        public LettersVisibilitySettings(LettersVisibilitySettings other)
-        {
-            ArgumentNullException.ThrowIfNull(other);
-            radius = other.radius;
-            r = other.r;
-            alphaCurve = other.alphaCurve.Clone();
-            maxAlphaValue = other.maxAlphaValue;
-            minAlphaValue = other.minAlphaValue;
-            radiusBlurCurve = other.radiusBlurCurve.Clone();
-            maxRadiusBlurValue = other.maxRadiusBlurValue;
-            minRadiusBlurValue = other.minRadiusBlurValue;
-            useScale = other.useScale;
-            scaleCurve = other.scaleCurve.Clone();
-            scaleMultiplier = other.scaleMultiplier;
-        }
+        public LettersVisibilitySettings(LettersVisibilitySettings other) => SetFromEditor(other);
     }
 
     public sealed partial class CameraSettings
