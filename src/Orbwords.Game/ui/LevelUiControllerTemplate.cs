@@ -52,7 +52,20 @@ public static class LevelUiControllerTemplate
         controller.buttonAnimationController = BackButton(canvasObject, settings, positions, palette);
         controller.coinsAnimationController = CoinCounter(canvasObject, settings, positions, palette);
         controller.privacyButonAnimationController = PrivacyButton(canvasObject, settings, positions, palette, links.privacyUrl);
+        controller.dictionaryButtonController = DictionaryButtonTemplate.AddTo(canvasObject, settings, positions);
+        controller.hintButton = HintButtonTemplate.AddTo(canvasObject, settings, positions);
+        controller.popupsController = Popups(root);
     });
+
+    /// <summary>The level's popups (the dictionary, beside the consent question), drawn by the popup camera.</summary>
+    private static UI.Popups.PopupsController Popups(GameObject root)
+    {
+        var popups = Child(root, "Popups").AddComponent<UI.Popups.PopupsController>();
+        popups.root = popups.Transform;
+        popups.popupsData.Add(new UI.Popups.PopupsController.Data { popupType = UI.Popups.PopupType.GDPR, template = UI.Popups.GdprPopupTemplate.Create() });
+        popups.popupsData.Add(new UI.Popups.PopupsController.Data { popupType = UI.Popups.PopupType.Dictionary, template = DictionaryPopupTemplate.Create() });
+        return popups;
+    }
 
     private static Transform AddAnchor(GameObject root, AnimationTransformProvider provider, AnchorType anchor, string name)
     {
