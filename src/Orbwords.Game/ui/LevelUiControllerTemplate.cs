@@ -27,6 +27,7 @@ public static class LevelUiControllerTemplate
         var screenPart = root.AddComponent<ScreenPartHandler>();
         screenPart.lbHandler = Child(root, "SafeAreaLeftBottom").Transform;
         screenPart.rtHandler = Child(root, "SafeAreaRightTop").Transform;
+        screenPart.usePlayColumn = true;
         positions.screenPartHandler = screenPart;
         controller.positionizer = positions;
 
@@ -40,6 +41,7 @@ public static class LevelUiControllerTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
         canvas.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<CanvasFit>().fitHeight = CanvasFit.ColumnHeight;
         controller.canvas = canvas;
 
         var palette = new Palette(settings);

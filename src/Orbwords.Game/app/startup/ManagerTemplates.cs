@@ -37,8 +37,8 @@ public static class ManagerTemplates
     public static Template<GameManager> GameManager() => new("GameManager", root =>
     {
         var manager = root.AddComponent<GameManager>();
-        manager.levelCamera = AddLevelCamera(root);
-        manager.quoteCamera = AddQuoteCamera(root);
+        manager.levelCamera = AddLevelCamera(root, fitPlayColumn: true);
+        manager.quoteCamera = AddQuoteCamera(root, fitPlayColumn: true);
         manager.levelManagerTemplate = LevelManagerTemplate.Create();
         manager.soundManagerTemplate = SoundManagerTemplate.Create();
         manager.coinManagerTemplate = CoinsManagerTemplate.Create();
@@ -48,12 +48,12 @@ public static class ManagerTemplates
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>
     {
         var manager = root.AddComponent<EditorGameManager>();
-        manager.levelCamera = AddLevelCamera(root);
-        manager.quoteCamera = AddQuoteCamera(root);
+        manager.levelCamera = AddLevelCamera(root, fitPlayColumn: false);
+        manager.quoteCamera = AddQuoteCamera(root, fitPlayColumn: false);
     });
 
     /// <summary>The perspective camera at the origin looking along +z at the sphere.</summary>
-    private static CameraController AddLevelCamera(GameObject parent)
+    private static CameraController AddLevelCamera(GameObject parent, bool fitPlayColumn)
     {
         var cameraObject = new GameObject(parent.Scene, "LevelCamera", parent.Transform);
         var camera = cameraObject.AddComponent<Camera>();
@@ -66,13 +66,14 @@ public static class ManagerTemplates
         var fit = cameraObject.AddComponent<ConstantVerticalCameraFov>();
         fit.camera = camera;
         fit.horizontalFOV = 35f;
+        fit.fitPlayColumn = fitPlayColumn;
         var controller = cameraObject.AddComponent<CameraController>();
         controller.camera = camera;
         return controller;
     }
 
     /// <summary>The flat camera that draws the quote above the sphere.</summary>
-    private static CameraController AddQuoteCamera(GameObject parent)
+    private static CameraController AddQuoteCamera(GameObject parent, bool fitPlayColumn)
     {
         var cameraObject = new GameObject(parent.Scene, "QuoteCamera", parent.Transform);
         cameraObject.Transform.LocalPosition = new Vector3(100f, 0f, -10f);
@@ -86,6 +87,7 @@ public static class ManagerTemplates
         fit.camera = camera;
         fit.targetSize = new Vector2(1080, 1920);
         fit.defaultSize = 5f;
+        fit.fitPlayColumn = fitPlayColumn;
         var controller = cameraObject.AddComponent<CameraController>();
         controller.camera = camera;
         return controller;

@@ -26,6 +26,7 @@ public static class GdprPopupTemplate
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
         canvas.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasFit>().fitHeight = CanvasFit.PopupHeight;
         var group = root.AddComponent<CanvasGroup>();
         var fade = root.AddComponent<UiClipAnimation>();
         fade.group = group;
