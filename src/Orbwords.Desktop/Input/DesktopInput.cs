@@ -32,13 +32,16 @@ public sealed class DesktopInput
             mouse,
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.IsMouseButtonDown(MouseButton.Middle));
+            Raylib.IsMouseButtonDown(MouseButton.Middle),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Right),
+            Raylib.IsMouseButtonPressed(MouseButton.Middle));
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
         Fingers.Update(sample, screenSize, pointerEvents);
-        Fingers.Wheel(wheel, screenSize, pointerEvents);
         QueuePointers();
+        // The wheel reaches the game as scroll notches; the game turns the sphere by them.
         if (wheel != 0)
         {
             input.QueueScroll(wheel);
