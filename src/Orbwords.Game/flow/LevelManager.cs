@@ -46,6 +46,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private LevelUiController? levelUiController;
     private State _currentState = State.None;
     private GDPRPopup? consentPopup;
+    private bool consentAskedAgain;
     private readonly Action realStart;
 
     public LevelManager() => realStart = RealStart;
@@ -315,7 +316,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             LevelIndex = 1;
         }
 
-        if (!GameEventsController.IsPrivacyAccepted && gameManager is GameManager game && game.firstPopupController is { } popups)
+        if (!GameEventsController.IsPrivacyAccepted && !GameEventsController.IsPrivacyRefused && gameManager is GameManager game && game.firstPopupController is { } popups)
         {
             popups.Camera?.GameObject.SetActive(true);
             consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
@@ -332,8 +333,33 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         ContinueLoading();
     }
 
+    /// <summary>Asks for consent again (the menu's privacy button), so a choice can be changed; false if the popup cannot open.</summary>
+    public bool AskConsentAgain()
+    {
+        if (consentPopup is not null || gameManager is not GameManager { firstPopupController: { } popups })
+        {
+            return false;
+        }
+
+        popups.Camera?.GameObject.SetActive(true);
+        consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
+        if (consentPopup is null)
+        {
+            popups.Camera?.GameObject.SetActive(false);
+            return false;
+        }
+
+        consentAskedAgain = true;
+        consentPopup.OnHided += OnConsentHided;
+        consentPopup.Show(null);
+        return true;
+    }
+
     private void OnConsentHided()
     {
+        var refused = consentPopup?.IsRefused ?? false;
+        var again = consentAskedAgain;
+        consentAskedAgain = false;
         if (gameManager is GameManager { firstPopupController: { } popups })
         {
             popups.Camera?.GameObject.SetActive(false);
@@ -346,9 +372,20 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             consentPopup = null;
         }
 
-        GameEventsController.AcceptPrivacy();
-        analitycsManager?.Initialize();
-        ContinueLoading();
+        if (refused)
+        {
+            GameEventsController.RefusePrivacy();
+        }
+        else
+        {
+            GameEventsController.AcceptPrivacy();
+            analitycsManager?.Initialize();
+        }
+
+        if (!again)
+        {
+            ContinueLoading();
+        }
     }
 
     private void ContinueLoading() => Runtime.Routines.Start(FinishLoading(), this);

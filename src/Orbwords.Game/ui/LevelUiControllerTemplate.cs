@@ -183,7 +183,14 @@ public static class LevelUiControllerTemplate
         var hit = HitArea(root, "Press", new Vector2(160, 160), face);
         var events = hit.GameObject.AddComponent<UiEventsHandler>();
         events.privacyUrl = privacyUrl;
-        hit.OnClick += _ => events.PrivacyPolicyClicked();
+        // The lock brings the consent question back, so the analytics choice can be changed; its card links the policy.
+        hit.OnClick += _ =>
+        {
+            if (!(events.Runtime.Container.TryResolve<ILevelManager>(out var flow) && flow is LevelManager manager && manager.AskConsentAgain()))
+            {
+                events.PrivacyPolicyClicked();
+            }
+        };
         return ShowHide(root, animation);
     }
 
