@@ -59,9 +59,9 @@ public static class GdprPopupTemplate
         terms.OnClick += _ => popup.OpenTerms();
 
         // Two equal choices: the same size, the same colour, side by side.
-        var accept = ChoiceButton(card, "Accept", AcceptText, accent, accentText, new Vector2(-205, -395));
+        var accept = PillButton(card, "Accept", AcceptText, accent, accentText, new Vector2(-205, -395));
         accept.OnClick += _ => popup.Button_Hide();
-        var refuse = ChoiceButton(card, "Refuse", RefuseText, accent, accentText, new Vector2(205, -395));
+        var refuse = PillButton(card, "Refuse", RefuseText, accent, accentText, new Vector2(205, -395));
         refuse.OnClick += _ => popup.Button_Refuse();
 
         var animator = root.AddComponent<Animator>();
@@ -73,21 +73,6 @@ public static class GdprPopupTemplate
         popup.animation = states;
         states.JumpToHided();
     });
-
-    private static pUI.Button ChoiceButton(GameObject card, string name, string text, Color colour, Color textColour, Vector2 position)
-    {
-        var size = new Vector2(380, 150);
-        var face = Child(card, name + "Face").AddComponent<UiElement>();
-        face.SizeDelta = size;
-        face.AnchoredPosition = position;
-        face.RaycastTarget = false;
-        Image(face.GameObject, "Shadow", UiSpriteNames.Pill, Color.Black.WithAlpha(0.22f), size, new Vector2(0, -10));
-        Image(face.GameObject, "Body", UiSpriteNames.Pill, colour, size);
-        Label(face.GameObject, "Label", text, 58, textColour, size, new Vector2(0, -4));
-        var button = HitArea(card, name, size, face.Transform);
-        button.GetComponent<UiImage>()!.AnchoredPosition = position;
-        return button;
-    }
 
     /// <summary>An underlined link text with an area that takes the press.</summary>
     private static pUI.Button LinkButton(GameObject card, string name, string text, Color colour, Vector2 position)
