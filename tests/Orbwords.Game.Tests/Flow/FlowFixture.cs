@@ -80,7 +80,7 @@ internal static class FlowFixture
         driver.Sphere.RotationTransform.Rotation = pose;
         var states = isMainWord ? driver.Level.AlwaysCompleteMainWordsInfo : driver.Level.AlwaysCompleteOtherWordsInfo;
         Assert.True(game.Host.StepUntil(() => states.TryGetValue(wordId, out var lined) && lined, 30), $"word {wordId} does not line up in its own pose");
-        game.Host.Tap(0, driver.ScreenCentre + new Vector2(-200, -300));
+        game.Host.Tap(0, driver.ScreenCentre + driver.PressOffset);
     }
 
     public static void Tap(GameHost game, UiElement element)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Testing;
+using UI;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Scenarios;
+
+/// <summary>
+/// A level and its win screen in portrait, landscape, square-ish and 21:9 windows: the quote, the sphere and
+/// the buttons each lie inside the window and none covers another.
+/// </summary>
+public sealed class WindowShapeLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
+    {
+        // In a landscape window the sphere covered the quote and the back button was clipped at the top.
+        var folder = NewDataFolder();
+        try
+        {
+            var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
+            prefs.SetInt(global::Analytics.GameEventsController.IsPrivacyAcceptedKey, 1);
+            prefs.SetInt(LevelIndexStore.Key, 3);
+            prefs.Save();
+            global::Analytics.AnalyticsEventsQueueManager.Reset();
+            using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var ui = Ui(game);
+            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed, "the top bar is up");
+            game.Step(60);
+            CheckApartAndInside(game, driver, width, height, "level");
+
+            foreach (var word in game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords)
+            {
+                driver.WaitUntilPlayable();
+                FindWord(game, driver, word.id, isMainWord: true);
+            }
+
+            StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Win && Blockers == 0, "the win screen");
+            StepUntil(game, () => ui.playButtonAnimator!.IsPressable, "the next button is up");
+            game.Step(60);
+            CheckApartAndInside(game, driver, width, height, "win screen");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void CheckApartAndInside(GameHost game, LevelDriver driver, int width, int height, string screen)
+    {
+        var window = new Rect(0, 0, width, height);
+        var boxes = new List<(string Name, Rect Box)>();
+        var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
+        var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+        var centre = quote.Transform.Position;
+        var half = new Vector3(quote.BoxSize.X, quote.BlockHeight, 0f) * 0.5f;
+        var min = quoteCamera.WorldToScreenPoint(centre - half);
+        var max = quoteCamera.WorldToScreenPoint(centre + half);
+        boxes.Add(("quote", Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y))));
+
+        if (driver.Sphere.Alpha > 0.01f)
+        {
+            var levelCamera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+            var sphereCentre = driver.Sphere.RootTransform.Position;
+            var radius = driver.Sphere.CurrentRadius * driver.Sphere.LocalScaleFactor;
+            var middle = levelCamera.WorldToScreenPoint(sphereCentre);
+            var top = levelCamera.WorldToScreenPoint(sphereCentre + new Vector3(0f, radius, 0f));
+            var pixels = (top.Y - middle.Y) * 1.05f;
+            boxes.Add(("sphere", new Rect(middle.X - pixels, middle.Y - pixels, 2f * pixels, 2f * pixels)));
+        }
+
+        var ui = Ui(game);
+        AddButton(boxes, "back", ui.buttonAnimationController!);
+        AddButton(boxes, "coins", ui.coinsAnimationController!);
+        if (ui.playButtonAnimator!.button is { ActiveInHierarchy: true } play && play.GetComponent<UiElement>() is { } playElement)
+        {
+            boxes.Add(("play", playElement.ScreenRect));
+        }
+
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
+            }
+        }
+    }
+
+    private static void AddButton(List<(string, Rect)> boxes, string name, BackButtonAnimationController button)
+    {
+        if (button.IsShowed)
+        {
+            boxes.Add((name, button.GetComponent<UiElement>()!.ScreenRect));
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
+}
