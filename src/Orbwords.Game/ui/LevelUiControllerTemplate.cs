@@ -132,8 +132,11 @@ public static class LevelUiControllerTemplate
     {
         var (root, animation, _) = Element(canvas, "Reward", new Vector2(460, 150), AnchorType.LevelWinReward, settings, "reward", positions);
         Image(root, "Pill", UiSpriteNames.Pill, palette.Panel, new Vector2(420, 150));
-        Image(root, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(112, 112), new Vector2(-120, 0));
-        var label = Label(root, "Count", "+0", 92, palette.Text, new Vector2(260, 150), new Vector2(60, 0), UiTextAlignment.Left);
+        // The count starts a clear gap to the right of the coin, so the "+" never touches it.
+        const float coinSize = 112f, coinX = -120f, gap = 26f, labelWidth = 260f;
+        Image(root, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(coinSize, coinSize), new Vector2(coinX, 0));
+        var labelX = coinX + (coinSize / 2f) + gap + (labelWidth / 2f);
+        var label = Label(root, "Count", "+0", 92, palette.Text, new Vector2(labelWidth, 150), new Vector2(labelX, 0), UiTextAlignment.Left);
         var show = ShowHide(root, animation);
         var view = root.AddComponent<WinLevelRewardView>();
         view.animator = show.animator;

@@ -113,3 +113,19 @@ public sealed class WindowShapeLayoutTests
 
     private static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
 }
+
+public sealed class RewardSpacingTests
+{
+    [Fact]
+    public void The_reward_count_starts_a_clear_gap_after_the_coin()
+    {
+        // The coin icon touched the "+" of the reward.
+        using var game = GameHost.Boot(width: 540, height: 960);
+        game.Step();
+        var reward = Ui(game).rewardView!;
+        var coin = Find<UiImage>(reward.GameObject, "Coin").ScreenRect;
+        var count = reward.countLabel!.ScreenRect;
+        // Measured against the coin's own width, so the element's show-and-hide scale does not matter.
+        Assert.True(count.X - coin.XMax >= 0.2f * coin.Width, $"the count starts {count.X - coin.XMax} px after a {coin.Width} px coin");
+    }
+}
