@@ -31,10 +31,12 @@ public sealed class DesktopHost
     public int Run()
     {
         var title = options.Editor ? "Orbwords Editor" : "Orbwords";
-        using var window = DesktopWindow.Open(title, options);
+        var capturing = options.ScreenshotPath is not null;
+        var remembered = capturing ? null : WindowPlacement.Load(runtime.Prefs);
+        using var window = DesktopWindow.Open(title, options, remembered);
+        runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
-        var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
 
         window.UpdateScreen(runtime.Screen);
@@ -61,7 +63,7 @@ public sealed class DesktopHost
             input.Poll(window.FramebufferSize);
             if (input.FullScreenPressed)
             {
-                DesktopWindow.ToggleFullScreen();
+                runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
             }
 
             Step(capturing);
@@ -79,6 +81,11 @@ public sealed class DesktopHost
             {
                 break;
             }
+        }
+
+        if (!capturing)
+        {
+            window.Placement(runtime.Screen.FullScreen).Save(runtime.Prefs);
         }
 
         runtime.Quit();
