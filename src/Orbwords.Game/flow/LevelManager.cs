@@ -333,6 +333,20 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         ContinueLoading();
     }
 
+    /// <summary>The player's analytics answer, from the consent popup or the settings: stored, and the services started on a yes.</summary>
+    public void SetAnalyticsChoice(bool accepted)
+    {
+        if (accepted)
+        {
+            GameEventsController.AcceptPrivacy();
+            analitycsManager?.Initialize();
+        }
+        else
+        {
+            GameEventsController.RefusePrivacy();
+        }
+    }
+
     /// <summary>Asks for consent again (the menu's privacy button), so a choice can be changed; false if the popup cannot open.</summary>
     public bool AskConsentAgain()
     {
@@ -372,15 +386,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             consentPopup = null;
         }
 
-        if (refused)
-        {
-            GameEventsController.RefusePrivacy();
-        }
-        else
-        {
-            GameEventsController.AcceptPrivacy();
-            analitycsManager?.Initialize();
-        }
+        SetAnalyticsChoice(!refused);
 
         if (!again)
         {

@@ -54,6 +54,7 @@ public static class LevelUiControllerTemplate
         controller.buttonAnimationController = BackButton(canvasObject, settings, positions, palette);
         controller.coinsAnimationController = CoinCounter(canvasObject, settings, positions, palette);
         controller.privacyButonAnimationController = PrivacyButton(canvasObject, settings, positions, palette, links.privacyUrl);
+        Gear(canvasObject, positions, palette);
     });
 
     private static Transform AddAnchor(GameObject root, AnimationTransformProvider provider, AnchorType anchor, string name)
@@ -195,6 +196,26 @@ public static class LevelUiControllerTemplate
             }
         };
         return ShowHide(root, animation);
+    }
+
+    /// <summary>The settings gear; it places and shows itself by the flow's state, so no transition needs to know it.</summary>
+    private static SettingsGear Gear(GameObject canvas, LevelUiPositions positions, Palette palette)
+    {
+        var root = Child(canvas, "SettingsGear");
+        var element = root.AddComponent<UiElement>();
+        element.SizeDelta = new Vector2(120, 120);
+        element.RaycastTarget = false;
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var face = RoundIcon(root, UiSpriteNames.Gear, 120, palette);
+        var hit = HitArea(root, "Press", new Vector2(160, 160), face);
+        var gear = root.AddComponent<SettingsGear>();
+        gear.element = element;
+        gear.group = group;
+        gear.positions = positions;
+        gear.button = hit;
+        hit.OnClick += _ => gear.OpenSettings();
+        return gear;
     }
 
     private static BackButtonAnimationController CoinCounter(GameObject canvas, UiSettings settings, LevelUiPositions positions, Palette palette)

@@ -18,7 +18,9 @@ public static class ManagerTemplates
         gui.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
         gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
         GameFlow.Game.Levels.Level.WordScreenGlowTemplate.Create().Instantiate(root.Scene, root.Transform);
-        root.AddComponent<KeyboardControls>().quitQuestion = QuitQuestion.Create(root);
+        var controls = root.AddComponent<KeyboardControls>();
+        controls.quitQuestion = QuitQuestion.Create(root);
+        controls.settingsPopup = SettingsPopup.Create(root);
     });
 
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>

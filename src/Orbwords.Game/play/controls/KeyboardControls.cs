@@ -23,12 +23,19 @@ public sealed class KeyboardControls : Component, IFrameUpdate
 
     public QuitQuestion? quitQuestion;
 
+    public SettingsPopup? settingsPopup;
+
     public void FrameUpdate()
     {
         var input = Runtime.Input;
         if (input.GetKeyDown(Key.Escape))
         {
             Back();
+        }
+
+        if (settingsPopup is { IsOpen: true })
+        {
+            return;
         }
 
         if (quitQuestion is { IsOpen: true })
@@ -56,6 +63,12 @@ public sealed class KeyboardControls : Component, IFrameUpdate
     /// <summary>One step back: the open popup first, then the level, then the question whether to quit.</summary>
     public void Back()
     {
+        if (settingsPopup is { IsOpen: true })
+        {
+            settingsPopup.Close();
+            return;
+        }
+
         if (quitQuestion is { IsOpen: true })
         {
             quitQuestion.Close();
@@ -122,7 +135,7 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         var step = turnDegreesPerSecond * Runtime.Clock.DeltaTime;
         var horizontal = (right ? 1f : 0f) - (left ? 1f : 0f);
         var vertical = (up ? 1f : 0f) - (down ? 1f : 0f);
-        var twist = wheelDegreesPerNotch * input.ScrollDelta;
+        var twist = wheelDegreesPerNotch * input.ScrollDelta * Common.Prefs.PlayerSettings.DragSensitivity;
         if (shift && (input.GetKey(Key.Left) || input.GetKey(Key.Right)))
         {
             // Shift+Left twists counter-clockwise, as the wheel turned up does.
