@@ -95,8 +95,8 @@ public sealed class SettingsScenarioTests
         driver.WaitUntilPlayable();
         PlayerSettings.ReducedMotion = true;
 
-        // A flick: fast moves, then the finger lifts at once.
-        driver.DragPath(0, driver.ScreenCentre + driver.PressOffset, [new Vector2(200, 0)], pixelsPerFrame: 40f);
+        // A flick upwards (clear of the level's word): fast moves, then the finger lifts at once. Without reduced motion it coasts on for over 100°.
+        driver.DragPath(0, driver.ScreenCentre + driver.PressOffset, [new Vector2(0, 160)], pixelsPerFrame: 40f);
         driver.Release();
         var atRelease = driver.Sphere.TargetRotation;
         game.Step(30);
