@@ -133,6 +133,33 @@ public sealed class DesktopControlsScenarioTests
         }
     }
 
+    [Fact]
+    public void Tab_walks_the_menu_buttons_and_Enter_presses_the_one_in_focus()
+    {
+        using var game = Boot();
+        game.Step();
+        AcceptConsent(game);
+        new LevelDriver(game).WaitUntilPlayable();
+        var manager = Manager(game);
+        manager.StopLevel();
+        StepUntil(game, () => manager.CurrentState == LevelManager.State.Menu && Ui(game).playButtonAnimator!.IsPressable && Blockers == 0, "the menu");
+        game.Step(60);
+
+        var controls = game.Runtime.Scene.FindFirst<KeyboardControls>()!;
+        var play = Ui(game).playButtonAnimator!.button!.GetComponent<pUI.Button>()!;
+        var seen = new List<string>();
+        for (var i = 0; i < 4 && controls.Focus.Focused != play; i++)
+        {
+            Press(game, Key.Tab);
+            seen.Add(controls.Focus.Focused?.GameObject.Name ?? "none");
+        }
+
+        Assert.Same(play, controls.Focus.Focused);
+        Assert.Equal(ButtonFocus.FocusScale, play.scaleTransform!.LocalScale.X, 3);
+        Press(game, Key.Enter);
+        StepUntil(game, () => manager.CurrentState == LevelManager.State.Level, $"Enter pressed Play (focus went {string.Join(", ", seen)})");
+    }
+
     private static void Press(GameHost game, Key key)
     {
         game.Runtime.Input.QueueKey(key, down: true);

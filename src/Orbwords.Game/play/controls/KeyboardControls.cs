@@ -25,14 +25,25 @@ public sealed class KeyboardControls : Component, IFrameUpdate
 
     public SettingsPopup? settingsPopup;
 
+    public ButtonFocus Focus { get; } = new();
+
     public void FrameUpdate()
     {
         var input = Runtime.Input;
+        Focus.FrameUpdate(input);
         if (input.GetKeyDown(Key.Escape))
         {
+            Focus.Clear();
             Back();
         }
 
+        if (input.GetKeyDown(Key.Tab))
+        {
+            Focus.Move(FrontLayer(), backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        }
+
+        // Enter presses the focused button; without one it completes a word, as lifting the finger does.
+        var enter = input.GetKeyDown(Key.Enter) && !Focus.Press(input);
         if (settingsPopup is { IsOpen: true })
         {
             return;
@@ -40,7 +51,7 @@ public sealed class KeyboardControls : Component, IFrameUpdate
 
         if (quitQuestion is { IsOpen: true })
         {
-            if (input.GetKeyDown(Key.Enter))
+            if (enter)
             {
                 quitQuestion.Quit();
             }
@@ -54,10 +65,31 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         }
 
         TurnSphere(input, sphere);
-        if (input.GetKeyDown(Key.Enter))
+        if (enter)
         {
             level.ReleaseCompletionStep();
         }
+    }
+
+    /// <summary>The layer whose buttons Tab walks: the open popup, else the screen's own buttons.</summary>
+    private GameObject? FrontLayer()
+    {
+        if (settingsPopup is { IsOpen: true })
+        {
+            return settingsPopup.card;
+        }
+
+        if (quitQuestion is { IsOpen: true })
+        {
+            return quitQuestion.card;
+        }
+
+        if (!Runtime.Container.TryResolve<ILevelManager>(out var flow) || flow is not LevelManager manager)
+        {
+            return null;
+        }
+
+        return manager.ConsentPopup?.GameObject ?? manager.LevelUiController?.GameObject;
     }
 
     /// <summary>One step back: the open popup first, then the level, then the question whether to quit.</summary>
