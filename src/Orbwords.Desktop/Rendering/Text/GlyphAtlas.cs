@@ -80,8 +80,24 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Unload();
         glyphs.Clear();
 
-        font = Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, wanted, wanted.Length);
-        loaded = font.Texture.Id != 0 && font.Glyphs != null && font.Recs != null;
+        // Raylib sizes the texture from an estimate of the glyphs' area and drops whatever does not fit,
+        // always from the end of the list. Spare copies of a wide glyph at the end give it room: if a real
+        // glyph still misses its place, try again with more of them.
+        var spare = 0;
+        for (var attempt = 0; ; attempt++)
+        {
+            var request = WithSpares(wanted, spare);
+            font = Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, request, request.Length);
+            loaded = font.Texture.Id != 0 && font.Glyphs != null && font.Recs != null;
+            if (!loaded || AllPacked(wanted.Length) || attempt == MaxPackingAttempts)
+            {
+                break;
+            }
+
+            Unload();
+            spare = Math.Max(SpareGlyphs, spare * 2);
+        }
+
         Version++;
         if (!loaded)
         {
@@ -104,12 +120,49 @@ public sealed unsafe class GlyphAtlas : IDisposable
         // Raylib measures each bitmap's top from the line's top, the ascent cut to whole pixels.
         var scale = metrics.ScaleForHeight(PixelSize);
         var ascentPixels = (int)(metrics.Ascent * scale);
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var i = 0; i < Math.Min(font.GlyphCount, wanted.Length); i++)
         {
             var info = font.Glyphs[i];
             var rect = font.Recs[i];
             glyphs[info.Value] = AtlasGlyph.FromTopDownOffsets((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, info.OffsetX, info.OffsetY, ascentPixels);
         }
+    }
+
+    private const int SpareGlyphs = 4;
+    private const int MaxPackingAttempts = 5;
+
+    /// <summary>The spare glyph: wide and tall, so a few of them reserve plenty of room.</summary>
+    private const int SpareCodePoint = 'M';
+
+    private static int[] WithSpares(int[] wanted, int spare)
+    {
+        if (spare == 0)
+        {
+            return wanted;
+        }
+
+        var request = new int[wanted.Length + spare];
+        wanted.CopyTo(request, 0);
+        Array.Fill(request, SpareCodePoint, wanted.Length, spare);
+        return request;
+    }
+
+    /// <summary>Whether every real glyph got a place in the texture.</summary>
+    private bool AllPacked(int realCount)
+    {
+        for (var i = 0; i < Math.Min(font.GlyphCount, realCount); i++)
+        {
+            // Raylib replaces each glyph's bitmap by its place in the texture, so a dropped glyph shows as an
+            // empty place; only white space is rightly empty.
+            var codePoint = font.Glyphs[i].Value;
+            var blank = System.Text.Rune.IsValid(codePoint) && System.Text.Rune.IsWhiteSpace(new System.Text.Rune(codePoint));
+            if (!blank && (font.Recs[i].Width <= 0 || font.Recs[i].Height <= 0))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Unload()
