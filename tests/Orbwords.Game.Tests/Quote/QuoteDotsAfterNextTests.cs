@@ -29,6 +29,7 @@ public sealed class QuoteDotsAfterNextTests
         for (var frame = 0; game.Resolve<IGameManager>().LevelSettings!.number == 1; frame++)
         {
             Assert.True(frame < 600, "the next level never loaded");
+            dots.Clear();
             game.Runtime.Scene.FindAll(dots);
             if (dots.Exists(d => d.GameObject.ActiveInHierarchy && d.Alpha > 0.01f))
             {
@@ -41,6 +42,7 @@ public sealed class QuoteDotsAfterNextTests
         Assert.Empty(flashes);
         StepUntil(game, () =>
         {
+            dots.Clear();
             game.Runtime.Scene.FindAll(dots);
             return dots.Exists(d => d.GameObject.ActiveInHierarchy && d.Alpha > 0.9f);
         }, "the next level's placeholders show");
