@@ -84,12 +84,13 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             return quitQuestion.card;
         }
 
-        if (!Runtime.Container.TryResolve<ILevelManager>(out var flow) || flow is not LevelManager manager)
+        // The consent question, the dictionary: whichever popup is up.
+        if (Runtime.Scene.FindFirst<BasePopup>() is { } popup)
         {
-            return null;
+            return popup.GameObject;
         }
 
-        return manager.ConsentPopup?.GameObject ?? manager.LevelUiController?.GameObject;
+        return Runtime.Container.TryResolve<ILevelManager>(out var flow) && flow is LevelManager manager ? manager.LevelUiController?.GameObject : null;
     }
 
     /// <summary>One step back: the open popup first, then the level, then the question whether to quit.</summary>
@@ -123,7 +124,8 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             return;
         }
 
-        if (EventSystemHandler.Instance is { BlockerCount: > 0 })
+        // Any other popup (the dictionary) answers Esc itself; the level stays.
+        if (EventSystemHandler.Instance is { BlockerCount: > 0 } || Runtime.Scene.FindFirst<BasePopup>() is not null)
         {
             return;
         }
@@ -145,6 +147,7 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         level = null!;
         sphere = null!;
         if (EventSystemHandler.Instance is { BlockerCount: > 0 }
+            || Runtime.Scene.FindFirst<BasePopup>() is not null
             || !Runtime.Container.TryResolve<ILevelManager>(out var flow) || flow is not LevelManager manager
             || manager.LevelController is not { IsLevelStarted: true, IsWin: false } running
             || running.SphereController is not { IsFollowTarget: true } turning)
