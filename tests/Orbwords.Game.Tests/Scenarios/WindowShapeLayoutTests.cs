@@ -22,13 +22,13 @@ public sealed class WindowShapeLayoutTests
     [InlineData(2560, 1080)]
     public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
     {
-        // In a landscape window the sphere covered the quote and the back button was clipped at the top.
+        // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 4 has every button of the level.
         var folder = NewDataFolder();
         try
         {
             var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
             prefs.SetInt(global::Analytics.GameEventsController.IsPrivacyAcceptedKey, 1);
-            prefs.SetInt(LevelIndexStore.Key, 3);
+            prefs.SetInt(LevelIndexStore.Key, 4);
             prefs.Save();
             global::Analytics.AnalyticsEventsQueueManager.Reset();
             using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
@@ -37,14 +37,19 @@ public sealed class WindowShapeLayoutTests
             var driver = new LevelDriver(game);
             driver.WaitUntilPlayable();
             var ui = Ui(game);
-            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed, "the top bar is up");
+            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
             game.Step(60);
             CheckApartAndInside(game, driver, width, height, "level");
 
+            // Each word turned to face the player and completed with Enter: no drag can catch another word on the way.
             foreach (var word in game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords)
             {
                 driver.WaitUntilPlayable();
-                FindWord(game, driver, word.id, isMainWord: true);
+                var pose = driver.Level.FaceWordRotation(word.id, true);
+                driver.Sphere.TargetRotation = pose;
+                driver.Sphere.RotationTransform.Rotation = pose;
+                Assert.True(driver.WaitUntilLinedUp(word.id, true, 30), $"word {word.id} does not line up in its own pose");
+                game.Host.PressKey(Key.Enter);
             }
 
             StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Win && Blockers == 0, "the win screen");
@@ -87,6 +92,21 @@ public sealed class WindowShapeLayoutTests
         if (ui.playButtonAnimator!.button is { ActiveInHierarchy: true } play && play.GetComponent<UiElement>() is { } playElement)
         {
             boxes.Add(("play", playElement.ScreenRect));
+        }
+
+        if (game.Runtime.Scene.FindFirst<SettingsGear>() is { IsShowed: true } gear)
+        {
+            boxes.Add(("settings", gear.element!.ScreenRect));
+        }
+
+        if (ui.dictionaryButtonController is DictionaryButtonController { IsShowed: true } dictionary)
+        {
+            boxes.Add(("dictionary", dictionary.GetComponent<UiElement>()!.ScreenRect));
+        }
+
+        if (ui.hintButton is { IsShowed: true } hint)
+        {
+            boxes.Add(("hint", hint.GetComponent<UiElement>()!.ScreenRect));
         }
 
         foreach (var (name, box) in boxes)
