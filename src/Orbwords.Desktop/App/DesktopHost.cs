@@ -91,6 +91,7 @@ public sealed class DesktopHost
         }
 
         runtime.Quit();
+        input.Dispose();
         return exitCode;
     }
 

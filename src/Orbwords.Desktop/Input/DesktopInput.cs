@@ -6,11 +6,14 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>Polls raylib once a frame and queues what changed into the engine's input.</summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private readonly InputState input;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
+    private readonly X11RawClicks? serverClicks = X11RawClicks.TryOpen();
+    private readonly LostClicks[] lostClicks = [new(), new(), new()];
+    private readonly long[] serverPressesBefore = new long[3];
 
     public DesktopInput(InputState input, bool editor)
     {
@@ -33,9 +36,10 @@ public sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right),
             Raylib.IsMouseButtonDown(MouseButton.Middle),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Right),
-            Raylib.IsMouseButtonPressed(MouseButton.Middle));
+            Pressed(MouseButton.Left, 0),
+            Pressed(MouseButton.Right, 1),
+            Pressed(MouseButton.Middle, 2));
+        DrainServerClicks();
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
@@ -53,6 +57,31 @@ public sealed class DesktopInput
         {
             QueueCodepoint(codepoint);
         }
+    }
+
+    public void Dispose() => serverClicks?.Dispose();
+
+    /// <summary>A press since the last poll: raylib's edge, or one the X server reported that raylib missed.</summary>
+    private bool Pressed(MouseButton button, int index)
+    {
+        var edge = Raylib.IsMouseButtonPressed(button);
+        var lost = serverClicks is not null && lostClicks[index].Update(edge, serverPressesBefore[index]);
+        return edge || (lost && !Raylib.IsMouseButtonDown(button));
+    }
+
+    /// <summary>Counts the server's presses made over the window, for the next poll to compare.</summary>
+    private void DrainServerClicks()
+    {
+        if (serverClicks is null)
+        {
+            return;
+        }
+
+        var over = Raylib.IsCursorOnScreen();
+        serverClicks.Drain(over);
+        serverPressesBefore[0] = serverClicks.Presses(1);
+        serverPressesBefore[1] = serverClicks.Presses(3);
+        serverPressesBefore[2] = serverClicks.Presses(2);
     }
 
     /// <summary>Lifts held fingers, e.g. when focus goes away mid-drag so nothing stays stuck down.</summary>

@@ -180,3 +180,25 @@ public sealed class MouseFingersTests
         return events;
     }
 }
+
+public sealed class LostClicksTests
+{
+    [Fact]
+    public void A_press_the_server_saw_and_raylib_did_not_is_reported_once_a_poll_later()
+    {
+        // A click whose press and release fell between two polls was ignored: raylib keeps only the last state.
+        var lost = new LostClicks();
+
+        // A normal press: raylib sees it in the poll the server's count catches up after.
+        Assert.False(lost.Update(raylibPressed: true, serverPressesBefore: 0));
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 1));
+
+        // A fast click raylib never saw: the server's count runs ahead, once.
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 1));
+        Assert.True(lost.Update(raylibPressed: false, serverPressesBefore: 2));
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 2));
+
+        // The server reporting a press a poll before raylib does is no lost click.
+        Assert.False(lost.Update(raylibPressed: true, serverPressesBefore: 3));
+    }
+}
