@@ -11,6 +11,7 @@ public sealed class DesktopInput : IDisposable
     private readonly InputState input;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
+    private readonly List<int> typed = [];
     private readonly X11RawClicks? serverClicks = X11RawClicks.TryOpen();
     private readonly LostClicks[] lostClicks = [new(), new(), new()];
     private readonly long[] serverPressesBefore = new long[3];
@@ -26,9 +27,22 @@ public sealed class DesktopInput : IDisposable
     /// <summary>Whether F11 (full screen) went down since the last poll.</summary>
     public bool FullScreenPressed { get; private set; }
 
-    /// <summary>Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels.</summary>
-    public void Poll(Vector2 screenSize)
+    /// <summary>
+    /// Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels. Panels drawn over the
+    /// game (<paramref name="panels"/>) see the devices first and keep what they take: the mouse over a
+    /// panel, the keyboard while a text field is typed into.
+    /// </summary>
+    public void Poll(Vector2 screenSize, IInputGate? panels = null)
     {
+        typed.Clear();
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            typed.Add(codepoint);
+        }
+
+        panels?.Begin(typed);
+        var mouseTaken = panels is { WantsMouse: true } && !Fingers.AnyHeld;
+        var keysTaken = panels is { WantsKeyboard: true };
         var mouse = ToScreenPixels(Raylib.GetMousePosition(), screenSize);
         input.SetMousePosition(mouse);
         var sample = new MouseSample(
@@ -43,19 +57,25 @@ public sealed class DesktopInput : IDisposable
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
-        Fingers.Update(sample, screenSize, pointerEvents);
-        QueuePointers();
-        // The wheel reaches the game as scroll notches; the game turns the sphere by them.
-        if (wheel != 0)
+        if (!mouseTaken)
         {
-            input.QueueScroll(wheel);
+            Fingers.Update(sample, screenSize, pointerEvents);
+            QueuePointers();
+
+            // The wheel reaches the game as scroll notches; the game turns the sphere by them.
+            if (wheel != 0)
+            {
+                input.QueueScroll(wheel);
+            }
         }
 
-        PollKeys();
-
-        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        PollKeys(keysTaken);
+        if (!keysTaken)
         {
-            QueueCodepoint(codepoint);
+            foreach (var codepoint in typed)
+            {
+                QueueCodepoint(codepoint);
+            }
         }
     }
 
@@ -77,8 +97,7 @@ public sealed class DesktopInput : IDisposable
             return;
         }
 
-        var over = Raylib.IsCursorOnScreen();
-        serverClicks.Drain(over);
+        serverClicks.Drain(Raylib.IsCursorOnScreen());
         serverPressesBefore[0] = serverClicks.Presses(1);
         serverPressesBefore[1] = serverClicks.Presses(3);
         serverPressesBefore[2] = serverClicks.Presses(2);
@@ -106,7 +125,7 @@ public sealed class DesktopInput : IDisposable
     /// Presses come from raylib's press queue, which keeps a key that went down and up between two polls;
     /// reading the key states alone would lose such a quick tap.
     /// </summary>
-    private void PollKeys()
+    private void PollKeys(bool keysTaken)
     {
         FullScreenPressed = false;
         pressedThisPoll.Clear();
@@ -114,7 +133,7 @@ public sealed class DesktopInput : IDisposable
         {
             FullScreenPressed |= device == KeyboardKey.F11;
             var key = KeyMap.ToEngine(device);
-            if (key != Key.None && pressedThisPoll.Add(device))
+            if (key != Key.None && !keysTaken && pressedThisPoll.Add(device))
             {
                 input.QueueKey(key, true);
             }
@@ -152,4 +171,14 @@ public sealed class DesktopInput : IDisposable
             input.QueueCharacter(chars[i]);
         }
     }
+}
+
+/// <summary>Panels that see the devices before the game does and may keep the mouse or the keyboard.</summary>
+public interface IInputGate
+{
+    void Begin(IReadOnlyList<int> typedCharacters);
+
+    bool WantsMouse { get; }
+
+    bool WantsKeyboard { get; }
 }

@@ -40,8 +40,10 @@ public sealed class DesktopWindow : IDisposable
         var (width, height) = options switch
         {
             { Width: { } w, Height: { } h } => (w, h),
+            { ScreenshotPath: not null, Editor: true } => (WindowSizing.DefaultHeight * 4 / 3, WindowSizing.DefaultWidth * 4 / 3),
             { ScreenshotPath: not null } => (WindowSizing.DefaultWidth, WindowSizing.DefaultHeight),
             _ when place is { } p => (p.Width, p.Height),
+            { Editor: true } => WindowSizing.FitLandscape(monitorWidth, monitorHeight),
             _ => WindowSizing.FitPortrait(monitorWidth, monitorHeight),
         };
 

@@ -53,6 +53,11 @@ public static class ManagerTemplates
         var manager = root.AddComponent<EditorGameManager>();
         manager.levelCamera = AddLevelCamera(root, fitPlayColumn: false);
         manager.quoteCamera = AddQuoteCamera(root, fitPlayColumn: false);
+        manager.editorScreenTemplate = EditorTemplates.Screen();
+        manager.editorLevelManagerTemplate = EditorTemplates.LevelManager();
+        manager.gameLevelManagerTemplate = LevelManagerTemplate.Create();
+        manager.soundManagerTemplate = SoundManagerTemplate.Create();
+        manager.coinManagerTemplate = CoinsManagerTemplate.Create();
     });
 
     /// <summary>The perspective camera at the origin looking along +z at the sphere.</summary>
