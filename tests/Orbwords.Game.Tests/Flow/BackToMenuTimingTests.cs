@@ -13,13 +13,9 @@ public sealed class BackToMenuTimingTests
     public void After_Back_the_menu_arrives_within_a_second()
     {
         // After Back, for about 1.2 s only the top bar floated over an empty backdrop before the menu came.
-        var folder = NewDataFolder();
+        var folder = ReturningPlayerFolder(3);
         try
         {
-            var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
-            prefs.SetInt(global::Analytics.GameEventsController.IsPrivacyAcceptedKey, 1);
-            prefs.SetInt(LevelIndexStore.Key, 3);
-            prefs.Save();
             using var game = Boot(folder);
             game.Step();
             TapPlay(game);

@@ -13,13 +13,9 @@ public sealed class QuoteCharacterTests
     public void Every_character_of_a_found_word_stays_visible_after_its_flight()
     {
         // On level 4 the "w" of "world's" faded out once WORLD had flown in.
-        var folder = NewDataFolder();
+        var folder = ReturningPlayerFolder(4);
         try
         {
-            var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
-            prefs.SetInt(global::Analytics.GameEventsController.IsPrivacyAcceptedKey, 1);
-            prefs.SetInt(LevelIndexStore.Key, 4);
-            prefs.Save();
             using var game = Boot(folder);
             game.Step();
             TapPlay(game);

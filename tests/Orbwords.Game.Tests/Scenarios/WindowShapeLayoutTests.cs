@@ -23,13 +23,9 @@ public sealed class WindowShapeLayoutTests
     public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
     {
         // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 4 has every button of the level.
-        var folder = NewDataFolder();
+        var folder = ReturningPlayerFolder(4);
         try
         {
-            var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
-            prefs.SetInt(global::Analytics.GameEventsController.IsPrivacyAcceptedKey, 1);
-            prefs.SetInt(LevelIndexStore.Key, 4);
-            prefs.Save();
             global::Analytics.AnalyticsEventsQueueManager.Reset();
             using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
             game.Step();

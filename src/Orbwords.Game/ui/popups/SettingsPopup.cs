@@ -73,25 +73,8 @@ public sealed class SettingsPopup : Component
         var settings = SettingsFile.Load<UiSettings>("ui");
         var holder = Child(parent, "Settings");
         var popup = holder.AddComponent<SettingsPopup>();
-        var root = Child(holder, "SettingsCard");
-        root.Layer = GameLayers.Popups;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = CanvasSortOrder;
-        root.AddComponent<CanvasFit>().fitHeight = CanvasFit.PopupHeight;
-        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
-        dim.RaycastTarget = true;
-        var look = new Look(
-            settings.Colour("card", new Color(0.98f, 0.96f, 0.92f)),
-            settings.Colour("cardText", new Color(0.13f, 0.15f, 0.24f)),
-            settings.Colour("accent", new Color(1f, 0.79f, 0.25f)),
-            settings.Colour("accentText", new Color(0.11f, 0.14f, 0.25f)));
-        var size = new Vector2(940, 1180);
-        var cardRoot = Child(root, "Card").AddComponent<UiElement>();
-        cardRoot.SizeDelta = size;
-        cardRoot.AnchorMin = cardRoot.AnchorMax = new Vector2(0.5f, 0.5f);
-        cardRoot.RaycastTarget = false;
-        var card = cardRoot.GameObject;
-        Image(card, "Paper", UiSpriteNames.Card, look.Paper, size);
+        var look = CardLook.From(settings);
+        var (root, card) = CardPanel.Build(holder, "SettingsCard", new Vector2(940, 1180), CanvasSortOrder, look);
         Label(card, "Title", Title, 66, look.Ink, new Vector2(800, 96), new Vector2(0, 505));
 
         var y = 400f;
@@ -109,11 +92,10 @@ public sealed class SettingsPopup : Component
         var done = PillButton(card, "Done", DoneText, look.Accent, look.AccentText, new Vector2(0, -475));
         done.OnClick += _ => popup.Close();
         popup.card = root;
-        root.SetActive(false);
         return popup;
     }
 
-    private void Stepper(GameObject card, Look look, string name, string caption, float y, Func<string> read, Action<int> step)
+    private void Stepper(GameObject card, CardLook look, string name, string caption, float y, Func<string> read, Action<int> step)
     {
         RowCaption(card, look, name, caption, y);
         var value = Label(card, name + "Value", read(), 44, look.Ink, new Vector2(170, 90), new Vector2(250, y));
@@ -132,7 +114,7 @@ public sealed class SettingsPopup : Component
         };
     }
 
-    private void Switch(GameObject card, Look look, string name, string caption, float y, Func<bool> read, Action<bool> write)
+    private void Switch(GameObject card, CardLook look, string name, string caption, float y, Func<bool> read, Action<bool> write)
     {
         RowCaption(card, look, name, caption, y);
         var button = PillButton(card, name, string.Empty, look.Accent, look.AccentText, new Vector2(250, y), new Vector2(220, 84), 40);
@@ -155,15 +137,14 @@ public sealed class SettingsPopup : Component
         return found.First(c => c.GameObject.Name == name && c.Transform.Parent?.GameObject.Name == faceName);
     }
 
-    private static void RowCaption(GameObject card, Look look, string name, string caption, float y) =>
+    private static void RowCaption(GameObject card, CardLook look, string name, string caption, float y) =>
         Label(card, name + "Caption", caption, 42, look.Ink, new Vector2(440, 90), new Vector2(-200, y), UiTextAlignment.Left);
 
-    private static pUI.Button SmallButton(GameObject card, Look look, string name, string text, Vector2 position) =>
+    private static pUI.Button SmallButton(GameObject card, CardLook look, string name, string text, Vector2 position) =>
         PillButton(card, name, text, look.Accent, look.AccentText, position, new Vector2(96, 84), 64);
 
     private static string Percent(float value) => ((int)MathF.Round(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static string Times(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "x";
 
-    private readonly record struct Look(Color Paper, Color Ink, Color Accent, Color AccentText);
 }
