@@ -12,6 +12,7 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
 {
     public const string IsFirstLaunchKey = "GameEventsController_IsFirstLaunch";
     public const string IsPrivacyAcceptedKey = "GameEventsController_IsPrivacyAccepted";
+    public const string IsPrivacyRefusedKey = "GameEventsController_IsPrivacyRefused";
     public const string PassedLevelsKey = "GameEventsController_PassedLevels";
     public const string LastSendAnalitycsTimeKey = "LastSendAnalitycsTime";
 
@@ -42,8 +43,27 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
         set => CustomSettingsStore.SetString(PassedLevelsKey, PassedLevelsJson.Write(value), isSaveImmediately: true);
     }
 
+    /// <summary>Stored: the player said "No thanks"; nothing is queued or sent while it holds.</summary>
+    public static bool IsPrivacyRefused
+    {
+        get => CustomSettingsStore.GetBool(IsPrivacyRefusedKey, false);
+        set => CustomSettingsStore.SetBool(IsPrivacyRefusedKey, value, isSaveImmediately: true);
+    }
+
     /// <summary>The GDPR popup's accept: stores the consent at once. The level flow then initialises analytics.</summary>
-    public static void AcceptPrivacy() => IsPrivacyAccepted = true;
+    public static void AcceptPrivacy()
+    {
+        IsPrivacyRefused = false;
+        IsPrivacyAccepted = true;
+    }
+
+    /// <summary>The GDPR popup's refusal: stored at once, and whatever was waiting to be sent is dropped.</summary>
+    public static void RefusePrivacy()
+    {
+        IsPrivacyAccepted = false;
+        IsPrivacyRefused = true;
+        AnalyticsEventsQueueManager.Reset();
+    }
 
     /// <summary>The game has started: reports the launch, and the first launch after install once ever.</summary>
     public static void WasEnterInApplication()
@@ -99,9 +119,10 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     /// <summary>The first accepted drag of the sphere in a started level; the level controller calls it once per start.</summary>
     public static void FirstAction(int levelIndex) => Report(GameEventNames.FirstAction);
 
-    /// <summary>A quote word was found; not reported.</summary>
+    /// <summary>A quote word was found.</summary>
     public static void OnMainWordCompleted(int wordCounter, int levelIndex, string word)
     {
+        // Reports nothing by design; the call stays so its caller reads as the flow it is.
     }
 
     public static void OnExtraWordCompleted(int levelIndex, string word) =>
@@ -120,14 +141,16 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     /// <summary>The dictionary button; the same report as <see cref="ClickOnDictionaryEvent"/>.</summary>
     public static void DictionaryClicked(int levelIndex) => ClickOnDictionaryEvent(levelIndex);
 
-    /// <summary>A tutorial step was done; not reported.</summary>
+    /// <summary>A tutorial step was done.</summary>
     public static void SendTutorialStepComplete(int step)
     {
+        // Reports nothing by design; the tutorials call it with steps 1, 2 and 3.
     }
 
-    /// <summary>The tutorial ended; not reported.</summary>
+    /// <summary>The tutorial ended.</summary>
     public static void SendFinishTutorial()
     {
+        // Reports nothing by design.
     }
 
     /// <summary>Forgets the launch state and the live component (tests, and a full restart).</summary>

@@ -26,20 +26,20 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     /// <summary>Whether a won level shows the win screen; the tutorial decides once it exists, until then always.</summary>
     public Func<bool>? showWinScreen;
 
-    [Inject(Optional = true)]
-    private ITouchManager? touchManager = null;
+    [Inject]
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
-    [Inject(Optional = true)]
-    private Analytics.IAnalyticsManager? analitycsManager = null;
+    [Inject]
+    private Analytics.IAnalyticsManager analitycsManager = null!;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
-    [Inject(Optional = true)]
-    private ILastLevelStatistics? lastLevelStatistics = null;
+    [Inject]
+    private ILastLevelStatistics lastLevelStatistics = null!;
 
     private static readonly WaitFrames TwoFrames = new(2);
 
@@ -47,6 +47,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private LevelUiController? levelUiController;
     private State _currentState = State.None;
     private GDPRPopup? consentPopup;
+    private bool consentAskedAgain;
     private readonly Action realStart;
 
     public LevelManager() => realStart = RealStart;
@@ -120,12 +121,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         CurrentState = State.Loading;
         if (levelStatistics is not null)
         {
-            lastLevelStatistics?.Put(levelStatistics);
+            lastLevelStatistics.Put(levelStatistics);
         }
 
         if (GameEventsController.IsPrivacyAccepted)
         {
-            analitycsManager?.Initialize();
+            analitycsManager.Initialize();
         }
 
         if (levelUiController is null)
@@ -175,7 +176,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         // One lock stays until the level really starts.
         EventSystemHandler.Instance?.Lock(this);
-        scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterMenu);
+        scheduler.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterMenu);
         EventSystemHandler.Instance?.Unlock(this);
     }
 
@@ -316,7 +317,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             LevelIndex = 1;
         }
 
-        if (!GameEventsController.IsPrivacyAccepted && gameManager is GameManager game && game.firstPopupController is { } popups)
+        if (!GameEventsController.IsPrivacyAccepted && !GameEventsController.IsPrivacyRefused && gameManager is GameManager game && game.firstPopupController is { } popups)
         {
             popups.Camera?.GameObject.SetActive(true);
             consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
@@ -333,8 +334,47 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         ContinueLoading();
     }
 
+    /// <summary>The player's analytics answer, from the consent popup or the settings: stored, and the services started on a yes.</summary>
+    public void SetAnalyticsChoice(bool accepted)
+    {
+        if (accepted)
+        {
+            GameEventsController.AcceptPrivacy();
+            analitycsManager.Initialize();
+        }
+        else
+        {
+            GameEventsController.RefusePrivacy();
+        }
+    }
+
+    /// <summary>Asks for consent again (the menu's privacy button), so a choice can be changed; false if the popup cannot open.</summary>
+    public bool AskConsentAgain()
+    {
+        if (consentPopup is not null || gameManager is not GameManager { firstPopupController: { } popups })
+        {
+            return false;
+        }
+
+        popups.Camera?.GameObject.SetActive(true);
+        consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
+        if (consentPopup is null)
+        {
+            popups.Camera?.GameObject.SetActive(false);
+            return false;
+        }
+
+        consentAskedAgain = true;
+        consentPopup.OnHided += OnConsentHided;
+        consentPopup.Show(null);
+        return true;
+    }
+
     private void OnConsentHided()
     {
+        var refused = consentPopup?.IsRefused ?? false;
+        var again = consentAskedAgain;
+        consentAskedAgain = false;
         if (gameManager is GameManager { firstPopupController: { } popups })
         {
             popups.Camera?.GameObject.SetActive(false);
@@ -347,9 +387,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             consentPopup = null;
         }
 
-        GameEventsController.AcceptPrivacy();
-        analitycsManager?.Initialize();
-        ContinueLoading();
+        SetAnalyticsChoice(!refused);
+
+        if (!again)
+        {
+            ContinueLoading();
+        }
     }
 
     private void ContinueLoading() => Runtime.Routines.Start(FinishLoading(), this);
@@ -357,12 +400,17 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private IEnumerator FinishLoading()
     {
         yield return TwoFrames;
-        CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+
+        // The editor's test play set its own state while the loading screen ran; it stays.
+        if (CurrentState != State.Editor)
+        {
+            CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+        }
     }
 
     private void StartAfterHidden()
     {
-        scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterLevel);
+        scheduler.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterLevel);
         EventSystemHandler.Instance?.Unlock(this);
     }
 

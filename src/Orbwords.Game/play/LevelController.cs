@@ -22,9 +22,11 @@ namespace GameFlow.Game.Levels.Level;
 /// </summary>
 public sealed partial class LevelController : BaseLevelController, ILevelController, IUpdatable, IInitializable, IDeinitializable
 {
-    public const float ProjectionPlaneZ = 10f;
 
     public LevelAngleRange levelAngleRange = new();
+
+    /// <summary>Levels whose letter spacing is measured along the row (content/settings/level.json).</summary>
+    public List<int> alongRowSpacingLevels = [];
     public ElementVisibilityController? lettersVisibilityController;
     public WordMagneticController? wordMagneticController;
     public FlyingWordsController? flyingWordsController;
@@ -53,22 +55,23 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     public const string wordsAlreadyInDictionaryHintKey = "wordsAlreadyInDictionaryHintKey";
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private LevelModel.LettersVisibilitySettings? lettersVisibilitySettings;
     private Quaternion prevFramseSphereRotation = Quaternion.Identity;
@@ -131,16 +134,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Container.Inject(lettersVisibilityController);
         }
 
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan += OnTouchBegan;
-        }
+        touchManager.OnTouchBegan += OnTouchBegan;
 
         wordMagneticController?.Initialize();
         (sphere as IInitializable)?.Initialize();
         (quote as QuoteController)?.Initialize();
         quote?.Hide(true);
-        updater?.Register(this);
+        updater.Register(this);
         if (sphere is not null)
         {
             sphere.OnLastFingerUp += OnLastFingerUp;
@@ -156,12 +156,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             sphere.OnLastFingerDown -= OnLastFingerDown;
         }
 
-        updater?.Unregister(this);
+        updater.Unregister(this);
         wordMagneticController?.Deinitialize();
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan -= OnTouchBegan;
-        }
+        touchManager.OnTouchBegan -= OnTouchBegan;
 
         DeinitializeBase();
     }
@@ -174,7 +171,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     /// </summary>
     public bool TryLoad(int levelNumber)
     {
-        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null || gameManager is null)
+        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null)
         {
             return false;
         }
@@ -186,18 +183,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void LoadRaw()
     {
-        var level = gameManager?.LevelSettings;
+        var level = gameManager.LevelSettings;
         if (level is null || sphere is null)
         {
             Log.Error("LevelController.LoadRaw: no level to start");
             return;
         }
 
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = 0;
-        }
-
+        levelDictionaryController?.PrepareForLevel(0);
         progressController?.Clear();
         (quote as QuoteController)?.Initialize();
 
@@ -232,10 +225,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         sphere.RotationTransform.Rotation = rotation;
         prevFramseSphereRotation = rotation;
         sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = StatisticForCurrentLevel.bonusWordsFounded.Count;
-        }
+        levelDictionaryController?.PrepareForLevel(StatisticForCurrentLevel.bonusWordsFounded.Count);
 
         PlaceLevelCamera(level);
         StartLevel();
@@ -243,7 +233,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void Unload(bool isFinish)
     {
-        scheduler?.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
+        scheduler.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
         StopListeningWordFilled();
         sphere?.Hide(true);
         quote?.Hide(true);
@@ -288,7 +278,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (camera is not null)
         {
             var origin = camera.Transform.Position;
-            SphereWordUtills.CalculateProjectionsForLetters(origin, ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
+            SphereWordUtills.CalculateProjectionsForLetters(origin, VokUtills.ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
         }
 
         UpdateWordsState(deltaTime);
@@ -326,15 +316,17 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         ClearAll();
         if (letters.Count == 0)
         {
-            scheduler?.CallMethodWithDelay(this, onHided, 0.5f);
+            scheduler.CallMethodWithDelay(this, onHided, 0.5f);
             return;
         }
 
+        // The menu comes as soon as the letters have faded; waiting a further second left only the top bar
+        // over an empty backdrop.
         HideLetters(letters, hidden =>
         {
             DestroyLetters(hidden);
             onHided();
-        });
+        }, pauseAfter: 0f);
     }
 
     /// <summary>The end of a won level: the sphere goes, the quote comes to the centre.</summary>
@@ -343,9 +335,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         var delays = levelControllerUiDelay;
         EventSystemHandler.Instance?.Lock(this);
         levelZoneController?.Hide();
-        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
-        scheduler?.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        scheduler.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
+        scheduler.CallMethodWithDelay(this, () =>
         {
             QuoteSelectableController?.Select();
             var letters = TakeLetters();
@@ -361,11 +353,11 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             HideLetters(letters, DestroyLetters);
         }, delays.selectQuoteDelay);
         var longest = MathF.Max(delays.endLevelFxDelay, MathF.Max(delays.hideSphereAfterSelectDelay, delays.selectQuoteDelay));
-        scheduler?.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
+        scheduler.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
         insightHint?.LevelFinished();
     }
 
-    private Camera? LevelCamera => gameManager?.LevelCamera?.Camera;
+    private Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
     private void StartLevel()
     {
@@ -380,14 +372,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         quote?.Hide(true);
         PlayAppearTurn();
 
-        var level = gameManager!.LevelSettings!;
+        var level = gameManager.LevelSettings!;
         if (level.settings.additionalFields.hasQuote)
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 quote?.Show(false);
-                scheduler?.CallMethodWithDelay(this, () =>
+                scheduler.CallMethodWithDelay(this, () =>
                 {
                     foreach (var wordId in record.mainWordsFounded)
                     {
@@ -427,17 +419,17 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 EventSystemHandler.Instance?.Unlock(this);
                 if (record.lastHintWordId >= 0)
                 {
-                    insightHint?.ApplyHint(record.lastHintWordId);
+                    insightHint?.ForceApplyHint(record.lastHintWordId);
                 }
             }, 1f);
         }
 
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () =>
         {
             levelZoneController?.Position(LevelCamera);
             levelZoneController?.Show(true);
@@ -480,11 +472,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Tweens.Float(visual, 0f, 1f, appear.durartion, value => visual.MainMultiplier = value).SetDelay(appear.delay);
         }
 
-        scheduler?.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
+        scheduler.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
     }
 
     /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
-    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided)
+    /// <summary>Seconds faded letters stay before they are removed, when nothing waits for them.</summary>
+    private const float LettersHiddenPause = 1f;
+
+    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided, float pauseAfter = LettersHiddenPause)
     {
         if (letters.Count == 0)
         {
@@ -509,14 +504,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 {
                     if (--pending == 0)
                     {
-                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+                        scheduler.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
                     }
                 });
         }
 
         if (pending == 0)
         {
-            scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+            scheduler.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
         }
     }
 
@@ -576,7 +571,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void PlaceLevelCamera(LevelModel level)
     {
-        var controller = gameManager?.LevelCamera;
+        var controller = gameManager.LevelCamera;
         if (controller?.Camera is null)
         {
             return;
@@ -606,7 +601,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         foreach (var corner in area.CalculateSizeBounds())
         {
             var direction = corner - origin;
-            var scale = direction.Z == 0 ? 0 : (ProjectionPlaneZ - origin.Z) / direction.Z;
+            var scale = direction.Z == 0 ? 0 : (VokUtills.ProjectionPlaneZ - origin.Z) / direction.Z;
             projectionBounds.Add(origin + (direction * scale));
         }
     }
@@ -673,7 +668,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void ListenDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && !isListeningDictionary)
         {
             events.OnDictionaryClicked += OnDictionaryClicked;
@@ -683,7 +678,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void StopListeningDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && isListeningDictionary)
         {
             events.OnDictionaryClicked -= OnDictionaryClicked;
@@ -691,7 +686,49 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         }
     }
 
-    private void OnDictionaryClicked() => GameEventsController.DictionaryClicked(LevelIndexStore.LevelIndex);
+    /// <summary>The dictionary button: the level's found extra words (in the order found), then its found quote words.</summary>
+    private void OnDictionaryClicked()
+    {
+        GameEventsController.ClickOnDictionaryEvent(LevelIndexStore.LevelIndex);
+        var popups = (levelManager as LevelManager)?.LevelUiController?.PopupsController;
+        var popup = popups?.CreatePopup<DictionaryPopup>(UI.Popups.PopupType.Dictionary);
+        if (popup is null)
+        {
+            return;
+        }
+
+        var record = StatisticForCurrentLevel;
+        popup.SpawnWords(FoundWords(record?.bonusWordsFounded, isMainWord: false));
+        popup.SpawnQuoteWords(FoundWords(record?.mainWordsFounded, isMainWord: true));
+        popup.Show(null);
+    }
+
+    private List<string> FoundWords(List<int>? ids, bool isMainWord)
+    {
+        var words = new List<string>();
+        if (ids is null)
+        {
+            return words;
+        }
+
+        var known = isMainWord ? levelMainWords : levelOtherWords;
+        foreach (var id in ids)
+        {
+            // An id the level does not have (an old record of a changed level) is left out.
+            if (!known.ContainsKey(id))
+            {
+                continue;
+            }
+
+            FillLettersForWord(id, isMainWord, wordLettersBuffer);
+            if (wordLettersBuffer.Count > 0)
+            {
+                words.Add(JoinLetters(wordLettersBuffer));
+            }
+        }
+
+        return words;
+    }
 
     private static LetterVisualHandler? VisualOf(ILevelSphereLetter letter) => (letter as IVisible)?.VisualHandler;
 }

@@ -156,36 +156,17 @@ public sealed class LevelCoinsController : Component
 
         if (IsAttached)
         {
-            ApplySettings(SettingsFile.Load<LevelCoinsSettings>("coins"));
+            ApplySettings(SettingsFile.Load<LevelCoinsSettings>());
         }
     }
 }
 
 /// <summary>The coin tables and the rising coin's tuning.</summary>
+[SettingsFile("coins")]
 public sealed class LevelCoinsSettings
 {
     public float planeZPosition = 7f;
     public OrderedDictionary<int, int> rewardPerLetter = new();
     public OrderedDictionary<int, int> rewardPerLevel = new();
     public CoinView.Settings coinView = new();
-}
-
-/// <summary>The level's count of extra words found, shown on the dictionary button.</summary>
-public sealed class LevelDictionaryController : Component
-{
-    public int Count { get; set; }
-}
-
-/// <summary>The bought hint that marks the letters of a quote word not yet found.</summary>
-public sealed class InsightHint : Component
-{
-    public bool IsLevelRunning { get; private set; }
-
-    public void LevelStarted() => IsLevelRunning = true;
-
-    public void LevelFinished() => IsLevelRunning = false;
-
-    public void ApplyHint(int wordId)
-    {
-    }
 }

@@ -51,19 +51,20 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     private readonly List<int> emulatedFingers = [];
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private Quaternion _targetRotation = Quaternion.Identity;
     private float localScaleFactor = 1f;
@@ -161,15 +162,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
 
         isInitialized = true;
         ResetTransform();
-        updater?.Register(this);
-        if (touchManager is not null)
-        {
-            touchManager.OnDragBegan += HandleDragBegan;
-            touchManager.OnDragMoved += HandleDragMoved;
-            touchManager.OnDragEnded += HandleDragEnded;
-            touchManager.OnTouchEnded += HandleTouchEnded;
-            touchManager.OnTouchExit += HandleTouchExit;
-        }
+        updater.Register(this);
+        touchManager.OnDragBegan += HandleDragBegan;
+        touchManager.OnDragMoved += HandleDragMoved;
+        touchManager.OnDragEnded += HandleDragEnded;
+        touchManager.OnTouchEnded += HandleTouchEnded;
+        touchManager.OnTouchExit += HandleTouchExit;
     }
 
     public void Deinitialize()
@@ -180,15 +178,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         isInitialized = false;
-        updater?.Unregister(this);
-        if (touchManager is not null)
-        {
-            touchManager.OnDragBegan -= HandleDragBegan;
-            touchManager.OnDragMoved -= HandleDragMoved;
-            touchManager.OnDragEnded -= HandleDragEnded;
-            touchManager.OnTouchEnded -= HandleTouchEnded;
-            touchManager.OnTouchExit -= HandleTouchExit;
-        }
+        updater.Unregister(this);
+        touchManager.OnDragBegan -= HandleDragBegan;
+        touchManager.OnDragMoved -= HandleDragMoved;
+        touchManager.OnDragEnded -= HandleDragEnded;
+        touchManager.OnTouchEnded -= HandleTouchEnded;
+        touchManager.OnTouchExit -= HandleTouchExit;
     }
 
     public void CustomUpdate(float deltaTime)
@@ -320,7 +315,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     /// <summary>The unit direction from the level camera to the sphere, in the sphere's rotating frame.</summary>
     public Vector3 GetToCameraLocalDirection()
     {
-        var cameraPosition = gameManager?.LevelCamera?.Camera?.Transform.Position ?? Vector3.Zero;
+        var cameraPosition = gameManager.LevelCamera?.Camera?.Transform.Position ?? Vector3.Zero;
         var toSphere = CurrentWordPosition - cameraPosition;
         if (toSphere.LengthSquared() < 1e-12f)
         {
@@ -376,7 +371,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         var positions = info.fingerPositionsInfo;
         var last = positions[^1].position;
         var before = positions[^2].position;
-        var sensitivity = settings.rotationSencetive;
+        var sensitivity = settings.rotationSencetive * Common.Prefs.PlayerSettings.DragFactor;
         var step = new Vector3(
             (last.Y - before.Y) * sensitivity.X * dragMultiplier.X,
             -(last.X - before.X) * sensitivity.Y * dragMultiplier.Y,
@@ -413,7 +408,8 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
 
         var midpoint = (currentA + currentB) * 0.5f;
         var previousMidpoint = (previousA + previousB) * 0.5f;
-        var sensitivity = settings.rotationSencetive;
+        var drag = Common.Prefs.PlayerSettings.DragFactor;
+        var sensitivity = settings.rotationSencetive * drag;
         var step = new Vector3(
             (midpoint.Y - previousMidpoint.Y) * sensitivity.X,
             -(midpoint.X - previousMidpoint.X) * sensitivity.Y,
@@ -425,7 +421,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         var previousLine = previousA - previousB;
         line.Z = 0f;
         previousLine.Z = 0f;
-        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis));
+        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis) * drag);
     }
 
     private void HandleDragEnded(int fingerId, TouchInfo touchInfo) => touches.Remove(fingerId);

@@ -29,6 +29,9 @@ public sealed class LevelUiController : Component
 
     /// <summary>The dictionary button, when the level has one.</summary>
     public IShowHideElement? dictionaryButtonController;
+
+    /// <summary>The hint button; the level's hint shows and hides it (tutorials point at it).</summary>
+    public HintButtonAnimator? hintButton;
     public LevelControllerUiDelay delays = new();
     public LevelUiPositions? positionizer;
     public WinLevelRewardView? rewardView;
@@ -36,8 +39,8 @@ public sealed class LevelUiController : Component
     public Camera? uiCamera;
     public Canvas? canvas;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
     public LevelUiPositions? LevelUiPositions => positionizer;
 
@@ -68,7 +71,12 @@ public sealed class LevelUiController : Component
             screenPart.cameraForTarget = uiCamera;
         }
 
-        animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);
+        if (popupsController is not null && popupsController.camera is null && Runtime.Container.TryResolve<IGuiManager>(out var guiManager))
+        {
+            popupsController.camera = guiManager.PopupCamera;
+        }
+
+        animationTransformProvider?.ApplyCamera(gameManager.LevelCamera, uiCamera);
         HideAll();
     }
 

@@ -16,8 +16,8 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     public RichTextLabel? quoteText;
     public RichTextLabel? authorText;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
     private bool dirty = true;
 
@@ -101,7 +101,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     /// <summary>Moves the panel to the anchor and returns the visible width and height of the quote camera.</summary>
     private Vector2 FollowAnchor()
     {
-        var camera = gameManager?.QuoteCamera?.Camera;
+        var camera = gameManager.QuoteCamera?.Camera;
         if (camera is null || !camera.Orthographic || camera.PixelHeight <= 0f)
         {
             return new Vector2(settings.fallbackVisibleWidth, settings.fallbackVisibleHeight);
@@ -109,7 +109,9 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
 
         Transform.Position = camera.ViewportToWorldPoint(new Vector3(settings.anchorX, settings.anchorY, settings.distanceFromCamera));
         var visibleHeight = 2f * camera.OrthographicSize;
-        return new Vector2(visibleHeight * camera.Aspect, visibleHeight);
+        var fit = camera.GameObject.GetComponent<Common.Camera.ConstantCameraWidthHandler>();
+        var aspect = fit is { fitPlayColumn: true } ? Common.Camera.PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
+        return new Vector2(visibleHeight * aspect, visibleHeight);
     }
 
     private void Configure(RichTextLabel label, float width, float height, float fontSize, float minFontSize, float unit)
