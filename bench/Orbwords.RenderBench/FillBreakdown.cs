@@ -10,6 +10,8 @@ public static class FillBreakdown
 {
     public static void Measure(string scene, Scene world, int width, int height, Func<double> time)
     {
+        // The first timing also pays for the runtime compiling the drawing code on its background thread.
+        time();
         var whole = time();
         Console.WriteLine($"breakdown {scene} {width}x{height}: whole frame {whole:0.0} CPU ms");
         var cameras = new List<Camera>();
@@ -33,6 +35,16 @@ public static class FillBreakdown
             mesh.Enabled = false;
             Console.WriteLine($"breakdown   mesh '{mesh.Name}' {mesh.Shading}: {whole - time():0.0} ms");
             mesh.Enabled = true;
+        }
+
+        var images = new List<UiImage>();
+        world.FindAll(images);
+        foreach (var group in images.Where(i => i.IsActiveAndEnabled).GroupBy(i => i.Name))
+        {
+            var members = group.ToList();
+            members.ForEach(i => i.Enabled = false);
+            Console.WriteLine($"breakdown   {members.Count} UI images '{group.Key}': {whole - time():0.0} ms");
+            members.ForEach(i => i.Enabled = true);
         }
 
         var sprites = new List<SpriteRenderer>();

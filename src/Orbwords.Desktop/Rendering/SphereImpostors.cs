@@ -21,6 +21,9 @@ public sealed class SphereImpostors : IDisposable
         new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
     ];
 
+    /// <summary>Steps per world unit that a sphere's place and size are compared in.</summary>
+    private const float Quantum = 8192f;
+
     private readonly Dictionary<(Component Owner, GlassSide Side), Entry> entries = [];
     private readonly List<(Component Owner, GlassSide Side)> stale = [];
     private long frame;
@@ -72,8 +75,10 @@ public sealed class SphereImpostors : IDisposable
             hash.Add(localToWorld);
         }
 
-        hash.Add(localToWorld.Translation);
-        hash.Add(x);
+        // Turning moves the matrix's last bits: place and size count to a fraction of a pixel, not to the bit.
+        var place = localToWorld.Translation * Quantum;
+        hash.Add((MathF.Round(place.X), MathF.Round(place.Y), MathF.Round(place.Z)));
+        hash.Add(MathF.Round(x * Quantum));
         hash.Add(color);
         hash.Add(shading);
         hash.Add(viewProjection);
