@@ -9,6 +9,9 @@ public sealed record LaunchOptions
 
     public bool Editor { get; init; }
 
+    /// <summary>Development aids: the time-scale keys and the debug overlay.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Builds the renderer's check scene instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -37,6 +40,9 @@ public sealed record LaunchOptions
             {
                 case "--editor":
                     options = options with { Editor = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
                     break;
                 case "--demo":
                     options = options with { Demo = true };

@@ -52,6 +52,7 @@ public static class LevelUiControllerTemplate
         controller.buttonAnimationController = BackButton(canvasObject, settings, positions, palette);
         controller.coinsAnimationController = CoinCounter(canvasObject, settings, positions, palette);
         controller.privacyButonAnimationController = PrivacyButton(canvasObject, settings, positions, palette, links.privacyUrl);
+        View.Presets.LevelUiPallets.Attach(root);
     });
 
     private static Transform AddAnchor(GameObject root, AnimationTransformProvider provider, AnchorType anchor, string name)

@@ -1,0 +1,9 @@
+namespace View.Presets;
+
+/// <summary>Which backgrounds exist (content/settings/backgrounds.json): key → settings file of its look.</summary>
+public sealed class BackgroundsSettings
+{
+    public const string FileName = "backgrounds";
+
+    public Dictionary<string, string> backgroundsPath = new(StringComparer.Ordinal);
+}
