@@ -47,7 +47,7 @@ public static class MarketingTemplate
             AddUi(ui, "level_reward", levelUi.rewardView);
             AddUi(ui, "level_complete", levelUi.levelCompleteTextAnimationController);
             AddUi(ui, "dictionary", levelUi.dictionaryButtonController as Component);
-            AddUi(ui, "hint", LevelUiPallets.Find(levelUi.Transform, "LevelUiCanvas/Hint")?.GameObject.GetComponent<UiElement>());
+            AddUi(ui, "hint", levelUi.hintButton);
         }
 
         root.SetActive(true);
