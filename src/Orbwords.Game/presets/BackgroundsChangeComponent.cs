@@ -44,6 +44,13 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
     /// <summary>Requests still waiting for their look.</summary>
     public int PendingCount { get; private set; }
 
+    /// <summary>Blocks until the looks being painted are ready (for hosts that step frames faster than real time).</summary>
+    public bool WaitForLoads(TimeSpan timeout)
+    {
+        var tasks = new List<Task>(loading.Values);
+        return tasks.Count == 0 || Task.WaitAll([.. tasks], timeout);
+    }
+
     public void ApplyBackground(string key)
     {
         var previous = spawnedBackgrounds.Count > 0 ? spawnedBackgrounds[^1] : null;

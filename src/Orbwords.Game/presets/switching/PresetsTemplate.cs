@@ -18,6 +18,7 @@ public static class PresetsTemplate
         var ab = presets.AddComponent<PresetABSwitcher>();
         ab.currentSettingsProvider = PresetABSwitcher.LoadSettings();
         presets.AddComponent<DebugOptionsParams>();
+        presets.AddComponent<DebugPanelSwitch>();
         manager.palletManager = pallets;
         manager.presetVisualSwithcher = visual;
         manager.abSwitcher = ab;
