@@ -13,37 +13,9 @@ public static class BackdropPictures
     /// </summary>
     public static Sprite Gradient(BackdropSettings settings)
     {
-        ArgumentNullException.ThrowIfNull(settings);
-        var height = Math.Max(8, settings.pictureHeight);
-        var width = Math.Max(8, (int)MathF.Round(height * Math.Clamp(settings.pictureAspect, 0.1f, 10f)));
-        var scene = new ScenePainter(settings, width, height);
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            // Up the view, 0 at the bottom row.
-            var up = 1f - ((y + 0.5f) / height);
-            for (var x = 0; x < width; x++)
-            {
-                var across = (x + 0.5f) / width;
-                var colour = scene.Sky(x, y, across, up);
-
-                var cx = (across - 0.5f) * 2f;
-                var cy = (up - 0.5f) * 2f;
-                var shade = 1f - (settings.vignette * SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
-
-                // Half a step of fixed noise breaks the 8-bit bands a slow gradient would show.
-                var dither = (Hash(x, y) - 0.5f) / 255f;
-                var i = ((y * width) + x) * 4;
-                rgba[i] = ToByte((colour.R * shade) + dither);
-                rgba[i + 1] = ToByte((colour.G * shade) + dither);
-                rgba[i + 2] = ToByte((colour.B * shade) + dither);
-                rgba[i + 3] = 255;
-            }
-        }
-
-        var sprite = new Sprite("BackdropGradient", width, height, height);
-        sprite.SetPixels(width, height, rgba);
-        return sprite;
+        var painting = new BackdropPainting(settings);
+        painting.PaintRows(int.MaxValue);
+        return painting.Finish();
     }
 
     /// <summary>
@@ -91,5 +63,5 @@ public static class BackdropPictures
         return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
     }
 
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+    internal static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

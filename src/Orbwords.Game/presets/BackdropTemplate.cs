@@ -70,10 +70,17 @@ public sealed class BackdropLook
 
     public Sprite Light { get; }
 
-    /// <summary>Paints the pictures; safe off the main thread (it only fills pixel arrays).</summary>
+    /// <summary>Paints the pictures at once.</summary>
     public static BackdropLook Paint(BackdropSettings settings, string name = "default")
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new BackdropLook(name, settings, BackdropPictures.Gradient(settings), BackdropPictures.Bokeh(settings.particlePixelSize));
+        return From(settings, name, BackdropPictures.Gradient(settings));
+    }
+
+    /// <summary>The look of a picture painted beforehand.</summary>
+    public static BackdropLook From(BackdropSettings settings, string name, Sprite picture)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new BackdropLook(name, settings, picture, BackdropPictures.Bokeh(settings.particlePixelSize));
     }
 }

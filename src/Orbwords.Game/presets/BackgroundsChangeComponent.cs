@@ -19,6 +19,9 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
 {
     public const string OptionsTitle = "Backgrounds";
 
+    /// <summary>Rows of a new look painted per frame: a 512-row picture takes some twenty frames.</summary>
+    public const int RowsPerFrame = 24;
+
     /// <summary>Depth between stacked backgrounds, well beyond the spread of one backdrop's lights.</summary>
     public const float StackStep = 1f;
 
@@ -38,22 +41,16 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
     /// <summary>Loaded templates by resource name; a resource that failed to load is kept as none.</summary>
     public readonly Dictionary<string, Template<BackGroundItem>?> cache = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, Task<BackdropLook?>> loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BackdropPainting?> loading = new(StringComparer.Ordinal);
     private DebugOptionsContainer? options;
+    private int lastRequest;
+    private int lastShownRequest;
 
     /// <summary>Requests still waiting for their look.</summary>
     public int PendingCount { get; private set; }
 
-    /// <summary>Blocks until the looks being painted are ready (for hosts that step frames faster than real time).</summary>
-    public bool WaitForLoads(TimeSpan timeout)
-    {
-        var tasks = new List<Task>(loading.Values);
-        return tasks.Count == 0 || Task.WaitAll([.. tasks], timeout);
-    }
-
     public void ApplyBackground(string key)
     {
-        var previous = spawnedBackgrounds.Count > 0 ? spawnedBackgrounds[^1] : null;
         if (key is null || !backgroundsPath.TryGetValue(key, out var resourceName))
         {
             return;
@@ -61,7 +58,8 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
 
         EventSystemHandler.Instance?.Lock(this);
         PendingCount++;
-        Runtime.Routines.Start(LoadTemplate(resourceName, template => Spawn(template, previous, resourceName)), this);
+        var request = ++lastRequest;
+        Runtime.Routines.Start(LoadTemplate(resourceName, template => Spawn(template, resourceName, request)), this);
     }
 
     protected override void OnCreated()
@@ -93,9 +91,17 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
     private static string OptionName(string key) =>
         key.Length == 0 ? key : char.ToUpperInvariant(key[0]) + key[1..];
 
-    private void Spawn(Template<BackGroundItem>? template, BackGroundItem? previous, string resourceName)
+    private void Spawn(Template<BackGroundItem>? template, string resourceName, int request)
     {
         PendingCount--;
+        if (request < lastShownRequest)
+        {
+            // A later request is on screen already; this one would cover it with an older wish.
+            EventSystemHandler.Instance?.Unlock(this);
+            return;
+        }
+
+        lastShownRequest = request;
         var item = template is null ? null : Common.Utils.ObjectCreator.Create(template, root ?? Transform, active: true, shouldReset: false);
         if (item is null)
         {
@@ -113,7 +119,7 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
         spawnedBackgrounds.Add(item);
         StackNewestInFront();
         item.Hide(isImmediately: true, onComplete: null);
-        item.Show(isImmediately: false, onComplete: () => RemoveCovered(previous));
+        item.Show(isImmediately: false, onComplete: () => RemoveCovered(item));
         EventSystemHandler.Instance?.Unlock(this);
     }
 
@@ -128,11 +134,21 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
         }
     }
 
-    private void RemoveCovered(BackGroundItem? previous)
+    /// <summary>
+    /// Once <paramref name="shown"/> covers the view, every background beneath it goes (the one that was
+    /// newest when it was asked for, and any left by overlapping requests): a covered layer only costs drawing.
+    /// </summary>
+    private void RemoveCovered(BackGroundItem shown)
     {
-        if (previous is not null && spawnedBackgrounds.Remove(previous) && !previous.GameObject.IsDestroyed)
+        var index = spawnedBackgrounds.IndexOf(shown);
+        for (var i = index - 1; i >= 0; i--)
         {
-            previous.GameObject.Scene.Destroy(previous.GameObject);
+            var covered = spawnedBackgrounds[i];
+            spawnedBackgrounds.RemoveAt(i);
+            if (!covered.GameObject.IsDestroyed)
+            {
+                covered.GameObject.Scene.Destroy(covered.GameObject);
+            }
         }
 
         // Once a background covers the view, what stood behind it has nothing left to do.
@@ -143,7 +159,10 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
         }
     }
 
-    /// <summary>Hands over the template of the resource, loading and painting its look off the main thread the first time.</summary>
+    /// <summary>
+    /// Hands over the template of the resource: the first time its settings are read and its picture is
+    /// painted a band of rows per frame, so the frame rate holds while a look is made.
+    /// </summary>
     private IEnumerator LoadTemplate(string resourceName, Action<Template<BackGroundItem>?> onLoaded)
     {
         if (cache.TryGetValue(resourceName, out var cached))
@@ -152,33 +171,28 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
             yield break;
         }
 
-        // Two requests for a resource still loading share one load.
-        if (!loading.TryGetValue(resourceName, out var task))
+        // Two requests for a resource still loading share one painting.
+        if (!loading.TryGetValue(resourceName, out var painting))
         {
-            var resources = Runtime.Resources;
-            task = Task.Run(() => LoadLook(resources, resourceName));
-            loading[resourceName] = task;
+            var settings = Runtime.Resources.LoadJson<BackdropSettings>("settings/" + resourceName, LevelJson.Options);
+            painting = settings is null ? null : new BackdropPainting(settings);
+            loading[resourceName] = painting;
+            while (painting is not null && !painting.PaintRows(RowsPerFrame))
+            {
+                yield return null;
+            }
+
+            loading.Remove(resourceName);
+            cache[resourceName] = painting is null || settings is null ? null : BackdropTemplate.Create(BackdropLook.From(settings, resourceName, painting.Finish()), camera);
+        }
+        else
+        {
+            while (loading.ContainsKey(resourceName))
+            {
+                yield return null;
+            }
         }
 
-        while (!task.IsCompleted)
-        {
-            yield return null;
-        }
-
-        loading.Remove(resourceName);
-        if (!cache.TryGetValue(resourceName, out var template))
-        {
-            var look = task.IsCompletedSuccessfully ? task.Result : null;
-            template = look is null ? null : BackdropTemplate.Create(look, camera);
-            cache[resourceName] = template;
-        }
-
-        onLoaded(template);
-    }
-
-    private static BackdropLook? LoadLook(ResourceLoader resources, string resourceName)
-    {
-        var settings = resources.LoadJson<BackdropSettings>("settings/" + resourceName, LevelJson.Options);
-        return settings is null ? null : BackdropLook.Paint(settings, resourceName);
+        onLoaded(cache.TryGetValue(resourceName, out var template) ? template : null);
     }
 }

@@ -32,7 +32,7 @@ public class PresetScenarioTests
     internal static string? SettledBackground(GameHost game)
     {
         var backgrounds = Backgrounds(game);
-        StepUntil(game, () => backgrounds.WaitForLoads(TimeSpan.FromSeconds(10)) && backgrounds.PendingCount == 0 && backgrounds.spawnedBackgrounds.Count == 1 && backgrounds.spawnedBackgrounds[0].Opacity >= 1f, "one background fully shown");
+        StepUntil(game, () => backgrounds.PendingCount == 0 && backgrounds.spawnedBackgrounds.Count == 1 && backgrounds.spawnedBackgrounds[0].Opacity >= 1f, "one background fully shown");
         return backgrounds.spawnedBackgrounds[0].Name;
     }
 
@@ -76,7 +76,7 @@ public class PresetScenarioTests
         Assert.Equal(PresetType.Space1, PresetABSwitcher.ActualPresetType);
         // The switch waits a moment, then the new background fades in over the old one.
         Assert.Equal("nature1", Pallets(game).CurrentPallet);
-        StepUntil(game, () => Backgrounds(game).WaitForLoads(TimeSpan.FromSeconds(10)) && Backgrounds(game).spawnedBackgrounds.Count == 2, "the new background arrives over the old");
+        StepUntil(game, () => Backgrounds(game).spawnedBackgrounds.Count == 2, "the new background arrives over the old");
         Assert.Equal("space1", Pallets(game).CurrentPallet);
         var incoming = Backgrounds(game).spawnedBackgrounds[1];
         Assert.InRange(incoming.Opacity, 0f, 0.5f);
