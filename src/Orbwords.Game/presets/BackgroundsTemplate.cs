@@ -9,6 +9,8 @@ namespace View.Presets;
 /// </summary>
 public static class BackgroundsTemplate
 {
+    public const string SpawnedRootName = "SpawnedBackgrounds";
+
     public static Template<BackgroundsChangeComponent> Create(Camera camera) => new("Backgrounds", root =>
     {
         var settings = SettingsFile.Load<BackgroundsSettings>(BackgroundsSettings.FileName);
@@ -29,6 +31,6 @@ public static class BackgroundsTemplate
         changer.cache[BackdropSettings.FileName] = BackdropTemplate.Create(night, camera);
         // The editor has no presets: it shows the night sky from the start.
         changer.showDefaultAtStart = root.Scene.Runtime.Options.EditorMode;
-        changer.root = new GameObject(root.Scene, "Spawned", root.Transform).Transform;
+        changer.root = new GameObject(root.Scene, SpawnedRootName, root.Transform).Transform;
     });
 }
