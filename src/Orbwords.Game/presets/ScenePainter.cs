@@ -201,8 +201,8 @@ internal sealed class ScenePainter
             var result = Color.Lerp(below, colour, cover);
             if (rim is { } light)
             {
-                var along = MathF.Exp(-MathF.Abs(up - line) * height / 6f);
-                result = Add(result, light, along * 0.55f);
+                var along = MathF.Exp(-MathF.Abs(up - line) * height / 4f);
+                result = Add(result, light, along * 0.45f);
             }
 
             return result;
