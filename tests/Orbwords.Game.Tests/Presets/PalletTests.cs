@@ -161,8 +161,41 @@ public class PalletTests
             SameColour(Expected(PalletPropertyType.QuoteGold), placeholder.renderer!.Color, "placeholder");
         }
 
+        var logo = Ui(game).loadingAnimator!.GetComponent<UiClipAnimation>()!;
+        SameColour(Expected(PalletPropertyType.HeaderGlow), logo.slots["glow"].Color, "title glow");
+
         var play = Ui(game).playButtonAnimator!.GameObject;
         SameColour(Expected(PalletPropertyType.ButtonFace), Find<UiImage>(play, "Body").Color, "play button");
         SameColour(Expected(PalletPropertyType.ButtonText), Find<UiText>(play, "Label").Color, "play label");
+    }
+
+    [Fact]
+    public void Colour_getters_copy_a_slots_colour_to_their_pictures_and_texts_when_made_and_then_every_frame()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var owner = host.Runtime.Scene.CreateObject("Animated");
+        owner.SetActive(false);
+        var animation = owner.AddComponent<UiClipAnimation>();
+        var slot = owner.AddComponent<UiImage>();
+        slot.Color = Red;
+        animation.slots["shine"] = slot;
+        var picture = host.Runtime.Scene.CreateObject("Picture").AddComponent<UiImage>();
+        var text = host.Runtime.Scene.CreateObject("Text").AddComponent<UiText>();
+        var early = owner.AddComponent<ColorGetter>();
+        early.anim = animation;
+        early.slots.Add("shine");
+        early.renderers.Add(picture);
+        var late = owner.AddComponent<LateColorGetter>();
+        late.anim = animation;
+        late.slots.Add("shine");
+        late.text_renderers.Add(text);
+        owner.SetActive(true);
+        Assert.Equal(Red, picture.Color);
+        Assert.Equal(Red, text.Color);
+
+        slot.Color = Blue.WithAlpha(0.5f);
+        host.Step();
+        Assert.Equal(Blue.WithAlpha(0.5f), picture.Color);
+        Assert.Equal(Blue.WithAlpha(0.5f), text.Color);
     }
 }
