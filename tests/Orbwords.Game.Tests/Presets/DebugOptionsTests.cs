@@ -44,11 +44,12 @@ public class DebugOptionsTests
     {
         using var game = PresetScenarioTests.Returning(3, debugMode: true);
         game.Step(10);
-        var gui = new PanelRecorder();
+        var gui = new RecordingDevGui();
         DevGuiPanels.For(game.Runtime).Draw(gui);
         Assert.Empty(gui.Panels);
 
         PressF12(game);
+        gui.Clear();
         DevGuiPanels.For(game.Runtime).Draw(gui);
         Assert.Equal([DebugOptionsOverlay.Title], gui.Panels);
         Assert.Equal(["Backgrounds", "Game", "Quote", "Sphere", "End of level", "Border", "Interface"], gui.Headers);
@@ -59,14 +60,14 @@ public class DebugOptionsTests
         // A button runs its option; a field takes a whole number on Enter and refuses anything else.
         var coins = game.Resolve<ICoinManager>();
         var before = coins.CoinsCount;
-        gui.Click = "IncCoins";
+        gui.Click("IncCoins");
         DevGuiPanels.For(game.Runtime).Draw(gui);
         Assert.Equal(before + DebugOptionsParams.CoinsStep, coins.CoinsCount);
         Assert.Equal(before + DebugOptionsParams.CoinsStep, coins.CoinsVisualCount);
-        gui.Type = ("Level", "17");
+        gui.Type("Level", "17");
         DevGuiPanels.For(game.Runtime).Draw(gui);
         Assert.Equal(17, Params(game).Level);
-        gui.Type = ("Level", "seventeen");
+        gui.Type("Level", "seventeen");
         DevGuiPanels.For(game.Runtime).Draw(gui);
         Assert.Equal(17, Params(game).Level);
         gui.Clear();
