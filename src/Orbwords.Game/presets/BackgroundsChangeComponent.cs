@@ -19,8 +19,8 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
 {
     public const string OptionsTitle = "Backgrounds";
 
-    /// <summary>Rows of a new look painted per frame: a 512-row picture takes some twenty frames.</summary>
-    public const int RowsPerFrame = 24;
+    /// <summary>Rows of a new look painted per frame: a 512-row picture takes 32 frames, a few milliseconds each.</summary>
+    public const int RowsPerFrame = 16;
 
     /// <summary>Depth between stacked backgrounds, well beyond the spread of one backdrop's lights.</summary>
     public const float StackStep = 1f;
