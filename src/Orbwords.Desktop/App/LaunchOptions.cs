@@ -35,8 +35,8 @@ public sealed record LaunchOptions
     private static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Flags = new(StringComparer.Ordinal)
     {
         ["--editor"] = o => o with { Editor = true },
-        ["--debug"] = o => o with { Debug = true },
         ["--demo"] = o => o with { Demo = true },
+        ["--debug"] = o => o with { Debug = true },
     };
 
     private static readonly Dictionary<string, ValueReader> Values = new(StringComparer.Ordinal)

@@ -17,7 +17,7 @@ public class PresetScenarioTests
         AnalyticsEventsQueueManager.Reset();
         AnalyticsManager.Reset();
         GameEventsController.Reset();
-        var game = GameHost.Boot(debugMode: debugMode);
+        var game = GameHost.Boot(debug: debugMode);
         game.Runtime.Prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
         game.Runtime.Prefs.SetInt(LevelIndexStore.Key, level);
         game.Step();
