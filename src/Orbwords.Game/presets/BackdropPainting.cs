@@ -61,7 +61,7 @@ public sealed class BackdropPainting
 
             var cx = (across - 0.5f) * 2f;
             var cy = (up - 0.5f) * 2f;
-            var shade = 1f - (settings.vignette * BackdropPictures.SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
+            var shade = 1f - (settings.vignette * MathEx.SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
 
             // Half a step of fixed noise breaks the 8-bit bands a slow gradient would show.
             var dither = (BackdropPictures.Hash(x, y) - 0.5f) / 255f;

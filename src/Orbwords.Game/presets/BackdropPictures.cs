@@ -34,8 +34,8 @@ public static class BackdropPictures
                 var dx = (x + 0.5f - centre) / centre;
                 var dy = (y + 0.5f - centre) / centre;
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var disc = 1f - SmoothStep(0.5f, 0.98f, r);
-                var rim = 0.75f + (0.25f * SmoothStep(0.2f, 0.75f, r));
+                var disc = 1f - MathEx.SmoothStep(0.5f, 0.98f, r);
+                var rim = 0.75f + (0.25f * MathEx.SmoothStep(0.2f, 0.75f, r));
                 var i = ((y * size) + x) * 4;
                 rgba[i] = 255;
                 rgba[i + 1] = 255;
@@ -47,12 +47,6 @@ public static class BackdropPictures
         var sprite = new Sprite("BackdropBokeh", size, size, size);
         sprite.SetPixels(size, size, rgba);
         return sprite;
-    }
-
-    internal static float SmoothStep(float from, float to, float value)
-    {
-        var t = Math.Clamp((value - from) / (to - from), 0f, 1f);
-        return t * t * (3f - (2f * t));
     }
 
     /// <summary>A fixed pseudo-random value in 0 … 1 per pixel, the same on every run.</summary>

@@ -1,6 +1,6 @@
 using System.Collections;
 using GameFlow.Input;
-using GameFlow.Models;
+using GameFlow.Settings;
 using Orbwords.Engine;
 
 namespace View.Presets;
@@ -174,7 +174,7 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
         // Two requests for a resource still loading share one painting.
         if (!loading.TryGetValue(resourceName, out var painting))
         {
-            var settings = Runtime.Resources.LoadJson<BackdropSettings>("settings/" + resourceName, LevelJson.Options);
+            var settings = Runtime.Resources.LoadJson<BackdropSettings>(SettingsFile.Folder + resourceName, SettingsFile.Options);
             painting = settings is null ? null : new BackdropPainting(settings);
             loading[resourceName] = painting;
             while (painting is not null && !painting.PaintRows(RowsPerFrame))

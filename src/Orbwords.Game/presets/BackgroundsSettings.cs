@@ -1,6 +1,7 @@
 namespace View.Presets;
 
 /// <summary>Which backgrounds exist (content/settings/backgrounds.json): key → settings file of its look.</summary>
+[GameFlow.Settings.SettingsFile(FileName)]
 public sealed class BackgroundsSettings
 {
     public const string FileName = "backgrounds";

@@ -88,13 +88,13 @@ internal sealed class ScenePainter
     {
         if (middle is not { } mid)
         {
-            return Color.Lerp(bottom, top, BackdropPictures.SmoothStep(0f, 1f, up));
+            return Color.Lerp(bottom, top, MathEx.SmoothStep(0f, 1f, up));
         }
 
         var split = Math.Clamp(settings.middleHeight, 0.05f, 0.95f);
         return up < split
-            ? Color.Lerp(bottom, mid, BackdropPictures.SmoothStep(0f, 1f, up / split))
-            : Color.Lerp(mid, top, BackdropPictures.SmoothStep(0f, 1f, (up - split) / (1f - split)));
+            ? Color.Lerp(bottom, mid, MathEx.SmoothStep(0f, 1f, up / split))
+            : Color.Lerp(mid, top, MathEx.SmoothStep(0f, 1f, (up - split) / (1f - split)));
     }
 
     private Color Clouds(Color colour, float across, float up)
@@ -108,8 +108,8 @@ internal sealed class ScenePainter
         var warp = Noise.Fractal(px + 5.2f, py + 1.3f, seed + 7);
         var density = Noise.Fractal(px + (1.7f * warp), py + (1.7f * warp), seed);
         var tint = Noise.Fractal((px * 0.6f) + 9.1f, (py * 0.6f) + 3.7f, seed + 3);
-        var amount = BackdropPictures.SmoothStep(0.42f, 0.85f, density) * settings.nebulaStrength;
-        return Add(colour, Color.Lerp(nebula, nebulaSecond, BackdropPictures.SmoothStep(0.3f, 0.7f, tint)), amount);
+        var amount = MathEx.SmoothStep(0.42f, 0.85f, density) * settings.nebulaStrength;
+        return Add(colour, Color.Lerp(nebula, nebulaSecond, MathEx.SmoothStep(0.3f, 0.7f, tint)), amount);
     }
 
     private Color Star(Color colour, int x, int y)
@@ -149,7 +149,7 @@ internal sealed class ScenePainter
             // Lit from the upper left, shaded towards the lower right, soft at the very edge.
             var light = Math.Clamp(0.55f + (0.45f * ((-dx * 0.6f) + (dy * 0.8f))), 0f, 1f);
             var body = Color.Lerp(orbShade, orb, light);
-            colour = Color.Lerp(colour, body, 1f - BackdropPictures.SmoothStep(0.96f, 1f, r));
+            colour = Color.Lerp(colour, body, 1f - MathEx.SmoothStep(0.96f, 1f, r));
         }
 
         if (ring > 0f && inFront)
@@ -166,7 +166,7 @@ internal sealed class ScenePainter
         var ex = dx / (1f + ring);
         var ey = dy * 5f / (1f + ring);
         var e = MathF.Sqrt((ex * ex) + (ey * ey));
-        var band = 1f - BackdropPictures.SmoothStep(0f, 0.12f, MathF.Abs(e - 0.82f));
+        var band = 1f - MathEx.SmoothStep(0f, 0.12f, MathF.Abs(e - 0.82f));
         return Color.Lerp(colour, orbRing, band * 0.7f);
     }
 
@@ -197,7 +197,7 @@ internal sealed class ScenePainter
         {
             var line = edge[x];
             var soft = 1.2f / height;
-            var cover = 1f - BackdropPictures.SmoothStep(line - soft, line + soft, up);
+            var cover = 1f - MathEx.SmoothStep(line - soft, line + soft, up);
             var result = Color.Lerp(below, colour, cover);
             if (rim is { } light)
             {
@@ -247,8 +247,8 @@ internal sealed class ScenePainter
             var depth = (edge - up) / height;
             var wobble = Noise.Fractal(across * 14f, up * 3f, 11) - 0.5f;
             var thread = MathF.Abs(MathF.Sin(((across - settings.centreX) * 21f) + (wobble * 4f)));
-            var run = (1f - BackdropPictures.SmoothStep(0f, 0.12f, thread)) * (1f - BackdropPictures.SmoothStep(0f, 0.7f, depth + (offset * 2.5f)));
-            var crater = MathF.Exp(-MathF.Abs(up - edge) * 80f) * (1f - BackdropPictures.SmoothStep(settings.craterWidth * 0.5f, settings.craterWidth * 1.6f, offset));
+            var run = (1f - MathEx.SmoothStep(0f, 0.12f, thread)) * (1f - MathEx.SmoothStep(0f, 0.7f, depth + (offset * 2.5f)));
+            var crater = MathF.Exp(-MathF.Abs(up - edge) * 80f) * (1f - MathEx.SmoothStep(settings.craterWidth * 0.5f, settings.craterWidth * 1.6f, offset));
             body = Add(body, lava, MathF.Min(1f, (run * 0.9f) + crater));
             return body;
         }

@@ -1,4 +1,4 @@
-using GameFlow.Models;
+using GameFlow.Settings;
 using Orbwords.Engine;
 using View.Presets;
 
@@ -20,5 +20,5 @@ internal static class ShippedContent
     public static BackdropSettings Background(string resourceName) => Load<BackdropSettings>(resourceName);
 
     private static T Load<T>(string name)
-        where T : class => Resources.LoadJson<T>("settings/" + name, LevelJson.Options) ?? throw new InvalidOperationException($"settings/{name} is missing or malformed");
+        where T : class => Resources.LoadJson<T>(SettingsFile.Folder + name, SettingsFile.Options) ?? throw new InvalidOperationException($"settings/{name} is missing or malformed");
 }

@@ -25,7 +25,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public View.Presets.PresetABSwitcher? abSwitcher;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IGameEvents? subscribedEvents;
     private LevelManager? levelManager;
@@ -48,7 +48,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     public void Initialize()
     {
-        subscribedEvents = eventManager?.Get<IGameEvents>();
+        subscribedEvents = eventManager.Get<IGameEvents>();
         if (subscribedEvents is not null)
         {
             subscribedEvents.OnApplicationStarted += OnApplicationStarted;

@@ -11,6 +11,7 @@ public sealed class PalletContainer
 }
 
 /// <summary>All palettes by key, and the default one that fills any gap (content/settings/pallets.json).</summary>
+[GameFlow.Settings.SettingsFile(PalletManager.SettingsName)]
 public sealed class PalletsContainer
 {
     public const string DefaultKey = "default";

@@ -18,11 +18,12 @@ public sealed class PresetABSwitcher : Component
 
     public PresetsSwitchingSettings currentSettingsProvider = new();
 
-    [Inject]
+    // A game started without its level flow (some tests) still shows the launch preset.
+    [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private IPresetVisualSwithcher? presetSwitcher = null;
+    private IPresetVisualSwithcher presetSwitcher = null!;
 
     private PresetsSwitchingSettings.Settings? currentSettings;
     private PresetType currentPreset = PresetType.Default;
@@ -67,7 +68,7 @@ public sealed class PresetABSwitcher : Component
         if (currentPreset != preset || isForce)
         {
             currentPreset = preset;
-            presetSwitcher?.Switch(preset);
+            presetSwitcher.Switch(preset);
         }
     }
 

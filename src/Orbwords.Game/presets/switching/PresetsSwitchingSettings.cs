@@ -11,6 +11,7 @@ public sealed class ByLevelInfo
 /// Which preset each level shows, per group of players (content/settings/presetsSwitching.json). Every
 /// group's table starts at level 1 or below, so every level has a preset.
 /// </summary>
+[GameFlow.Settings.SettingsFile(FileName)]
 public sealed class PresetsSwitchingSettings
 {
     public const string FileName = "presetsSwitching";

@@ -12,6 +12,7 @@ public sealed class VisualContainer
 }
 
 /// <summary>Every preset's background and palette (content/settings/visualPresets.json).</summary>
+[GameFlow.Settings.SettingsFile(FileName)]
 public sealed class VisualPresetsContainer
 {
     public const string FileName = "visualPresets";
