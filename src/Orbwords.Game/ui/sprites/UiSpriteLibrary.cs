@@ -26,6 +26,10 @@ public static class UiSpriteLibrary
             [UiSpriteNames.BackArrow] = new(UiShapes.BackArrow(UiSpriteNames.BackArrow, 128)),
             [UiSpriteNames.Lock] = new(UiShapes.Lock(UiSpriteNames.Lock, 128)),
             [UiSpriteNames.Glow] = new(UiShapes.Glow(UiSpriteNames.Glow, 256)),
+            [UiSpriteNames.Hand] = new(TutorialShapes.Hand(UiSpriteNames.Hand, 192)),
+            [UiSpriteNames.Mouse] = new(TutorialShapes.Mouse(UiSpriteNames.Mouse, 192)),
+            [UiSpriteNames.Twist] = new(TutorialShapes.Twist(UiSpriteNames.Twist, 192)),
+            [UiSpriteNames.Frame] = new(TutorialShapes.Frame(UiSpriteNames.Frame, round, thickness: 7f), SliceBorder: round / 2, CornerUnits: 40f),
         };
     }
 }
