@@ -290,7 +290,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         if (IsLevelStarted && !IsWin)
         {
-            alreadyCompletedWordsController?.Step();
+            alreadyCompletedWordsController?.CustomUpdate(deltaTime);
         }
     }
 
@@ -308,7 +308,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         IsLevelStarted = false;
         StopListeningDictionary();
         IsWin = false;
-        levelZoneController?.Hide();
+        levelZoneController?.VisibleController?.Hide();
         sphere?.Hide(true);
         quote?.Hide(false);
         QuoteSelectableController?.Unselect();
@@ -333,8 +333,8 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     {
         var delays = levelControllerUiDelay;
         EventSystemHandler.Instance?.Lock(this);
-        levelZoneController?.Hide();
-        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        levelZoneController?.VisibleController?.Hide();
+        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.PlayFx(0f), delays.endLevelFxDelay);
         scheduler?.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
         scheduler?.CallMethodWithDelay(this, () =>
         {
@@ -412,7 +412,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         IsLevelStarted = true;
         isAnyAction = false;
         isAllowedShowHelpInDictionary = true;
-        alreadyCompletedWordsController?.Prepare();
+        alreadyCompletedWordsController?.Prepare(this);
         CalculateSphereBounds();
 
         if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
@@ -430,8 +430,8 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         scheduler?.CallMethodWithDelay(this, () =>
         {
-            levelZoneController?.Position(LevelCamera);
-            levelZoneController?.Show(true);
+            levelZoneController?.Positionize(LevelCamera);
+            levelZoneController?.VisibleController?.Show(LevelZoneAnimator.Type.Big);
         }, 0.1f);
         ListenDictionary();
     }

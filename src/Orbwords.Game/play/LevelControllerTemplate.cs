@@ -30,11 +30,9 @@ public static class LevelControllerTemplate
         controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>("bloom");
         controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
-        controller.levelFxHandler = root.AddComponent<LevelFxHandler>();
         controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();
         controller.insightHint = root.AddComponent<InsightHint>();
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
-        controller.levelZoneController = root.AddComponent<LevelZoneController>();
-        controller.endLevelFxHandler = root.AddComponent<EndLevelFxHandler>();
+        LevelZoneTemplate.AddTo(root, controller);
     });
 }

@@ -28,6 +28,9 @@ public abstract class BaseTutorial : Component
 
     public bool IsTutorialStarted { get; protected set; }
 
+    /// <summary>The click-to-continue overlay, for the tutorials that have one.</summary>
+    public virtual Tutorial360_TextController? Overlay => null;
+
     protected LevelController? LevelInstance => tutorialController?.LevelInstance;
 
     protected static IScheduler? Scheduler => Runtime.Current?.Container.TryResolve<IScheduler>(out var scheduler) == true ? scheduler : null;

@@ -12,6 +12,8 @@ public sealed class FogTutorial : BaseTutorial, IAllowedContinueTutorial
 
     public FogTutorial() => radius = 2.5f;
 
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
     public override void StartTutorial()
     {
         if (IsTutorialStarted)

@@ -15,6 +15,8 @@ public sealed class QuoteTutorial : BaseTutorial, IAllowedContinueTutorial
     public float showDelay = 1.5f;
     public float rombsBounceDelay = 0.3f;
 
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
     public override void StartTutorial()
     {
         if (IsTutorialStarted)

@@ -65,6 +65,23 @@ public sealed class TutorialController : Component, ITutorialController
         }
     }
 
+    /// <summary>The overlay that holds the window until the player clicks, if one does.</summary>
+    public Tutorial360_TextController? AwaitingClick
+    {
+        get
+        {
+            foreach (var tutorial in Tutorials)
+            {
+                if (tutorial.Overlay is { } overlay && overlay.buttonCanvas is { GameObject.ActiveInHierarchy: true })
+                {
+                    return overlay;
+                }
+            }
+
+            return null;
+        }
+    }
+
     public void StartManager()
     {
         if (levelManager is null || subscribed is not null)
@@ -96,6 +113,7 @@ public sealed class TutorialController : Component, ITutorialController
         }
 
         var n = levelManager.LevelNumber;
+        StopLeftOver(n);
         if (n == coreTutorialLevelIndex)
         {
             ShowWinScreen = false;
@@ -107,8 +125,9 @@ public sealed class TutorialController : Component, ITutorialController
             ShowWinScreen = false;
             StartUnlessStarted(rotateTutorial1);
         }
-        else if (n == rotatationsTutorialLevelIndex)
+        else if (n >= rotatationsTutorialLevelIndex)
         {
+            // From level 3 on a won level shows its win screen, however the player got there.
             ShowWinScreen = true;
         }
 
@@ -160,6 +179,24 @@ public sealed class TutorialController : Component, ITutorialController
             ReportTutorialLevel(n - 1);
         }
     }
+
+    /// <summary>
+    /// A tutorial still running from another level (left for the menu where the table does not stop it)
+    /// would carry its rules into this one: it stops first.
+    /// </summary>
+    private void StopLeftOver(int level)
+    {
+        StopUnlessOn(rotateTutorial, coreTutorialLevelIndex, level);
+        StopUnlessOn(rotateTutorial1, core2TutorialLevelIndex, level);
+        StopUnlessOn(tutorialRotateFingers, rotatationsTutorialLevelIndex, level);
+        StopUnlessOn(_level4Tutorial, _textOn4Level, level);
+        StopUnlessOn(_level5Tutorial, _textOn5Level, level);
+        StopUnlessOn(tutorialQuote, quoteTutorialLevelIndex, level);
+        StopUnlessOn(hintTutorial, hintTutorialLevelIndex, level);
+        StopUnlessOn(fogTutorial, fogTutorialLevelIndex, level);
+    }
+
+    private static void StopUnlessOn(BaseTutorial? tutorial, int itsLevel, int level) => StopIfStarted(tutorial, itsLevel != level);
 
     private void ReportTutorialLevel(int level)
     {

@@ -21,6 +21,8 @@ public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutori
     public bool isFingerShowed;
     public int findedMainWordsCount;
 
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
     public override void StartTutorial()
     {
         if (IsTutorialStarted)

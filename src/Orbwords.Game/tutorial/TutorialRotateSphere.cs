@@ -26,6 +26,8 @@ public sealed class TutorialRotateSphere : BaseTutorial, IAllowedContinueTutoria
     public Vector2 dragMultiplier = new(0f, 1f);
     public bool isFingerShowed;
 
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
     public override void StartTutorial()
     {
         root?.SetActive(true);
