@@ -48,7 +48,11 @@ public sealed class LevelStage : IDisposable
         visibility = runtime.Scene.CreateObject("LettersVisibility").AddComponent<ElementVisibilityController>();
         letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(runtime.Resources));
         ConfiguredAngleRange = SettingsFile.Load<LevelControllerSettings>("level").levelAngleRange;
+        Tutorials = SettingsFile.Load<GameFlow.Game.Tutorial.TutorialSettings>("tutorial");
     }
+
+    /// <summary>The tutorials' tuning (content/settings/tutorial.json), which sets the rules of levels 1 and 2.</summary>
+    public GameFlow.Game.Tutorial.TutorialSettings Tutorials { get; }
 
     /// <summary>The window the level controller is configured with (content/settings/level.json).</summary>
     public LevelAngleRange ConfiguredAngleRange { get; }
