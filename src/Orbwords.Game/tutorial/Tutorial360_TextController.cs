@@ -78,6 +78,7 @@ public sealed class Tutorial360_TextController : Component
         {
             isWaitingTap = true;
             tapAnimator?.Show();
+            Log.Info("Tutorial text waits for a click");
         }, showTapDelay);
         scheduler?.CallMethodWithDelay(this, () => TextAnimator?.Show(), showTextDelay);
         bgAnimator?.Show(BackdropFadeDuration, showOpacityDelay);

@@ -76,8 +76,7 @@ public sealed class TutorialSettings
 
         /// <summary>How much of a drag turns the sphere: x scales vertical drags (the tilt), y horizontal ones.</summary>
         public Pair dragMultiplier = new(0f, 1f);
-        public string text = "Drag the sphere left or right until a word reads in a straight row inside the frame.";
-        public string secondText = "Then let go of the mouse button.";
+        public string text = "Drag the sphere left or right until a word reads in one straight row inside the frame.";
     }
 
     public sealed class SecondLevelSettings

@@ -51,7 +51,7 @@ public static class TutorialTemplate
             tutorial.dragMultiplier = s.dragMultiplier.Value;
             tutorial._frameAnimator = Frame(parts);
             tutorial._360Animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 330));
-            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, s.secondText, out tutorial.lineAnimator);
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
             return tutorial;
         }
 
@@ -192,13 +192,11 @@ public static class TutorialTemplate
 
             var point = Point(parts, name + "Point");
             var follower = Follow(parts, name, point);
-            var (part, clip, player) = Animated(follower, "Body", size, "text");
-            part.GetComponent<UiElement>()!.AnchoredPosition = offset;
+            var (part, clip, player) = Animated(follower, "Body", size, "text", offset);
             UiBuilder.Image(part, "Panel", UiSpriteNames.Card, PanelColour, size);
             var label = UiBuilder.Label(part, "Label", text, 50, TextColour, size - new Vector2(70, 40));
 
-            var (linePart, _, linePlayer) = Animated(part, "Line", new Vector2(size.X * 0.6f, 8), "line");
-            linePart.GetComponent<UiElement>()!.AnchoredPosition = new Vector2(0, (-size.Y / 2f) + 2f);
+            var (linePart, _, linePlayer) = Animated(part, "Line", new Vector2(size.X * 0.6f, 8), "line", new Vector2(0, (-size.Y / 2f) + 2f));
             UiBuilder.Image(linePart, "Bar", UiSpriteNames.Pill, Accent, new Vector2(size.X * 0.6f, 8));
             linePlayer.Play("hided", false, null);
             line = point.AddComponent<LineExportAnimator>();
@@ -247,8 +245,7 @@ public static class TutorialTemplate
         {
             var point = Point(parts, name + "Point");
             var follower = Follow(parts, name, point);
-            var (part, clip, player) = Animated(follower, "Body", size, clips);
-            part.GetComponent<UiElement>()!.AnchoredPosition = offset;
+            var (part, clip, player) = Animated(follower, "Body", size, clips, offset);
             UiBuilder.Image(part, "Picture", sprite, Color.White, size);
             return Simple(point, clip, player, hasIdle: true);
         }
@@ -258,8 +255,7 @@ public static class TutorialTemplate
         {
             var point = Point(parts, "MousePoint");
             var follower = Follow(parts, "Mouse", point);
-            var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse");
-            part.GetComponent<UiElement>()!.AnchoredPosition = new Vector2(0, 330);
+            var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse", new Vector2(0, 330));
             UiBuilder.Image(part, "Arrows", UiSpriteNames.Twist, Accent, new Vector2(300, 300));
             UiBuilder.Image(part, "Mouse", UiSpriteNames.Mouse, Color.White, new Vector2(150, 150));
             return Simple(point, clip, player, hasIdle: true);
@@ -302,9 +298,18 @@ public static class TutorialTemplate
             return follower;
         }
 
-        private (GameObject Part, UiClipAnimation Clip, SkeletalAnimationController Player) Animated(GameObject parent, string name, Vector2 size, string clips)
+        /// <summary>
+        /// An element with its named animations, standing at <paramref name="offset"/> from its parent: the
+        /// animations move it about its own holder, so they never undo where it stands.
+        /// </summary>
+        private (GameObject Part, UiClipAnimation Clip, SkeletalAnimationController Player) Animated(GameObject parent, string name, Vector2 size, string clips, Vector2 offset = default)
         {
-            var part = UiBuilder.Child(parent, name);
+            var holder = UiBuilder.Child(parent, name + "Holder");
+            var place = holder.AddComponent<UiElement>();
+            place.SizeDelta = size;
+            place.AnchoredPosition = offset;
+            place.RaycastTarget = false;
+            var part = UiBuilder.Child(holder, name);
             var element = part.AddComponent<UiElement>();
             element.SizeDelta = size;
             element.RaycastTarget = false;
