@@ -1,6 +1,4 @@
-using GameFlow.Managers;
 using Orbwords.Engine;
-using UI;
 
 namespace GameFlow.Game.Levels.Level;
 
@@ -17,8 +15,6 @@ public sealed class AlreadyCompletedWordsController : Component
     public readonly HashSet<int> mainWordsTrigger = [];
     public readonly HashSet<int> otherWordsTrigger = [];
     public LevelController? levelController;
-
-    private bool warnedNoDictionaryButton;
 
     /// <summary>Bounces given to extra words (the dictionary button's), for whoever watches.</summary>
     public int DictionaryBounceCount { get; private set; }
@@ -66,21 +62,8 @@ public sealed class AlreadyCompletedWordsController : Component
         }
 
         DictionaryBounceCount++;
-        if (DictionaryButton is { } button)
-        {
-            button.Bounce();
-        }
-        else if (!warnedNoDictionaryButton)
-        {
-            warnedNoDictionaryButton = true;
-            Log.Warning("AlreadyCompletedWordsController: the level UI has no dictionary button to bounce");
-        }
+        GameDictionaryService.BounceDictionary();
     }
-
-    private static IBounceable? DictionaryButton =>
-        Runtime.Current?.Container.TryResolve<ILevelManager>(out var manager) == true
-            ? (manager as LevelManager)?.LevelUiController?.dictionaryButtonController as IBounceable
-            : null;
 
     private static void Track(Dictionary<int, Info> times, Dictionary<int, bool> linedUp, float deltaTime)
     {

@@ -31,7 +31,9 @@ public static class LevelControllerTemplate
         controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
         controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();
+        root.AddComponent<AlreadyInDictionaryGlow>().levelController = controller;
         controller.insightHint = root.AddComponent<InsightHint>();
+        controller.insightHint.levelController = controller;
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
         LevelZoneTemplate.AddTo(root, controller);
     });

@@ -32,4 +32,10 @@ public static class UiSpriteNames
 
     /// <summary>A rounded frame outline that stretches nine ways.</summary>
     public const string Frame = "ui/frame";
+
+    public const string Book = "ui/book";
+
+    public const string Bulb = "ui/bulb";
+
+    public const string Close = "ui/close";
 }
