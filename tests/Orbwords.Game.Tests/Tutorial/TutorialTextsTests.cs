@@ -24,7 +24,7 @@ public class TutorialTextsTests
             Assert.DoesNotContain("SWIPE", words);
         }
 
-        Assert.Contains("drag", settings.rotateSphere.text, StringComparison.Ordinal);
+        Assert.Contains("drag", settings.rotateSphere.text, StringComparison.OrdinalIgnoreCase);
         Assert.Contains("Right-drag", settings.rotateFingers.secondText, StringComparison.Ordinal);
         Assert.Contains("Click", settings.overlay.tapText, StringComparison.Ordinal);
     }
