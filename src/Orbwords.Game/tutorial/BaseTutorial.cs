@@ -129,6 +129,42 @@ public abstract class BaseTutorial : Component
         }
     }, HideRootDelay);
 
+    /// <summary>Input stays locked (owner: this tutorial) until <paramref name="show"/> runs, <paramref name="delay"/> seconds from now.</summary>
+    protected void ShowAfterLocked(float delay, Action show)
+    {
+        InputLock?.Lock(this);
+        Scheduler?.CallMethodWithDelay(this, () =>
+        {
+            show();
+            InputLock?.Unlock(this);
+        }, delay);
+    }
+
+    /// <summary>A text shown below the sphere after its delay, its highlight line a moment later.</summary>
+    protected void ShowTextBelow(Text360TutorialController? text, float delay, float lineDelay)
+    {
+        text?.ResetState();
+        Place(text, FrontOfSphere(radius) - (Vector3.UnitY * radius));
+        ShowAfterLocked(delay, () =>
+        {
+            text?.Show();
+            ShowTextBorder(lineDelay);
+        });
+    }
+
+    /// <summary>
+    /// The common end of a run: pending calls dropped, the input lock released (a stop during the show delay
+    /// must not leave input locked), no more snap events, not started.
+    /// </summary>
+    protected void EndRun()
+    {
+        Scheduler?.UnscheduleAllMethodForTarget(this);
+        InputLock?.Unlock(this);
+        UnsubscribeSphereCanMagnetize();
+        StopWaitingStartLevel();
+        IsTutorialStarted = false;
+    }
+
     /// <summary>The level settings a rotation tutorial changes, back to the level's own.</summary>
     protected void ResetLevelRules()
     {

@@ -31,12 +31,7 @@ public sealed class FogTutorial : BaseTutorial, IAllowedContinueTutorial
         OverlayPlacement.Place(opacityAnimator, front + Vector3.UnitY, below, below);
         opacityAnimator?.SetHided();
         _360animator?.SetHided();
-        InputLock?.Lock(this);
-        Scheduler?.CallMethodWithDelay(this, () =>
-        {
-            opacityAnimator?.Show();
-            InputLock?.Unlock(this);
-        }, showDelay);
+        ShowAfterLocked(showDelay, () => opacityAnimator?.Show());
         SubscribeSphereCanMagnetize();
     }
 
@@ -47,10 +42,7 @@ public sealed class FogTutorial : BaseTutorial, IAllowedContinueTutorial
             return;
         }
 
-        Scheduler?.UnscheduleAllMethodForTarget(this);
-        InputLock?.Unlock(this);
-        UnsubscribeSphereCanMagnetize();
-        IsTutorialStarted = false;
+        EndRun();
         _360animator?.Hide(null);
         opacityAnimator?.Hide();
         DeactivateRootLater();

@@ -40,20 +40,18 @@ public sealed class HintTutorial : BaseTutorial
         }
 
         textAnimator?.Hide();
-        InputLock?.Lock(this);
         hintEvents = GameEvents;
         if (hintEvents is not null)
         {
             hintEvents.OnHintUsed += OnHintUsed;
         }
 
-        Scheduler?.CallMethodWithDelay(this, () =>
+        ShowAfterLocked(showDelay, () =>
         {
             textAnimator?.Show();
-            InputLock?.Unlock(this);
             Scheduler?.CallMethodWithDelay(this, () => lineAnimator?.Play(), LineDelay);
             Scheduler?.CallMethodWithDelay(this, StopTutorial, tutorialDuration);
-        }, showDelay);
+        });
     }
 
     public override void StopTutorial()
@@ -63,15 +61,13 @@ public sealed class HintTutorial : BaseTutorial
             return;
         }
 
-        Scheduler?.UnscheduleAllMethodForTarget(this);
-        InputLock?.Unlock(this);
+        EndRun();
         if (hintEvents is not null)
         {
             hintEvents.OnHintUsed -= OnHintUsed;
             hintEvents = null;
         }
 
-        IsTutorialStarted = false;
         textAnimator?.Hide();
         DeactivateRootLater();
     }

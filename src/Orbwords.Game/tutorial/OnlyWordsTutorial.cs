@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GameFlow.Game.Tutorial;
 
 /// <summary>Levels 4 and 5: a text below the sphere that stays until the level ends.</summary>
@@ -14,31 +12,20 @@ public sealed class OnlyWordsTutorial : BaseTutorial, IAllowedContinueTutorial
     {
         root?.SetActive(true);
         IsTutorialStarted = true;
-        textAnimator?.ResetState();
-        Place(textAnimator, FrontOfSphere(radius) - (Vector3.UnitY * radius));
         SubscribeSphereCanMagnetize();
         if (LevelInstance is { } level)
         {
             level.IgnoreLettersOverlay = true;
         }
 
-        InputLock?.Lock(textAnimator);
-        Scheduler?.CallMethodWithDelay(this, () =>
-        {
-            textAnimator?.Show();
-            ShowTextBorder(TextBorderDelay);
-            InputLock?.Unlock(textAnimator);
-        }, ShowDelay);
+        ShowTextBelow(textAnimator, ShowDelay, TextBorderDelay);
     }
 
     public override void StopTutorial()
     {
         textAnimator?.Hide();
-        IsTutorialStarted = false;
+        EndRun();
         ResetLevelRules();
-        UnsubscribeSphereCanMagnetize();
-        Scheduler?.UnscheduleAllMethodForTarget(this);
-        InputLock?.Unlock(textAnimator);
         DeactivateRootLater();
     }
 

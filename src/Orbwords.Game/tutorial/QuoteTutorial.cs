@@ -30,12 +30,7 @@ public sealed class QuoteTutorial : BaseTutorial, IAllowedContinueTutorial
         var below = front - (Vector3.UnitY * radius);
         OverlayPlacement.Place(opacityAnimator, front + (Vector3.UnitY * CentreLift), below, below);
         opacityAnimator?.SetHided();
-        InputLock?.Lock(this);
-        Scheduler?.CallMethodWithDelay(this, () =>
-        {
-            opacityAnimator?.Show();
-            InputLock?.Unlock(this);
-        }, showDelay);
+        ShowAfterLocked(showDelay, () => opacityAnimator?.Show());
         SubscribeSphereCanMagnetize();
     }
 
@@ -46,10 +41,7 @@ public sealed class QuoteTutorial : BaseTutorial, IAllowedContinueTutorial
             return;
         }
 
-        UnsubscribeSphereCanMagnetize();
-        IsTutorialStarted = false;
-        Scheduler?.UnscheduleAllMethodForTarget(this);
-        InputLock?.Unlock(this);
+        EndRun();
         opacityAnimator?.Hide();
         DeactivateRootLater();
     }

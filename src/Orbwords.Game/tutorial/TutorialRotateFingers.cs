@@ -37,12 +37,7 @@ public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutori
         PositionizeByShphere();
         opacityAnimator?.SetHided();
         rotateAnimator?.SetHided();
-        InputLock?.Lock(this);
-        Scheduler?.CallMethodWithDelay(this, () =>
-        {
-            PosiztionizeForLevel(1);
-            InputLock?.Unlock(this);
-        }, ShowDelay);
+        ShowAfterLocked(ShowDelay, () => PosiztionizeForLevel(1));
         SubscribeSphereCanMagnetize();
     }
 
@@ -53,21 +48,18 @@ public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutori
             return;
         }
 
-        UnsubscribeSphereCanMagnetize();
-        IsTutorialStarted = false;
+        EndRun();
         if (isFingerShowed)
         {
             rotateAnimator?.Hide(null);
             isFingerShowed = false;
         }
 
-        Scheduler?.UnscheduleAllMethodForTarget(this);
         if (rotateAnimator is not null)
         {
             Scheduler?.UnscheduleAllMethodForTarget(rotateAnimator);
         }
 
-        InputLock?.Unlock(this);
         opacityAnimator?.Hide();
         DeactivateRootLater();
     }

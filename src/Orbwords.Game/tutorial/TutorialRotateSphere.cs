@@ -76,10 +76,8 @@ public sealed class TutorialRotateSphere : BaseTutorial, IAllowedContinueTutoria
     public override void StopTutorial()
     {
         Hide();
-        IsTutorialStarted = false;
+        EndRun();
         ResetLevelRules();
-        UnsubscribeSphereCanMagnetize();
-        StopWaitingStartLevel();
         ReleaseLocks();
         DeactivateRootLater();
     }
@@ -145,7 +143,6 @@ public sealed class TutorialRotateSphere : BaseTutorial, IAllowedContinueTutoria
     // A stop before the delayed shows ran must not leave input locked.
     private void ReleaseLocks()
     {
-        Scheduler?.UnscheduleAllMethodForTarget(this);
         InputLock?.Unlock(opacityAnimator);
         InputLock?.Unlock(_frameAnimator);
     }

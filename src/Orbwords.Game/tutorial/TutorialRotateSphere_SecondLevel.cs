@@ -21,8 +21,6 @@ public sealed class TutorialRotateSphere_SecondLevel : BaseTutorial, IAllowedCon
     {
         root?.SetActive(true);
         IsTutorialStarted = true;
-        textAnimator?.ResetState();
-        Place(textAnimator, FrontOfSphere(radius) - (Vector3.UnitY * radius));
         SubscribeSphereCanMagnetize();
         if (LevelInstance is { } level)
         {
@@ -30,13 +28,7 @@ public sealed class TutorialRotateSphere_SecondLevel : BaseTutorial, IAllowedCon
             level.CustomAngleRange = new LevelAngleRange(AngleWindow, AngleWindow);
         }
 
-        InputLock?.Lock(textAnimator);
-        Scheduler?.CallMethodWithDelay(this, () =>
-        {
-            textAnimator?.Show();
-            ShowTextBorder(TextBorderDelay);
-            InputLock?.Unlock(textAnimator);
-        }, ShowDelay);
+        ShowTextBelow(textAnimator, ShowDelay, TextBorderDelay);
         WaitStartLevel(() =>
         {
             if (LevelInstance is { } started)
@@ -53,12 +45,8 @@ public sealed class TutorialRotateSphere_SecondLevel : BaseTutorial, IAllowedCon
     public override void StopTutorial()
     {
         textAnimator?.Hide();
-        IsTutorialStarted = false;
+        EndRun();
         ResetLevelRules();
-        UnsubscribeSphereCanMagnetize();
-        StopWaitingStartLevel();
-        Scheduler?.UnscheduleAllMethodForTarget(this);
-        InputLock?.Unlock(textAnimator);
         GameEventsController.SendTutorialStepComplete(1);
         DeactivateRootLater();
     }
