@@ -13,6 +13,9 @@ public sealed class ScreenPointFollower : Component, ILateFrameUpdate
     public UiElement? element;
     public Func<Camera?>? camera;
 
+    /// <summary>How far from the window's edges the element keeps, as a share of the window: a text stays readable in any window shape.</summary>
+    public Vector2 viewportMargin;
+
     public void LateFrameUpdate() => Follow();
 
     public void Follow()
@@ -24,7 +27,9 @@ public sealed class ScreenPointFollower : Component, ILateFrameUpdate
         }
 
         var viewport = view.WorldToViewportPoint(target.Position);
-        var point = new Vector2(viewport.X, viewport.Y);
+        var point = new Vector2(
+            Math.Clamp(viewport.X, viewportMargin.X, 1f - viewportMargin.X),
+            Math.Clamp(viewport.Y, viewportMargin.Y, 1f - viewportMargin.Y));
         element.AnchorMin = point;
         element.AnchorMax = point;
     }

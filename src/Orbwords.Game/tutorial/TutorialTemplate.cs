@@ -41,6 +41,9 @@ public static class TutorialTemplate
         private static readonly Color PanelColour = new(0.06f, 0.08f, 0.18f, 0.9f);
         private static readonly Color BackdropColour = new(0.02f, 0.03f, 0.08f);
 
+        /// <summary>Texts keep this far inside the window, so a wide window that pushes their point off screen still shows them.</summary>
+        private static readonly Vector2 TextMargin = new(0.05f, 0.14f);
+
         public TutorialRotateSphere RotateSphere(GameObject holder)
         {
             var (tutorial, parts) = Tutorial<TutorialRotateSphere>(holder, "Level1", settings.rotateSphere.radius);
@@ -98,7 +101,7 @@ public static class TutorialTemplate
             tutorial.tutorialDuration = s.tutorialDuration;
 
             // The text stands above and left of the hint button, towards the middle of the window.
-            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, new Vector2(-250, 230), new Vector2(640, 210));
+            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, new Vector2(-250, 230), new Vector2(640, 210), keepInside: false);
             var point = text.GameObject;
             var hint = point.AddComponent<TextTutorialAnimator>();
             hint.animator = text.animator;
@@ -183,7 +186,7 @@ public static class TutorialTemplate
             return overlay;
         }
 
-        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default)
+        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default, bool keepInside = true)
         {
             if (size == default)
             {
@@ -191,7 +194,7 @@ public static class TutorialTemplate
             }
 
             var point = Point(parts, name + "Point");
-            var follower = Follow(parts, name, point);
+            var follower = Follow(parts, name, point, keepInside ? TextMargin : Vector2.Zero);
             var (part, clip, player) = Animated(follower, "Body", size, "text", offset);
             UiBuilder.Image(part, "Panel", UiSpriteNames.Card, PanelColour, size);
             var label = UiBuilder.Label(part, "Label", text, 50, TextColour, size - new Vector2(70, 40));
@@ -220,7 +223,7 @@ public static class TutorialTemplate
         private RendereOpacityAnimator Backdrop(Parts parts, float alpha)
         {
             var point = Point(parts, "BackdropPoint");
-            var follower = Follow(parts, "Backdrop", point);
+            var follower = Follow(parts, "Backdrop", point, TextMargin);
             var glow = UiBuilder.Image(follower, "Shade", UiSpriteNames.Glow, BackdropColour.WithAlpha(0f), new Vector2(1700, 1150));
             var fade = point.AddComponent<RendereOpacityAnimator>();
             fade.images.Add(glow);
@@ -235,7 +238,7 @@ public static class TutorialTemplate
         private SimpleSkeletalAnimationController Tap(Parts parts, string text)
         {
             var point = Point(parts, "TapPoint");
-            var follower = Follow(parts, "Tap", point);
+            var follower = Follow(parts, "Tap", point, TextMargin);
             var (part, clip, player) = Animated(follower, "Body", new Vector2(600, 80), "tap");
             UiBuilder.Label(part, "Label", text, 42, Accent, new Vector2(600, 80));
             return Simple(point, clip, player, hasIdle: true);
@@ -285,7 +288,7 @@ public static class TutorialTemplate
         private static GameObject Point(Parts parts, string name) => UiBuilder.Child(parts.Points, name);
 
         /// <summary>A UI element of no size that stands where the point shows through the level camera.</summary>
-        private GameObject Follow(Parts parts, string name, GameObject point)
+        private GameObject Follow(Parts parts, string name, GameObject point, Vector2 viewportMargin = default)
         {
             var follower = UiBuilder.Child(parts.Canvas, name);
             var element = follower.AddComponent<UiElement>();
@@ -295,6 +298,7 @@ public static class TutorialTemplate
             follow.target = point.Transform;
             follow.element = element;
             follow.camera = levelCamera;
+            follow.viewportMargin = viewportMargin;
             return follower;
         }
 
