@@ -313,17 +313,8 @@ public static class TutorialTemplate
             place.SizeDelta = size;
             place.AnchoredPosition = offset;
             place.RaycastTarget = false;
-            var part = UiBuilder.Child(holder, name);
-            var element = part.AddComponent<UiElement>();
-            element.SizeDelta = size;
-            element.RaycastTarget = false;
-            var group = part.AddComponent<CanvasGroup>();
-            var clip = part.AddComponent<UiClipAnimation>();
-            clip.target = element;
-            clip.group = group;
+            var (part, clip, player) = UiBuilder.Animated(holder, name, size);
             settings.FillClips(clips, clip);
-            var player = part.AddComponent<SkeletalAnimationController>();
-            player.animation = clip;
             return (part, clip, player);
         }
     }
