@@ -6,6 +6,7 @@ using UI;
 namespace GameFlow.Game.Levels.Level;
 
 /// <summary>The tuning of the level zone, the win sparks and the end-of-level ring, from content/settings/zone.json.</summary>
+[SettingsFile("zone")]
 public sealed class LevelZoneSettings
 {
     /// <summary>Half the zone's width in its own units; the frame lines stand this far either side of its middle.</summary>
@@ -29,7 +30,7 @@ public static class LevelZoneTemplate
 
     public static void AddTo(GameObject root, LevelController controller)
     {
-        var settings = SettingsFile.Load<LevelZoneSettings>("zone");
+        var settings = SettingsFile.Load<LevelZoneSettings>();
         controller.levelZoneController = Zone(root, controller, settings);
         controller.levelFxHandler = Fx(root, controller, settings);
         controller.endLevelFxHandler = EndFx(root, controller);

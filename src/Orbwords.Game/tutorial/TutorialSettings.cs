@@ -3,6 +3,7 @@ using System.Numerics;
 namespace GameFlow.Game.Tutorial;
 
 /// <summary>The tutorials' tuning and texts, from content/settings/tutorial.json.</summary>
+[GameFlow.Settings.SettingsFile("tutorial")]
 public sealed class TutorialSettings
 {
     public RotateSphereSettings rotateSphere = new();

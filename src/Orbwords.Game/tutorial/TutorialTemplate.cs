@@ -18,7 +18,7 @@ public static class TutorialTemplate
 
     public static TutorialController AddTo(GameObject parent, Func<Camera?> levelCamera)
     {
-        var settings = SettingsFile.Load<TutorialSettings>("tutorial");
+        var settings = SettingsFile.Load<TutorialSettings>();
         var holder = UiBuilder.Child(parent, "Tutorials");
         var controller = holder.AddComponent<TutorialController>();
         var build = new Builder(settings, levelCamera, controller);

@@ -24,7 +24,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public TutorialController? tutorialController;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IGameEvents? subscribedEvents;
     private LevelManager? levelManager;
@@ -47,7 +47,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     public void Initialize()
     {
-        subscribedEvents = eventManager?.Get<IGameEvents>();
+        subscribedEvents = eventManager.Get<IGameEvents>();
         if (subscribedEvents is not null)
         {
             subscribedEvents.OnApplicationStarted += OnApplicationStarted;
