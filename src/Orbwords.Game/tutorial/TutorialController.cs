@@ -22,10 +22,10 @@ public sealed class TutorialController : Component, ITutorialController
     public const int fogTutorialLevelIndex = 18;
 
     [Inject]
-    private ILevelManager? levelManager = null;
+    private ILevelManager levelManager = null!;
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject(Optional = true)]
     private ILastLevelStatistics? lastLevelStatistics = null;
