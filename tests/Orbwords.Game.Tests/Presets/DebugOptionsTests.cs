@@ -131,7 +131,7 @@ public class DebugOptionsTests
     }
 
     [Fact]
-    public void The_capture_switches_hide_the_interface_the_quote_and_the_sphere_and_bring_them_back()
+    public void The_capture_switches_hide_the_interface_the_quote_the_frame_and_the_sphere_and_bring_them_back()
     {
         using var game = PresetScenarioTests.Returning(7);
         TapPlay(game);
@@ -153,6 +153,14 @@ public class DebugOptionsTests
         Assert.False(quoteCamera.Enabled);
         Press("Quote", "Quote");
         Assert.True(quoteCamera.Enabled);
+
+        var zone = new List<SpriteRenderer>();
+        driver.Level.levelZoneController!.GameObject.GetComponentsInChildren(zone);
+        Assert.NotEmpty(zone);
+        Press("Border", "Border");
+        Assert.All(zone, renderer => Assert.False(renderer.Enabled));
+        Press("Border", "Border");
+        Assert.All(zone, renderer => Assert.True(renderer.Enabled));
 
         var sphere = (GameFlow.Game.Sphere.SphereController)driver.Sphere;
         Press("Sphere", "Sphere");

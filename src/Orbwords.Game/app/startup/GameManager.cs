@@ -1,4 +1,5 @@
 using GameFlow.Events;
+using GameFlow.Game.Tutorial;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Models;
 using Orbwords.Engine;
@@ -20,6 +21,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public Template? coinManagerTemplate;
     public Template? soundManagerTemplate;
     public PopupsController? firstPopupController;
+    public TutorialController? tutorialController;
     public View.Presets.PalletManager? palletManager;
     public View.Presets.PresetVisualSwithcher? presetVisualSwithcher;
     public View.Presets.PresetABSwitcher? abSwitcher;
@@ -101,6 +103,16 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
         if (levelManager is not null)
         {
             container.Bind<ILevelManager>(levelManager);
+        }
+
+        // The tutorials follow the level flow; without one (a host that starts no level) they stay unbound.
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Bind<ITutorialController>(tutorialController);
+        }
+
+        if (levelManager is not null)
+        {
             container.Inject(levelManager);
         }
 
@@ -108,6 +120,12 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
         if (coinManager is not null)
         {
             container.Inject(coinManager);
+        }
+
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Inject(tutorialController);
+            tutorialController.StartManager();
         }
 
         abSwitcher?.Initialize();

@@ -32,10 +32,18 @@ public static class MarketingTemplate
         {
             fx.GameObject.GetComponentsInChildren(endFx.endFx);
             fx.GameObject.GetComponentsInChildren(endFx.endFxSprites);
+            if (fx.animator is not null && !endFx.endFxSprites.Contains(fx.animator))
+            {
+                endFx.endFxSprites.Add(fx.animator);
+            }
         }
 
-        // The level has no frame of its own yet; the option is there for when it does.
-        root.AddComponent<BorderMarketingHandler>();
+        var border = root.AddComponent<BorderMarketingHandler>();
+        if (levelManager?.LevelController?.levelZoneController is { } zone)
+        {
+            zone.GameObject.GetComponentsInChildren(border.border);
+            zone.GameObject.GetComponentsInChildren(border.borderSprites);
+        }
 
         var ui = root.AddComponent<UiInterfaceMarketingHandler>();
         if (levelManager?.LevelUiController is { } levelUi)
