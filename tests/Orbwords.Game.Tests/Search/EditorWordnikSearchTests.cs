@@ -41,7 +41,7 @@ public sealed class EditorWordnikSearchTests : IDisposable
         Assert.Equal(["STAR", "ARTS", "RATS", "TSAR"], run.Results.Select(r => r.Text));
         Assert.Equal([0, 1, 2, 2], run.Results.Select(r => r.TotalComplexity));
         Assert.Equal([0, 1, 2, 3], run.Results[0].LetterIds);
-        Assert.Equal([1, 0, 3, 2], run.Results[^1].LetterIds);
+        Assert.Equal([1, 0, 2, 3], run.Results[^1].LetterIds);
         Assert.Equal(("a celestial body", string.Empty), (run.Results[0].FirstDefinition, run.Results[1].FirstDefinition));
         Assert.Equal((1, 1, "100%"), (run.ProgressCurrent, run.ProgressCount, run.ProgressText));
     }
