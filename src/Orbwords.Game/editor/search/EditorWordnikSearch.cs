@@ -46,10 +46,11 @@ public sealed class EditorWordnikSearch : IDisposable
     /// in map order, copied now). With fewer than two letters nothing starts and null is returned. Words whose
     /// letter ids equal those of an existing quote or additional word are left out.
     /// </summary>
-    public WordnikSearchRun? Start(
-        IEnumerable<KeyValuePair<int, ILevelSphereLetter?>> levelWordsLetters,
+    public WordnikSearchRun? Start<TLetter>(
+        IEnumerable<KeyValuePair<int, TLetter>> levelWordsLetters,
         IEnumerable<IReadOnlyList<int>> levelQuoteWords,
         IEnumerable<IReadOnlyList<int>> levelAdditionalWords)
+        where TLetter : class?, ILevelSphereLetter?
     {
         ArgumentNullException.ThrowIfNull(levelWordsLetters);
         var letters = new List<WordnikSearchLetter>();
