@@ -166,14 +166,22 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         DeinitializeBase();
     }
 
-    public void Load(int levelNumber)
+    public void Load(int levelNumber) => TryLoad(levelNumber);
+
+    /// <summary>
+    /// Loads and starts the level; false (nothing started) when it cannot be loaded. Starting the previous
+    /// level's description instead would play the wrong level under this one's number.
+    /// </summary>
+    public bool TryLoad(int levelNumber)
     {
-        if (LevelLoader.LoadLevel(levelNumber, out var model) && model is not null && gameManager is not null)
+        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null || gameManager is null)
         {
-            gameManager.LevelSettings = model;
+            return false;
         }
 
+        gameManager.LevelSettings = model;
         LoadRaw();
+        return true;
     }
 
     public void LoadRaw()
@@ -185,11 +193,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             return;
         }
 
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = 0;
-        }
-
+        levelDictionaryController?.PrepareForLevel(0);
         progressController?.Clear();
         (quote as QuoteController)?.Initialize();
 
@@ -218,15 +222,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         sphere.Show(true);
         StatisticForCurrentLevel = RestoreStatistics(level);
+        StatisticsRepair.DropUnknownWords(StatisticForCurrentLevel, levelMainWords, levelOtherWords);
         var rotation = MathEx.Euler(StatisticForCurrentLevel.lastSphereRotation);
         sphere.TargetRotation = rotation;
         sphere.RotationTransform.Rotation = rotation;
         prevFramseSphereRotation = rotation;
         sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = StatisticForCurrentLevel.bonusWordsFounded.Count;
-        }
+        levelDictionaryController?.PrepareForLevel(StatisticForCurrentLevel.bonusWordsFounded.Count);
 
         PlaceLevelCamera(level);
         StartLevel();
@@ -423,7 +425,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 EventSystemHandler.Instance?.Unlock(this);
                 if (record.lastHintWordId >= 0)
                 {
-                    insightHint?.ApplyHint(record.lastHintWordId);
+                    insightHint?.ForceApplyHint(record.lastHintWordId);
                 }
             }, 1f);
         }
@@ -682,7 +684,49 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         }
     }
 
-    private void OnDictionaryClicked() => GameEventsController.DictionaryClicked(LevelIndexStore.LevelIndex);
+    /// <summary>The dictionary button: the level's found extra words (in the order found), then its found quote words.</summary>
+    private void OnDictionaryClicked()
+    {
+        GameEventsController.ClickOnDictionaryEvent(LevelIndexStore.LevelIndex);
+        var popups = (levelManager as LevelManager)?.LevelUiController?.PopupsController;
+        var popup = popups?.CreatePopup<DictionaryPopup>(UI.Popups.PopupType.Dictionary);
+        if (popup is null)
+        {
+            return;
+        }
+
+        var record = StatisticForCurrentLevel;
+        popup.SpawnWords(FoundWords(record?.bonusWordsFounded, isMainWord: false));
+        popup.SpawnQuoteWords(FoundWords(record?.mainWordsFounded, isMainWord: true));
+        popup.Show(null);
+    }
+
+    private List<string> FoundWords(List<int>? ids, bool isMainWord)
+    {
+        var words = new List<string>();
+        if (ids is null)
+        {
+            return words;
+        }
+
+        var known = isMainWord ? levelMainWords : levelOtherWords;
+        foreach (var id in ids)
+        {
+            // An id the level does not have (an old record of a changed level) is left out.
+            if (!known.ContainsKey(id))
+            {
+                continue;
+            }
+
+            FillLettersForWord(id, isMainWord, wordLettersBuffer);
+            if (wordLettersBuffer.Count > 0)
+            {
+                words.Add(JoinLetters(wordLettersBuffer));
+            }
+        }
+
+        return words;
+    }
 
     private static LetterVisualHandler? VisualOf(ILevelSphereLetter letter) => (letter as IVisible)?.VisualHandler;
 }

@@ -29,6 +29,9 @@ public sealed class LevelUiController : Component
 
     /// <summary>The dictionary button, when the level has one.</summary>
     public IShowHideElement? dictionaryButtonController;
+
+    /// <summary>The hint button; the level's hint shows and hides it (tutorials point at it).</summary>
+    public HintButtonAnimator? hintButton;
     public LevelControllerUiDelay delays = new();
     public LevelUiPositions? positionizer;
     public WinLevelRewardView? rewardView;
@@ -68,11 +71,23 @@ public sealed class LevelUiController : Component
             screenPart.cameraForTarget = uiCamera;
         }
 
+        if (popupsController is not null && popupsController.camera is null && Runtime.Container.TryResolve<IGuiManager>(out var guiManager))
+        {
+            popupsController.camera = guiManager.PopupCamera;
+        }
+
         animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);
         HideAll();
     }
 
     public void Deinitialize() => HideAll();
+
+    /// <summary>Shows a short notice in the menu (a level that could not be opened) until the next level starts.</summary>
+    public void ShowNotice(string text) => loadingAnimator?.SetNotice(text);
+
+    public string Notice => loadingAnimator?.Notice ?? string.Empty;
+
+    private void ClearNotice() => ShowNotice(string.Empty);
 
     public void Loading(Action? onLoaded)
     {
@@ -111,6 +126,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterLoading()
     {
+        ClearNotice();
         var table = delays.levelAfterLoading;
         playButtonAnimator?.SetHided();
         levelNumberAnimationController?.FlyTopAfterLevel(null);
@@ -122,6 +138,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterMenuState()
     {
+        ClearNotice();
         var table = delays.levelAfterMenu;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowLevel(null));
@@ -134,6 +151,7 @@ public sealed class LevelUiController : Component
 
     public void LevelSwithcingState()
     {
+        ClearNotice();
         var table = delays.levelSwitching;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.HideButton(null));

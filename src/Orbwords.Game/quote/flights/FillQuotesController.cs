@@ -45,8 +45,8 @@ public sealed class FillQuotesController : Component
     public Vector3 DictionaryTarget(Camera levelCamera, Camera quoteCamera)
     {
         var container = Runtime.Container;
-        if (container.TryResolve<ILevelManager>(out var manager) && manager is LevelManager
-            && container.TryResolve<IDictionaryAnchorProvider>(out var ui) && ui.DictionaryAnchor is { } anchor)
+        if (container.TryResolve<ILevelManager>(out var manager) && manager is LevelManager game
+            && (container.TryResolve<IDictionaryAnchorProvider>(out var ui) ? ui.DictionaryAnchor : game.LevelUiController?.LevelUiPositions?.DictionaryAnchor) is { } anchor)
         {
             var world = anchor.Position;
             return CameraPlaneProjection.Project(world, levelCamera, quoteCamera, world.Z);

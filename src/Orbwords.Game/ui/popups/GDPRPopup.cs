@@ -14,7 +14,6 @@ public sealed class GDPRPopup : BasePopup
     public LinkSettings? links;
 
     private static readonly string IsShowedHash = ShowHideAnimation.IsShowedParameter;
-    private bool listening;
 
     public event Action? OnHided;
 
@@ -29,40 +28,17 @@ public sealed class GDPRPopup : BasePopup
 
     protected override void WasStartShowing()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, true);
     }
 
     protected override void WasStartHiding()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, false);
     }
 
     protected override void WasHided() => OnHided?.Invoke();
 
-    protected override void OnDestroyed()
-    {
-        if (animation is not null && listening)
-        {
-            animation.OnShowEnded -= Animation_WasShowed;
-            animation.OnHideEnded -= Animation_WasHided;
-            listening = false;
-        }
-    }
-
     private LinkSettings Links => links ??= SettingsFile.Load<LinkSettings>("links");
-
-    /// <summary>The popup's animation reports its ends here, as the popup cycle needs.</summary>
-    private void Listen()
-    {
-        if (animation is null || listening)
-        {
-            return;
-        }
-
-        animation.OnShowEnded += Animation_WasShowed;
-        animation.OnHideEnded += Animation_WasHided;
-        listening = true;
-    }
 }

@@ -22,18 +22,8 @@ public static class GdprPopupTemplate
     public static Template<GDPRPopup> Create() => new("GDPRPopup", root =>
     {
         var settings = SettingsFile.Load<UiSettings>("ui");
-        root.Layer = GameLayers.Popups;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = CanvasSortOrder;
-        canvas.MatchWidthOrHeight = 0.5f;
-        var group = root.AddComponent<CanvasGroup>();
-        var fade = root.AddComponent<UiClipAnimation>();
-        fade.group = group;
-        settings.FillClips("gdprDim", fade);
-
         // The dim takes every press, so nothing behind the popup can be touched while it is up.
-        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
-        dim.RaycastTarget = true;
+        var (_, fade, _) = PopupShell.Build(root, settings, CanvasSortOrder);
 
         var (card, cardAnimation, _) = Element(root, "Card", new Vector2(900, 1040), AnchorType.None, settings, "gdprCard", null);
         var cardElement = card.GetComponent<UiElement>()!;

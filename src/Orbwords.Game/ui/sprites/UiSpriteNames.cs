@@ -20,4 +20,10 @@ public static class UiSpriteNames
 
     /// <summary>A circle outline.</summary>
     public const string Ring = "ui/ring";
+
+    public const string Book = "ui/book";
+
+    public const string Bulb = "ui/bulb";
+
+    public const string Close = "ui/close";
 }

@@ -1,0 +1,24 @@
+using GameFlow.Managers;
+using Orbwords.Engine;
+using static UI.UiBuilder;
+
+namespace UI.Popups;
+
+/// <summary>What every popup stands on: its own canvas over the game, a fade for the whole, and a dim that takes every press behind it.</summary>
+internal static class PopupShell
+{
+    public static (Canvas Canvas, UiClipAnimation Fade, UiImage Dim) Build(GameObject root, UiSettings settings, int sortOrder)
+    {
+        root.Layer = GameLayers.Popups;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var group = root.AddComponent<CanvasGroup>();
+        var fade = root.AddComponent<UiClipAnimation>();
+        fade.group = group;
+        settings.FillClips("gdprDim", fade);
+        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
+        dim.RaycastTarget = true;
+        return (canvas, fade, dim);
+    }
+}
