@@ -80,12 +80,7 @@ public sealed class EditorWordnikSearchTests : IDisposable
     [Fact]
     public void A_search_waits_for_the_list_and_the_panel_line_follows_the_load()
     {
-        using var gate = new ManualResetEventSlim(false);
-        search.LoadWordList(() =>
-        {
-            gate.Wait(Wait);
-            return List;
-        });
+        using var gate = LoadBehindGate();
 
         var run = search.Start(Circle("STAR"), [], [])!;
 
@@ -102,12 +97,7 @@ public sealed class EditorWordnikSearchTests : IDisposable
     [Fact]
     public void A_cancelled_search_never_finishes_and_the_next_one_finds_everything()
     {
-        using var gate = new ManualResetEventSlim(false);
-        search.LoadWordList(() =>
-        {
-            gate.Wait(Wait);
-            return List;
-        });
+        using var gate = LoadBehindGate();
         var first = search.Start(Circle("STAR"), [], [])!;
 
         var second = search.Start(Circle("RATS"), [], [])!;
@@ -131,6 +121,18 @@ public sealed class EditorWordnikSearchTests : IDisposable
 
         Assert.Empty(run.Results);
         Assert.True(log.Contains("Word list", LogLevel.Error));
+    }
+
+    // The list's text is handed over only once the gate opens, so a test can act while it loads.
+    private ManualResetEventSlim LoadBehindGate()
+    {
+        var gate = new ManualResetEventSlim(false);
+        search.LoadWordList(() =>
+        {
+            gate.Wait(Wait);
+            return List;
+        });
+        return gate;
     }
 
     private WordnikSearchRun Finish(WordnikSearchRun? run)

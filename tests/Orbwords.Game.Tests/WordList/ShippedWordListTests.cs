@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orbwords.Engine;
+using Orbwords.Testing.WordList;
 using Wordnik;
 using Wordnik.Models;
 
@@ -140,7 +141,7 @@ public sealed class ShippedWordListTests(ShippedWordListFixture list) : IClassFi
     {
         list.Controller.ResetCache();
 
-        var words = list.Controller.GetWords(TestLetter.Group("STAR"));
+        var words = list.Controller.GetWords(SearchLetter.Group("STAR"));
 
         var texts = words.Select(w => w.text).ToList();
         Assert.Superset(new HashSet<string> { "STAR", "RATS", "ARTS", "TSAR", "TARS" }, texts.ToHashSet());

@@ -11,7 +11,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Four_letters_give_only_their_twenty_four_arrangements()
     {
-        var variants = direct.FillAllVariants(TestLetter.Group("ABCD"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("ABCD"));
 
         Assert.Equal(24, variants.Count);
         Assert.All(variants, v => Assert.Equal(4, v.text.Length));
@@ -21,7 +21,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Three_letters_give_their_six_full_arrangements()
     {
-        var variants = direct.FillAllVariants(TestLetter.Group("CAT"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("CAT"));
 
         Assert.Equal(["CAT", "CTA", "ACT", "ATC", "TCA", "TAC"], Texts(variants));
     }
@@ -29,7 +29,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Five_letters_give_every_ordered_selection_of_four_or_more_depth_first()
     {
-        var variants = direct.FillAllVariants(TestLetter.Group("ABCDE"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("ABCDE"));
 
         // 5·4·3·2 selections of four letters and as many of all five.
         Assert.Equal(240, variants.Count);
@@ -39,7 +39,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Each_string_is_recorded_with_the_letters_that_spell_it_in_order()
     {
-        var group = TestLetter.Group("STAR");
+        var group = SearchLetter.Group("STAR");
 
         var star = direct.FillAllVariants(group).Single(v => v.text == "STAR");
 
@@ -49,7 +49,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Repeated_letters_give_each_string_once_with_the_first_letters_found()
     {
-        var group = TestLetter.Group("AAB");
+        var group = SearchLetter.Group("AAB");
 
         var variants = direct.FillAllVariants(group);
 
@@ -60,8 +60,8 @@ public sealed class WordnikVariantTests
     [Fact]
     public void A_string_is_produced_for_the_first_group_of_a_search_only()
     {
-        var first = TestLetter.Group("STAR");
-        var second = TestLetter.Group("ARTSE");
+        var first = SearchLetter.Group("STAR");
+        var second = SearchLetter.Group("ARTSE");
         var fromFirst = direct.FillAllVariants(first);
         var fromSecond = direct.FillAllVariants(second);
 
@@ -78,7 +78,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Candidates_keep_their_own_copy_of_the_letters()
     {
-        var source = TestLetter.Group("WORD");
+        var source = SearchLetter.Group("WORD");
 
         var variant = new WordnikController.ShortWordInfo("WORD", source);
         source.Clear();
