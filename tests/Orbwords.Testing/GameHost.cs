@@ -51,6 +51,12 @@ public sealed class GameHost : IDisposable
             gameManager.levelManagerTemplate = null;
         }
 
+        // An editor under test saves into its own data folder, never into the checkout it runs from.
+        if (application.GameManager is EditorGameManager editor)
+        {
+            editor.levelsFolder = Path.Combine(host.DataFolder, "levels");
+        }
+
         return new GameHost(host, application, capture);
     }
 

@@ -36,6 +36,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(Drawers);
         var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
 
         window.UpdateScreen(runtime.Screen);
@@ -45,7 +46,8 @@ public sealed class DesktopHost
         var exitCode = 0;
         for (var frame = 1; ; frame++)
         {
-            if (window.CloseRequested || signals.Requested)
+            // The close button may be held back by a panel that asks about unsaved work first; a signal may not.
+            if ((window.CloseRequested && DevGuiPanels.For(runtime).MayClose()) || signals.Requested)
             {
                 Log.Info(signals.Requested ? "Quit requested by a signal" : "Window closed");
                 break;
@@ -60,7 +62,7 @@ public sealed class DesktopHost
                 UpdateFocus(window);
             }
 
-            input.Poll(window.FramebufferSize);
+            input.Poll(window.FramebufferSize, panels);
             if (input.FullScreenPressed)
             {
                 DesktopWindow.ToggleFullScreen();
@@ -70,6 +72,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Draw(renderer, context);
+            DrawPanels(panels);
             var lastFrame = options.Frames > 0 && frame >= options.Frames;
             if (lastFrame && capturing && !ScreenshotWriter.Write(options.ScreenshotPath!))
             {
@@ -133,6 +136,18 @@ public sealed class DesktopHost
         catch (Exception exception)
         {
             Log.Exception(exception, "Frame");
+        }
+    }
+
+    private static void DrawPanels(PanelLayer panels)
+    {
+        try
+        {
+            panels.Draw();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Panels");
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class DesktopInput
     private readonly InputState input;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
+    private readonly List<int> typed = [];
 
     public DesktopInput(InputState input, bool editor)
     {
@@ -23,9 +24,22 @@ public sealed class DesktopInput
     /// <summary>Whether F11 (full screen) went down since the last poll.</summary>
     public bool FullScreenPressed { get; private set; }
 
-    /// <summary>Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels.</summary>
-    public void Poll(Vector2 screenSize)
+    /// <summary>
+    /// Reads the devices; <paramref name="screenSize"/> is the framebuffer in pixels. Panels drawn over the
+    /// game (<paramref name="panels"/>) see the devices first and keep what they take: the mouse over a
+    /// panel, the keyboard while a text field is typed into.
+    /// </summary>
+    public void Poll(Vector2 screenSize, IInputGate? panels = null)
     {
+        typed.Clear();
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            typed.Add(codepoint);
+        }
+
+        panels?.Begin(typed);
+        var mouseTaken = panels is { WantsMouse: true } && !Fingers.AnyHeld;
+        var keysTaken = panels is { WantsKeyboard: true };
         var mouse = ToScreenPixels(Raylib.GetMousePosition(), screenSize);
         input.SetMousePosition(mouse);
         var sample = new MouseSample(
@@ -36,19 +50,24 @@ public sealed class DesktopInput
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
-        Fingers.Update(sample, screenSize, pointerEvents);
-        Fingers.Wheel(wheel, screenSize, pointerEvents);
-        QueuePointers();
-        if (wheel != 0)
+        if (!mouseTaken)
         {
-            input.QueueScroll(wheel);
+            Fingers.Update(sample, screenSize, pointerEvents);
+            Fingers.Wheel(wheel, screenSize, pointerEvents);
+            QueuePointers();
+            if (wheel != 0)
+            {
+                input.QueueScroll(wheel);
+            }
         }
 
-        PollKeys();
-
-        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        PollKeys(keysTaken);
+        if (!keysTaken)
         {
-            QueueCodepoint(codepoint);
+            foreach (var codepoint in typed)
+            {
+                QueueCodepoint(codepoint);
+            }
         }
     }
 
@@ -74,7 +93,7 @@ public sealed class DesktopInput
     /// Presses come from raylib's press queue, which keeps a key that went down and up between two polls;
     /// reading the key states alone would lose such a quick tap.
     /// </summary>
-    private void PollKeys()
+    private void PollKeys(bool keysTaken)
     {
         FullScreenPressed = false;
         pressedThisPoll.Clear();
@@ -82,7 +101,7 @@ public sealed class DesktopInput
         {
             FullScreenPressed |= device == KeyboardKey.F11;
             var key = KeyMap.ToEngine(device);
-            if (key != Key.None && pressedThisPoll.Add(device))
+            if (key != Key.None && !keysTaken && pressedThisPoll.Add(device))
             {
                 input.QueueKey(key, true);
             }
@@ -120,4 +139,14 @@ public sealed class DesktopInput
             input.QueueCharacter(chars[i]);
         }
     }
+}
+
+/// <summary>Panels that see the devices before the game does and may keep the mouse or the keyboard.</summary>
+public interface IInputGate
+{
+    void Begin(IReadOnlyList<int> typedCharacters);
+
+    bool WantsMouse { get; }
+
+    bool WantsKeyboard { get; }
 }

@@ -63,6 +63,9 @@ public sealed class MouseFingers
         }
     }
 
+    /// <summary>Whether a button is down as a finger on the game.</summary>
+    public bool AnyHeld => gesture is not Gesture.None || held[0] || held[1] || held[2];
+
     /// <summary>The point the twist's second finger mirrors about; null means the screen's centre.</summary>
     public Vector2? TwistCentre { get; set; }
 

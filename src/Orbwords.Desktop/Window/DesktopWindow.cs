@@ -39,7 +39,9 @@ public sealed class DesktopWindow : IDisposable
         var (width, height) = options switch
         {
             { Width: { } w, Height: { } h } => (w, h),
+            { ScreenshotPath: not null, Editor: true } => (WindowSizing.DefaultHeight * 4 / 3, WindowSizing.DefaultWidth * 4 / 3),
             { ScreenshotPath: not null } => (WindowSizing.DefaultWidth, WindowSizing.DefaultHeight),
+            { Editor: true } => WindowSizing.FitLandscape(monitorWidth, monitorHeight),
             _ => WindowSizing.FitPortrait(monitorWidth, monitorHeight),
         };
 

@@ -357,7 +357,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private IEnumerator FinishLoading()
     {
         yield return TwoFrames;
-        CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+
+        // The editor's test play set its own state while the loading screen ran; it stays.
+        if (CurrentState != State.Editor)
+        {
+            CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+        }
     }
 
     private void StartAfterHidden()

@@ -50,6 +50,11 @@ public static class ManagerTemplates
         var manager = root.AddComponent<EditorGameManager>();
         manager.levelCamera = AddLevelCamera(root);
         manager.quoteCamera = AddQuoteCamera(root);
+        manager.editorScreenTemplate = EditorTemplates.Screen();
+        manager.editorLevelManagerTemplate = EditorTemplates.LevelManager();
+        manager.gameLevelManagerTemplate = LevelManagerTemplate.Create();
+        manager.soundManagerTemplate = SoundManagerTemplate.Create();
+        manager.coinManagerTemplate = CoinsManagerTemplate.Create();
     });
 
     /// <summary>The perspective camera at the origin looking along +z at the sphere.</summary>
