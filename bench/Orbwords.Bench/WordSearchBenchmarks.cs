@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using GameFlow.Models;
-using GameFlow.Settings;
 using Orbwords.Engine;
 using Orbwords.Testing.WordList;
 using View.Letters;
@@ -27,9 +26,7 @@ public class WordSearchBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        var complexity = new WordnikComplexityController();
-        complexity.Configure(SettingsFile.Load<WordnikComplexitySettings>(WordnikComplexitySettings.SettingsName));
-        controller = new WordnikController { wordnikComplexityController = complexity };
+        controller = WordnikControllerTemplate.CreateController();
         controller.Initialize();
         direct = new DirectWordnikSearch(controller);
         ten = Circle(6, 10);

@@ -2,7 +2,6 @@ using System.Numerics;
 using GameFlow.Editor;
 using GameFlow.Managers;
 using GameFlow.Models;
-using GameFlow.Settings;
 using Orbwords.Testing;
 using View.Letters;
 using Wordnik;
@@ -35,7 +34,7 @@ public sealed class WordnikSearchScenarioTests : IDisposable
         driver.PlayInstead(level!);
         var letters = driver.Level.SpawnedLetters;
 
-        using var search = new EditorWordnikSearch(ShippedController());
+        using var search = new EditorWordnikSearch(WordnikControllerTemplate.CreateController());
         search.LoadWordList();
         var words = level!.content.wordsContent;
         var run = search.Start(letters, words.quoteWords.Select(w => w.letterIds), words.additionalWords.Select(w => w.letterIds));
@@ -89,12 +88,5 @@ public sealed class WordnikSearchScenarioTests : IDisposable
         Assert.Equal(result.LetterIds, savedWord.letterIds);
         Assert.Equal((faceRotation, false), (savedWord.faceRotation, savedWord.isFromQuote));
         Assert.Equal(words.letters.Count, saved.content.wordsContent.letters.Count);
-    }
-
-    private static WordnikController ShippedController()
-    {
-        var complexity = new WordnikComplexityController();
-        complexity.Configure(SettingsFile.Load<WordnikComplexitySettings>(WordnikComplexitySettings.SettingsName));
-        return new WordnikController { wordnikComplexityController = complexity };
     }
 }
