@@ -6,7 +6,7 @@ namespace GameFlow.Editor;
 /// <summary>
 /// The word search the editor asks the container for: the word list read from the "wordnik" resource on the
 /// search's own worker as soon as the editor starts, and each run over the letters the level controller hands
-/// over. Disposing it stops the worker.
+/// over.
 /// </summary>
 public sealed class EditorWordSearch : IEditorWordSearch, IDisposable
 {
@@ -20,10 +20,13 @@ public sealed class EditorWordSearch : IEditorWordSearch, IDisposable
 
     public EditorWordnikSearch Search => search;
 
-    /// <summary>A search over the shipped list with the shipped complexity settings, its list already loading.</summary>
+    /// <summary>
+    /// A search over the shipped list with the shipped complexity settings, its list already loading, on the
+    /// running application's one background worker (which the application pumps each frame and stops at exit).
+    /// </summary>
     public static EditorWordSearch Create()
     {
-        var search = new EditorWordnikSearch(WordnikControllerTemplate.CreateController());
+        var search = new EditorWordnikSearch(WordnikControllerTemplate.CreateController(), Runtime.Current?.Background);
         search.LoadWordList();
         return new EditorWordSearch(search);
     }

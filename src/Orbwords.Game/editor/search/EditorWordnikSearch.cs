@@ -6,9 +6,10 @@ namespace GameFlow.Editor;
 
 /// <summary>
 /// The editor's candidate-word search. On the main thread it copies the sphere's letters and groups them into
-/// circles; one background worker then looks for words along each circle, one circle after another, while
-/// the main thread polls the run's progress once per frame. The same worker loads the word list first, so
-/// a search asked for while the list still loads simply waits for it.
+/// circles; one background worker (its own, or one it is given) then looks for words along each circle, one
+/// circle after another, while the main thread polls the run's progress once per frame. The same worker loads
+/// the word list first, so a search asked for while the list still loads simply waits for it. A run is
+/// cancelled through its own token, never by cancelling the worker's other work.
 /// </summary>
 public sealed class EditorWordnikSearch : IDisposable
 {
@@ -107,8 +108,14 @@ public sealed class EditorWordnikSearch : IDisposable
         Current = null;
     }
 
-    /// <summary>Once per frame on the main thread: lets the worker's finished items go.</summary>
-    public void Update() => worker.PumpCompletions();
+    /// <summary>Once per frame on the main thread: lets the worker's finished items go (a worker it was given is pumped by its owner).</summary>
+    public void Update()
+    {
+        if (ownsWorker)
+        {
+            worker.PumpCompletions();
+        }
+    }
 
     /// <summary>Blocks until the worker has nothing left to do (tests and tools; the editor polls instead).</summary>
     public bool WaitUntilIdle(TimeSpan timeout) => worker.WaitUntilIdle(timeout);
