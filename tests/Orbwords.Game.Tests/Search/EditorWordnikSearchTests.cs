@@ -123,6 +123,26 @@ public sealed class EditorWordnikSearchTests : IDisposable
         Assert.True(log.Contains("Word list", LogLevel.Error));
     }
 
+    [Fact]
+    public void An_adopted_result_becomes_the_next_word_of_its_list_over_the_same_letters()
+    {
+        var level = new GameFlow.Models.LevelModel();
+        var words = level.content.wordsContent;
+        words.additionalWords.Add(new GameFlow.Models.WordModel(4, [9, 8], Quaternion.Identity, Vector3.UnitZ, 0, isFromQuote: false));
+        var result = new WordnikSearchResult("STAR", [0, 1, 2, 3], 2, string.Empty);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+        var extra = WordnikAdoption.AddAdditionalWord(level, result, turned, -Vector3.UnitX);
+        var quote = WordnikAdoption.AddQuoteWord(level, result, -3, turned, -Vector3.UnitX);
+
+        Assert.Equal((5, false, 0, turned), (extra.id, extra.isFromQuote, extra.startPosition, extra.faceRotation));
+        Assert.Equal((0, true, 0), (quote.id, quote.isFromQuote, quote.startPosition));
+        Assert.Equal([0, 1, 2, 3], extra.letterIds);
+        Assert.NotSame(result.LetterIds, extra.letterIds);
+        Assert.Equal(2, words.additionalWords.Count);
+        Assert.Single(words.quoteWords);
+    }
+
     // The list's text is handed over only once the gate opens, so a test can act while it loads.
     private ManualResetEventSlim LoadBehindGate()
     {
