@@ -31,10 +31,12 @@ public sealed class DesktopHost
     public int Run()
     {
         var title = options.Editor ? "Orbwords Editor" : "Orbwords";
-        using var window = DesktopWindow.Open(title, options);
+        var capturing = options.ScreenshotPath is not null;
+        var remembered = capturing ? null : WindowPlacement.Load(runtime.Prefs);
+        using var window = DesktopWindow.Open(title, options, remembered);
+        runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
-        var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
@@ -65,7 +67,7 @@ public sealed class DesktopHost
             input.Poll(window.FramebufferSize, panels);
             if (input.FullScreenPressed)
             {
-                DesktopWindow.ToggleFullScreen();
+                runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
             }
 
             Step(capturing);
@@ -86,7 +88,13 @@ public sealed class DesktopHost
             }
         }
 
+        if (!capturing)
+        {
+            window.Placement(runtime.Screen.FullScreen).Save(runtime.Prefs);
+        }
+
         runtime.Quit();
+        input.Dispose();
         return exitCode;
     }
 

@@ -6,12 +6,15 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>Polls raylib once a frame and queues what changed into the engine's input.</summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private readonly InputState input;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
     private readonly List<int> typed = [];
+    private readonly X11RawClicks? serverClicks = X11RawClicks.TryOpen();
+    private readonly LostClicks[] lostClicks = [new(), new(), new()];
+    private readonly long[] serverPressesBefore = new long[3];
 
     public DesktopInput(InputState input, bool editor)
     {
@@ -46,15 +49,20 @@ public sealed class DesktopInput
             mouse,
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.IsMouseButtonDown(MouseButton.Middle));
+            Raylib.IsMouseButtonDown(MouseButton.Middle),
+            Pressed(MouseButton.Left, 0),
+            Pressed(MouseButton.Right, 1),
+            Pressed(MouseButton.Middle, 2));
+        DrainServerClicks();
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
         if (!mouseTaken)
         {
             Fingers.Update(sample, screenSize, pointerEvents);
-            Fingers.Wheel(wheel, screenSize, pointerEvents);
             QueuePointers();
+
+            // The wheel reaches the game as scroll notches; the game turns the sphere by them.
             if (wheel != 0)
             {
                 input.QueueScroll(wheel);
@@ -69,6 +77,30 @@ public sealed class DesktopInput
                 QueueCodepoint(codepoint);
             }
         }
+    }
+
+    public void Dispose() => serverClicks?.Dispose();
+
+    /// <summary>A press since the last poll: raylib's edge, or one the X server reported that raylib missed.</summary>
+    private bool Pressed(MouseButton button, int index)
+    {
+        var edge = Raylib.IsMouseButtonPressed(button);
+        var lost = serverClicks is not null && lostClicks[index].Update(edge, serverPressesBefore[index]);
+        return edge || (lost && !Raylib.IsMouseButtonDown(button));
+    }
+
+    /// <summary>Counts the server's presses made over the window, for the next poll to compare.</summary>
+    private void DrainServerClicks()
+    {
+        if (serverClicks is null)
+        {
+            return;
+        }
+
+        serverClicks.Drain(Raylib.IsCursorOnScreen());
+        serverPressesBefore[0] = serverClicks.Presses(1);
+        serverPressesBefore[1] = serverClicks.Presses(3);
+        serverPressesBefore[2] = serverClicks.Presses(2);
     }
 
     /// <summary>Lifts held fingers, e.g. when focus goes away mid-drag so nothing stays stuck down.</summary>

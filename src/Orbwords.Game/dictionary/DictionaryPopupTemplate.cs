@@ -22,7 +22,7 @@ public static class DictionaryPopupTemplate
         var ui = SettingsFile.Load<UiSettings>("ui");
         var dynamicSettings = SettingsFile.Load<DictionaryPopupDynamicSettings>("dictionaryPopup");
         // The dim takes every press outside the card: a click there closes the popup.
-        var (canvas, fade, dim) = UI.Popups.PopupShell.Build(root, ui, CanvasSortOrder);
+        var (canvas, fade, dim) = UI.Popups.PopupShell.Build(root, ui, CanvasSortOrder, fitHeight: 1560f);
         var popup = root.AddComponent<DictionaryPopup>();
         popup.dynamicSettings = dynamicSettings;
         var outside = dim.GameObject.AddComponent<pUI.Button>();

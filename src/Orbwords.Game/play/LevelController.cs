@@ -323,11 +323,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             return;
         }
 
+        // The menu comes as soon as the letters have faded; waiting a further second left only the top bar
+        // over an empty backdrop.
         HideLetters(letters, hidden =>
         {
             DestroyLetters(hidden);
             onHided();
-        });
+        }, pauseAfter: 0f);
     }
 
     /// <summary>The end of a won level: the sphere goes, the quote comes to the centre.</summary>
@@ -477,7 +479,10 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     }
 
     /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
-    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided)
+    /// <summary>Seconds faded letters stay before they are removed, when nothing waits for them.</summary>
+    private const float LettersHiddenPause = 1f;
+
+    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided, float pauseAfter = LettersHiddenPause)
     {
         if (letters.Count == 0)
         {
@@ -502,14 +507,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 {
                     if (--pending == 0)
                     {
-                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
                     }
                 });
         }
 
         if (pending == 0)
         {
-            scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+            scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
         }
     }
 

@@ -19,8 +19,22 @@ public sealed class GDPRPopup : BasePopup
 
     public bool IsShowed => animator?.GetBool(IsShowedHash) ?? false;
 
+    /// <summary>The player's answer once the popup hides: true for "No thanks".</summary>
+    public bool IsRefused { get; private set; }
+
     /// <summary>The accept button.</summary>
-    public void Button_Hide() => Hide(null);
+    public void Button_Hide()
+    {
+        IsRefused = false;
+        Hide(null);
+    }
+
+    /// <summary>The "No thanks" button: play goes on with analytics off.</summary>
+    public void Button_Refuse()
+    {
+        IsRefused = true;
+        Hide(null);
+    }
 
     public void OpenPrivacyUrl() => UrlOpener.TryOpen(Runtime, Links.privacyUrl);
 

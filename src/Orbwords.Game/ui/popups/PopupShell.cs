@@ -7,12 +7,14 @@ namespace UI.Popups;
 /// <summary>What every popup stands on: its own canvas over the game, a fade for the whole, and a dim that takes every press behind it.</summary>
 internal static class PopupShell
 {
-    public static (Canvas Canvas, UiClipAnimation Fade, UiImage Dim) Build(GameObject root, UiSettings settings, int sortOrder)
+    /// <param name="fitHeight">The card's height with a margin, in canvas units: a wide window scales the popup so this fits.</param>
+    public static (Canvas Canvas, UiClipAnimation Fade, UiImage Dim) Build(GameObject root, UiSettings settings, int sortOrder, float fitHeight = CanvasFit.PopupHeight)
     {
         root.Layer = GameLayers.Popups;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasFit>().fitHeight = fitHeight;
         var group = root.AddComponent<CanvasGroup>();
         var fade = root.AddComponent<UiClipAnimation>();
         fade.group = group;

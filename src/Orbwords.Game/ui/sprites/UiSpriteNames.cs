@@ -15,6 +15,8 @@ public static class UiSpriteNames
 
     public const string Lock = "ui/lock";
 
+    public const string Gear = "ui/gear";
+
     /// <summary>A soft radial light, white, for glows behind things.</summary>
     public const string Glow = "ui/glow";
 
