@@ -30,13 +30,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public string? levelsFolder;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private IEditorEvents? editorEvents;
     private IEditorEvents? subscribedButtons;
@@ -73,7 +73,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
     public void Initialize()
     {
-        editorEvents = eventManager?.Get<IEditorEvents>();
+        editorEvents = eventManager.Get<IEditorEvents>();
         if (editorEvents is not null)
         {
             editorEvents.OnEditorStarted += OnEditorStarted;
@@ -99,7 +99,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             subscribedButtons = null;
         }
 
-        updater?.Unregister(this);
+        updater.Unregister(this);
         wordSearch?.Dispose();
         wordSearch = null;
     }
@@ -227,7 +227,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorLevelManager?.Initialize();
         editorScreen?.Initialize(editorLevelManager?.LevelNumber ?? 1);
         editorLevelManager?.PlayLevel();
-        updater?.Register(this);
+        updater.Register(this);
         DevGuiPanels.For(Runtime).CloseGuard = MayClose;
     }
 
@@ -371,7 +371,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
         returning = true;
         gameLevelManager.StopLevel();
-        scheduler?.CallMethodWithDelay(this, BackToEditing, BackToEditorDelay);
+        scheduler.CallMethodWithDelay(this, BackToEditing, BackToEditorDelay);
     }
 
     private void BackToEditing()
