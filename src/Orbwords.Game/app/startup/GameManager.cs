@@ -1,4 +1,5 @@
 using GameFlow.Events;
+using GameFlow.Game.Tutorial;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Models;
 using Orbwords.Engine;
@@ -20,6 +21,10 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public Template? coinManagerTemplate;
     public Template? soundManagerTemplate;
     public PopupsController? firstPopupController;
+    public TutorialController? tutorialController;
+    public View.Presets.PalletManager? palletManager;
+    public View.Presets.PresetVisualSwithcher? presetVisualSwithcher;
+    public View.Presets.PresetABSwitcher? abSwitcher;
 
     [Inject]
     private IEventManager eventManager = null!;
@@ -98,19 +103,52 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
         if (levelManager is not null)
         {
             container.Bind<ILevelManager>(levelManager);
+        }
+
+        // The tutorials follow the level flow; without one (a host that starts no level) they stay unbound.
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Bind<ITutorialController>(tutorialController);
+        }
+
+        if (levelManager is not null)
+        {
             container.Inject(levelManager);
         }
 
+        BindPresets(container);
         if (coinManager is not null)
         {
             container.Inject(coinManager);
         }
 
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Inject(tutorialController);
+            tutorialController.StartManager();
+        }
+
+        abSwitcher?.Initialize();
+
         Analytics.GameEventsController.WasEnterInApplication();
         levelManager?.Initialize();
+        View.Presets.MarketingTemplate.Add(Transform, quoteCamera, levelManager);
         UiEventsHandler.OnPlayClicked += OnPlayClicked;
         UiEventsHandler.OnBackClicked += OnBackClicked;
         listeningButtons = true;
+    }
+
+    private void BindPresets(Container container)
+    {
+        if (palletManager is not null)
+        {
+            container.Bind<View.Presets.IPalletManager>(palletManager);
+        }
+
+        if (presetVisualSwithcher is not null)
+        {
+            container.Bind<View.Presets.IPresetVisualSwithcher>(presetVisualSwithcher);
+        }
     }
 
     // The button events are static; a manager of a runtime that has quit must not answer them.
