@@ -1,6 +1,7 @@
 using GameFlow.Editor;
 using GameFlow.Models;
 using Orbwords.Engine;
+using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.Editor;
 
@@ -16,18 +17,7 @@ public sealed class EditorWordSearchScenarioTests
         var panel = editor.Screen.WordnikPanel!;
         var extraWordsBefore = controller.levelAdditionalWords.Count;
 
-        panel.ClickOpen();
-        Assert.True(panel.IsLoadingShown);
-        var lines = new List<string>();
-        Assert.True(
-            editor.Game.Host.StepUntil(
-                () =>
-                {
-                    lines.Add(panel.LoadingText);
-                    return panel.SpawnedWords.Count > 0;
-                },
-                3000),
-            "the result window never opened: " + string.Join(" | ", lines.Distinct()));
+        var lines = SearchUntilResultsShow(editor);
         Assert.Contains(lines, line => line.EndsWith('%'));
         Assert.False(panel.IsLoadingShown);
         Assert.True(controller.isWordnikOpened);
@@ -62,5 +52,88 @@ public sealed class EditorWordSearchScenarioTests
         var extra = stored!.content.wordsContent.additionalWords;
         Assert.Equal(extraWordsBefore + 1, extra.Count);
         Assert.Contains(extra, w => w.letterIds.SequenceEqual(result.LetterIds));
+    }
+
+    [Fact]
+    public void A_result_the_quote_holds_is_adopted_as_a_quote_word_at_its_place_undone_redone_and_saved_and_one_it_lacks_is_refused()
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(12);
+        var controller = editor.Controller;
+        var panel = editor.Screen.WordnikPanel!;
+        var words = editor.Screen.WordsPanel!;
+        var quoteWordsBefore = controller.levelQuoteWords.Count;
+        var quoteText = controller.Quote!.QuoteString;
+        SearchUntilResultsShow(editor);
+        var absent = panel.SpawnedWords.Where(r => WordnikAdoption.FindQuoteStart(quoteText, r.Text, new HashSet<int>()) == 0).ToList();
+        Assert.True(absent.Count >= 2, "level 12 offers too few words its quote lacks");
+
+        // A word the quote does not hold is refused in the window; nothing changes.
+        var refused = absent[0];
+        refused.ClickAddQuote();
+        editor.Game.Step(3);
+        Assert.Equal(quoteWordsBefore, controller.levelQuoteWords.Count);
+        Assert.Contains(refused, panel.SpawnedWords);
+        Assert.False(controller.HasUnsavedChanges);
+        var gui = new RecordingDevGui();
+        panel.DrawGui(gui);
+        Assert.Contains(gui.Texts, t => t.Contains(refused.Text, StringComparison.Ordinal) && t.Contains("quote", StringComparison.Ordinal));
+
+        // Once the quote holds the word (capitalised, after the first sentence), it becomes a quote word there.
+        var row = absent[1];
+        var result = controller.wordnikWords[row];
+        var edited = quoteText + " " + row.Text[..1] + row.Text[1..].ToLowerInvariant() + "!";
+        controller.Quote.QuoteString = edited;
+        editor.Game.Step(2);
+        row.ClickWord();
+        editor.Game.Step(3);
+        var letterCount = controller.levelWordsLetters.Count;
+        row.ClickAddQuote();
+        editor.Game.Step(3);
+        Assert.Equal(quoteWordsBefore + 1, controller.levelQuoteWords.Count);
+        Assert.Equal(letterCount, controller.levelWordsLetters.Count);
+        Assert.DoesNotContain(row, panel.SpawnedWords);
+        Assert.Empty(controller.wordnikMarkedLetters);
+        Assert.Empty(panel.Message);
+        var added = words.QuoteWords[^1];
+        Assert.Equal(quoteText.Length + 2, added.StartPosition);
+        Assert.Equal(result.LetterIds, controller.levelQuoteWords[added]);
+
+        // Undo takes the adoption back (the quote edit stays), redo brings it again.
+        editor.PressWithControl(Key.Z);
+        Assert.Equal(quoteWordsBefore, controller.levelQuoteWords.Count);
+        Assert.Equal(edited, controller.Quote.QuoteString);
+        editor.PressWithControl(Key.Z, shift: true);
+        Assert.Equal(quoteWordsBefore + 1, controller.levelQuoteWords.Count);
+
+        editor.PressWithControl(Key.S);
+        var path = Path.Combine(editor.LevelsFolder, "12.json");
+        Assert.True(File.Exists(path), controller.LastSaveMessage);
+        Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
+        Assert.Equal(edited, stored!.content.quoteContent.quoteText);
+        var quoteWords = stored.content.wordsContent.quoteWords;
+        Assert.Equal(quoteWordsBefore + 1, quoteWords.Count);
+        var saved = Assert.Single(quoteWords, w => w.letterIds.SequenceEqual(result.LetterIds));
+        Assert.Equal((quoteText.Length + 2, true), (saved.startPosition, saved.isFromQuote));
+        Assert.DoesNotContain(stored.content.wordsContent.additionalWords, w => w.letterIds.SequenceEqual(result.LetterIds));
+    }
+
+    /// <summary>Clicks "Find words on the sphere" and steps until the rows show; the loading lines seen on the way.</summary>
+    private static List<string> SearchUntilResultsShow(EditorFixture editor)
+    {
+        var panel = editor.Screen.WordnikPanel!;
+        panel.ClickOpen();
+        Assert.True(panel.IsLoadingShown);
+        var lines = new List<string>();
+        Assert.True(
+            editor.Game.Host.StepUntil(
+                () =>
+                {
+                    lines.Add(panel.LoadingText);
+                    return panel.SpawnedWords.Count > 0;
+                },
+                3000),
+            "the result window never opened: " + string.Join(" | ", lines.Distinct()));
+        return lines;
     }
 }

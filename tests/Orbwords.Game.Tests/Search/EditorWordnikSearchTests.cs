@@ -143,6 +143,24 @@ public sealed class EditorWordnikSearchTests : IDisposable
         Assert.Single(words.quoteWords);
     }
 
+    [Theory]
+    [InlineData("Into each life some rain must fall.", "LIFE", "", 11)]
+    [InlineData("Life is what happens.", "life", "", 1)]
+    [InlineData("A lifeline, then life.", "LIFE", "", 18)]
+    [InlineData("Wildlife and life.", "LIFE", "", 14)]
+    [InlineData("life, then life again", "LIFE", "1", 12)]
+    [InlineData("life, then life again", "LIFE", "1 12", 0)]
+    [InlineData("I don't know, don.", "DON", "", 15)]
+    [InlineData("'Rain' fell.", "RAIN", "", 2)]
+    [InlineData("Into each life some rain must fall.", "CHEF", "", 0)]
+    [InlineData("", "LIFE", "", 0)]
+    public void A_quote_word_takes_the_first_whole_word_place_in_the_quote_that_no_quote_word_holds(string quote, string word, string taken, int expected)
+    {
+        var starts = taken.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+
+        Assert.Equal(expected, WordnikAdoption.FindQuoteStart(quote, word, starts));
+    }
+
     // The list's text is handed over only once the gate opens, so a test can act while it loads.
     private ManualResetEventSlim LoadBehindGate()
     {

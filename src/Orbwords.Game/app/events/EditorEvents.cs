@@ -61,6 +61,8 @@ public sealed class EditorEvents : IEditorEvents, IEditorEventsWrite
 
     public event Action<EditorGuiWordnikWordItem>? OnWordnikAddWordButtonCkicked;
 
+    public event Action<EditorGuiWordnikWordItem>? OnWordnikAddQuoteWordButtonClicked;
+
     public event Action? OnWordnikPopupShowed;
 
     public event Action? OnBackToEditorButtonClicked;
@@ -124,6 +126,8 @@ public sealed class EditorEvents : IEditorEvents, IEditorEventsWrite
     public void WordnikWordClicked(EditorGuiWordnikWordItem word) => OnWordnikWordClicked?.Invoke(word);
 
     public void WordnikAddWordButtonClicked(EditorGuiWordnikWordItem word) => OnWordnikAddWordButtonCkicked?.Invoke(word);
+
+    public void WordnikAddQuoteWordButtonClicked(EditorGuiWordnikWordItem word) => OnWordnikAddQuoteWordButtonClicked?.Invoke(word);
 
     public void WordnikPopupShowed() => OnWordnikPopupShowed?.Invoke();
 

@@ -61,6 +61,8 @@ public interface IEditorEvents
 
     event Action<EditorGuiWordnikWordItem> OnWordnikAddWordButtonCkicked;
 
+    event Action<EditorGuiWordnikWordItem> OnWordnikAddQuoteWordButtonClicked;
+
     event Action OnWordnikPopupShowed;
 
     event Action OnBackToEditorButtonClicked;
@@ -128,6 +130,9 @@ public interface IEditorEventsWrite
     void WordnikWordClicked(EditorGuiWordnikWordItem word);
 
     void WordnikAddWordButtonClicked(EditorGuiWordnikWordItem word);
+
+    /// <summary>A result row's "quote" button: the result is to become a quote word.</summary>
+    void WordnikAddQuoteWordButtonClicked(EditorGuiWordnikWordItem word);
 
     void WordnikPopupShowed();
 

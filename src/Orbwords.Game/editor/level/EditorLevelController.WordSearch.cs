@@ -7,7 +7,7 @@ namespace GameFlow.Game.Levels.Level;
 
 // The word-list window: a search over the letters on the sphere runs behind the loading text, its results
 // open as rows, a row previews its word (the sphere turns to it, its letters turn blue) or adds it as an
-// extra word on the letters already there. The search itself comes from the container.
+// extra word or a quote word on the letters already there. The search itself comes from the container.
 public sealed partial class EditorLevelController
 {
     public const string SearchUnavailableText = "Word search is not available in this build.";
@@ -45,6 +45,7 @@ public sealed partial class EditorLevelController
         events.OnWordnikPopupShowed += OnWordnikPopupShowed;
         events.OnWordnikWordClicked += OnWordnikWordClicked;
         events.OnWordnikAddWordButtonCkicked += OnWordnikAddWordButtonCkicked;
+        events.OnWordnikAddQuoteWordButtonClicked += OnWordnikAddQuoteWordButtonClicked;
         events.OnWordnikCloseButtonClicked += OnWordnikCloseButtonClicked;
     }
 
@@ -53,6 +54,7 @@ public sealed partial class EditorLevelController
         events.OnWordnikPopupShowed -= OnWordnikPopupShowed;
         events.OnWordnikWordClicked -= OnWordnikWordClicked;
         events.OnWordnikAddWordButtonCkicked -= OnWordnikAddWordButtonCkicked;
+        events.OnWordnikAddQuoteWordButtonClicked -= OnWordnikAddQuoteWordButtonClicked;
         events.OnWordnikCloseButtonClicked -= OnWordnikCloseButtonClicked;
     }
 
@@ -176,12 +178,56 @@ public sealed partial class EditorLevelController
         {
             var added = words.AddAdditionalWordRaw(0, result.Text, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
             levelAdditionalWords[added] = [.. result.LetterIds];
-            WordnikPanel?.RemoveWord(row);
-            wordnikWords.Remove(row);
-            MarkEdited();
+            Adopted(row);
         }
 
         UnmarkCandidateLetters();
+    }
+
+    /// <summary>
+    /// The result becomes a quote word at its first whole-word place in the quote that no quote word holds
+    /// yet; a word the quote does not hold (or holds only where quote words already are) is refused in the window.
+    /// </summary>
+    private void OnWordnikAddQuoteWordButtonClicked(EditorGuiWordnikWordItem row)
+    {
+        if (sphere is not null && wordnikWords.TryGetValue(row, out var result) && WordsPanel is { } words)
+        {
+            var taken = new HashSet<int>();
+            foreach (var quoteRow in levelQuoteWords.Keys)
+            {
+                taken.Add(quoteRow.StartPosition);
+            }
+
+            var quoteText = quote?.QuoteString;
+            var start = WordnikAdoption.FindQuoteStart(quoteText, result.Text, taken);
+            if (start > 0)
+            {
+                var added = words.AddQuoteWordRaw(0, result.Text, start, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+                levelQuoteWords[added] = [.. result.LetterIds];
+                Adopted(row);
+            }
+            else if (WordnikPanel is { } panel)
+            {
+                panel.Message = WordnikAdoption.FindQuoteStart(quoteText, result.Text, new HashSet<int>()) > 0
+                    ? result.Text + " is already a quote word everywhere the quote has it."
+                    : "The quote has no word " + result.Text + ", so it cannot be a quote word.";
+            }
+        }
+
+        UnmarkCandidateLetters();
+    }
+
+    /// <summary>The result row is spent: out of the window, and the level is edited.</summary>
+    private void Adopted(EditorGuiWordnikWordItem row)
+    {
+        if (WordnikPanel is { } panel)
+        {
+            panel.RemoveWord(row);
+            panel.Message = string.Empty;
+        }
+
+        wordnikWords.Remove(row);
+        MarkEdited();
     }
 
     private void OnWordnikCloseButtonClicked()

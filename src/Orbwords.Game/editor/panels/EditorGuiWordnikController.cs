@@ -19,6 +19,9 @@ public sealed class EditorGuiWordnikController : Component
 
     public string LoadingText { get; set; } = string.Empty;
 
+    /// <summary>Why the last adoption was refused, shown in the result window; empty when there is nothing to say.</summary>
+    public string Message { get; set; } = string.Empty;
+
     public IReadOnlyList<EditorGuiWordnikWordItem> SpawnedWords => spawnedWords;
 
     private IEditorEventsWrite? Events => eventManager.Get<IEditorEventsWrite>();
@@ -61,6 +64,7 @@ public sealed class EditorGuiWordnikController : Component
 
     public void HidePopup()
     {
+        Message = string.Empty;
         wordnikPopup?.Hide();
         wordnikPopup?.Deinitialize();
         OpenButtonInteractable = true;
@@ -76,6 +80,7 @@ public sealed class EditorGuiWordnikController : Component
 
         row.OnWordClicked += OnWordClicked;
         row.OnAddWordButtonClicked += OnAddClicked;
+        row.OnAddQuoteWordButtonClicked += OnAddQuoteClicked;
         spawnedWords.Add(row);
         return row;
     }
@@ -114,13 +119,14 @@ public sealed class EditorGuiWordnikController : Component
             gui.Text(LoadingText);
         }
 
-        wordnikPopup?.DrawGui(gui);
+        wordnikPopup?.DrawGui(gui, Message);
     }
 
     private void Release(EditorGuiWordnikWordItem row)
     {
         row.OnWordClicked -= OnWordClicked;
         row.OnAddWordButtonClicked -= OnAddClicked;
+        row.OnAddQuoteWordButtonClicked -= OnAddQuoteClicked;
         wordnikPopup?.Forget(row);
         row.Deinitialize();
     }
@@ -128,4 +134,6 @@ public sealed class EditorGuiWordnikController : Component
     private void OnWordClicked(EditorGuiWordnikWordItem row) => Events?.WordnikWordClicked(row);
 
     private void OnAddClicked(EditorGuiWordnikWordItem row) => Events?.WordnikAddWordButtonClicked(row);
+
+    private void OnAddQuoteClicked(EditorGuiWordnikWordItem row) => Events?.WordnikAddQuoteWordButtonClicked(row);
 }

@@ -1,12 +1,17 @@
 using System.Globalization;
 using Orbwords.Engine;
 
-/// <summary>A row of the word-list result window: id, word, total complexity, its first meaning, preview by clicking the word, add.</summary>
+/// <summary>
+/// A row of the word-list result window: id, word, total complexity, its first meaning, preview by clicking
+/// the word, add as an extra word or as a quote word.
+/// </summary>
 public class EditorGuiWordnikWordItem
 {
     private static readonly Color DefinitionColor = new(0.7f, 0.7f, 0.7f, 1f);
 
     public event Action<EditorGuiWordnikWordItem>? OnAddWordButtonClicked;
+
+    public event Action<EditorGuiWordnikWordItem>? OnAddQuoteWordButtonClicked;
 
     public event Action<EditorGuiWordnikWordItem>? OnWordClicked;
 
@@ -29,6 +34,7 @@ public class EditorGuiWordnikWordItem
     public void Deinitialize()
     {
         OnAddWordButtonClicked = null;
+        OnAddQuoteWordButtonClicked = null;
         OnWordClicked = null;
         TotalComplexityText = "0";
         Definition = string.Empty;
@@ -39,6 +45,8 @@ public class EditorGuiWordnikWordItem
     public void ClickWord() => OnWordClicked?.Invoke(this);
 
     public void ClickAdd() => OnAddWordButtonClicked?.Invoke(this);
+
+    public void ClickAddQuote() => OnAddQuoteWordButtonClicked?.Invoke(this);
 
     public void DrawGui(IDevGui gui)
     {
@@ -56,6 +64,12 @@ public class EditorGuiWordnikWordItem
         if (gui.Button("add"))
         {
             ClickAdd();
+        }
+
+        gui.SameLine();
+        if (gui.Button("quote"))
+        {
+            ClickAddQuote();
         }
 
         if (Definition.Length > 0)

@@ -4,6 +4,8 @@ using Orbwords.Engine;
 /// <summary>The word-list result window: the found words as rows, and a close button.</summary>
 public sealed class EditorWordnikPopup : Component
 {
+    private static readonly Color MessageColor = new(1f, 0.55f, 0.35f, 1f);
+
     private readonly List<EditorGuiWordnikWordItem> rows = [];
 
     [Inject]
@@ -53,7 +55,8 @@ public sealed class EditorWordnikPopup : Component
     /// <summary>Takes the row out of the window's list (the panel deinitialises it).</summary>
     public void Forget(EditorGuiWordnikWordItem row) => rows.Remove(row);
 
-    public void DrawGui(IDevGui gui)
+    /// <param name="message">A line from the panel (a refused adoption), drawn above the rows when not empty.</param>
+    public void DrawGui(IDevGui gui, string message = "")
     {
         if (!IsShown)
         {
@@ -62,6 +65,10 @@ public sealed class EditorWordnikPopup : Component
 
         gui.Separator();
         gui.Text(rows.Count == 0 ? "No words found." : "Found words (click one to preview it):");
+        if (!string.IsNullOrEmpty(message))
+        {
+            gui.TextColored(MessageColor, message);
+        }
         for (var i = 0; i < rows.Count; i++)
         {
             rows[i].DrawGui(gui);

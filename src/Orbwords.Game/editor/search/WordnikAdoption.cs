@@ -27,6 +27,59 @@ public static class WordnikAdoption
         return word;
     }
 
+    /// <summary>
+    /// Where a word would sit in the quote: the 1-based start of its first whole-word occurrence (case
+    /// ignored) that no quote word in <paramref name="takenStarts"/> already starts at; 0 when there is none.
+    /// </summary>
+    public static int FindQuoteStart(string? quoteText, string word, IReadOnlySet<int> takenStarts)
+    {
+        ArgumentNullException.ThrowIfNull(takenStarts);
+        if (string.IsNullOrEmpty(quoteText) || string.IsNullOrEmpty(word))
+        {
+            return 0;
+        }
+
+        var from = 0;
+        while (from <= quoteText.Length - word.Length)
+        {
+            var index = quoteText.IndexOf(word, from, StringComparison.OrdinalIgnoreCase);
+            if (index < 0)
+            {
+                return 0;
+            }
+
+            var end = index + word.Length;
+            var whole = !ContinuesWord(quoteText, index - 1, -1) && !ContinuesWord(quoteText, end, 1);
+            if (whole && !takenStarts.Contains(index + 1))
+            {
+                return index + 1;
+            }
+
+            from = index + 1;
+        }
+
+        return 0;
+    }
+
+    // Whether the character at i (stepping away from the match by step) carries the word on: a letter or
+    // digit, or an apostrophe with a letter beyond it, so "don" is not found in "don't" but is in "'don'".
+    private static bool ContinuesWord(string text, int i, int step)
+    {
+        if (i < 0 || i >= text.Length)
+        {
+            return false;
+        }
+
+        var c = text[i];
+        if (char.IsLetterOrDigit(c))
+        {
+            return true;
+        }
+
+        var beyond = i + step;
+        return (c == '\'' || c == '\u2019') && beyond >= 0 && beyond < text.Length && char.IsLetterOrDigit(text[beyond]);
+    }
+
     private static int NextId(List<WordModel> words)
     {
         var next = 0;
