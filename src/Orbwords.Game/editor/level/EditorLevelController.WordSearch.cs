@@ -147,6 +147,11 @@ public sealed partial class EditorLevelController
     private void OnWordnikWordClicked(EditorGuiWordnikWordItem row)
     {
         UnmarkCandidateLetters();
+        if (WordnikPanel is { } panel)
+        {
+            panel.Message = string.Empty;
+        }
+
         if (sphere is null || !wordnikWords.TryGetValue(row, out var result))
         {
             return;
@@ -176,7 +181,7 @@ public sealed partial class EditorLevelController
     {
         if (sphere is not null && wordnikWords.TryGetValue(row, out var result) && WordsPanel is { } words)
         {
-            var added = words.AddAdditionalWordRaw(0, result.Text, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+            var added = words.AddAdditionalWordRaw(0, RowText(result), sphere.TargetRotation, sphere.GetToCameraLocalDirection());
             levelAdditionalWords[added] = [.. result.LetterIds];
             Adopted(row);
         }
@@ -202,7 +207,7 @@ public sealed partial class EditorLevelController
             var start = WordnikAdoption.FindQuoteStart(quoteText, result.Text, taken);
             if (start > 0)
             {
-                var added = words.AddQuoteWordRaw(0, result.Text, start, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+                var added = words.AddQuoteWordRaw(0, RowText(result), start, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
                 levelQuoteWords[added] = [.. result.LetterIds];
                 Adopted(row);
             }
@@ -216,6 +221,9 @@ public sealed partial class EditorLevelController
 
         UnmarkCandidateLetters();
     }
+
+    // A word row reads as a loaded one does, in lower case.
+    private static string RowText(EditorSearchResult result) => result.Text.ToLowerInvariant();
 
     /// <summary>The result row is spent: out of the window, and the level is edited.</summary>
     private void Adopted(EditorGuiWordnikWordItem row)
