@@ -37,19 +37,10 @@ public sealed class EditorWordSearchScenarioTests
         Assert.All(controller.wordnikMarkedLetters, l => Assert.True(l.IsBlueColor));
 
         // Add it: a new extra word on the letters already there, the row gone, the marks cleared.
-        var letterCount = controller.levelWordsLetters.Count;
-        row.ClickAdd();
-        editor.Game.Step(3);
+        Adopt(editor, row, row.ClickAdd);
         Assert.Equal(extraWordsBefore + 1, controller.levelAdditionalWords.Count);
-        Assert.Equal(letterCount, controller.levelWordsLetters.Count);
-        Assert.DoesNotContain(row, panel.SpawnedWords);
-        Assert.Empty(controller.wordnikMarkedLetters);
 
-        editor.PressWithControl(Key.S);
-        var path = Path.Combine(editor.LevelsFolder, "12.json");
-        Assert.True(File.Exists(path), controller.LastSaveMessage);
-        Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
-        var extra = stored!.content.wordsContent.additionalWords;
+        var extra = SaveLevel12(editor).content.wordsContent.additionalWords;
         Assert.Equal(extraWordsBefore + 1, extra.Count);
         Assert.Contains(extra, w => w.letterIds.SequenceEqual(result.LetterIds));
     }
@@ -87,13 +78,8 @@ public sealed class EditorWordSearchScenarioTests
         editor.Game.Step(2);
         row.ClickWord();
         editor.Game.Step(3);
-        var letterCount = controller.levelWordsLetters.Count;
-        row.ClickAddQuote();
-        editor.Game.Step(3);
+        Adopt(editor, row, row.ClickAddQuote);
         Assert.Equal(quoteWordsBefore + 1, controller.levelQuoteWords.Count);
-        Assert.Equal(letterCount, controller.levelWordsLetters.Count);
-        Assert.DoesNotContain(row, panel.SpawnedWords);
-        Assert.Empty(controller.wordnikMarkedLetters);
         Assert.Empty(panel.Message);
         var added = words.QuoteWords[^1];
         Assert.Equal(quoteText.Length + 2, added.StartPosition);
@@ -106,16 +92,35 @@ public sealed class EditorWordSearchScenarioTests
         editor.PressWithControl(Key.Z, shift: true);
         Assert.Equal(quoteWordsBefore + 1, controller.levelQuoteWords.Count);
 
-        editor.PressWithControl(Key.S);
-        var path = Path.Combine(editor.LevelsFolder, "12.json");
-        Assert.True(File.Exists(path), controller.LastSaveMessage);
-        Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
-        Assert.Equal(edited, stored!.content.quoteContent.quoteText);
+        var stored = SaveLevel12(editor);
+        Assert.Equal(edited, stored.content.quoteContent.quoteText);
         var quoteWords = stored.content.wordsContent.quoteWords;
         Assert.Equal(quoteWordsBefore + 1, quoteWords.Count);
         var saved = Assert.Single(quoteWords, w => w.letterIds.SequenceEqual(result.LetterIds));
         Assert.Equal((quoteText.Length + 2, true), (saved.startPosition, saved.isFromQuote));
         Assert.DoesNotContain(stored.content.wordsContent.additionalWords, w => w.letterIds.SequenceEqual(result.LetterIds));
+    }
+
+    /// <summary>Clicks one of the row's adopt buttons: the row is spent, the marks cleared, no letter made.</summary>
+    private static void Adopt(EditorFixture editor, EditorGuiWordnikWordItem row, Action click)
+    {
+        var controller = editor.Controller;
+        var letterCount = controller.levelWordsLetters.Count;
+        click();
+        editor.Game.Step(3);
+        Assert.Equal(letterCount, controller.levelWordsLetters.Count);
+        Assert.DoesNotContain(row, editor.Screen.WordnikPanel!.SpawnedWords);
+        Assert.Empty(controller.wordnikMarkedLetters);
+    }
+
+    /// <summary>Ctrl+S, then the level as written to the editor's levels folder.</summary>
+    private static LevelModel SaveLevel12(EditorFixture editor)
+    {
+        editor.PressWithControl(Key.S);
+        var path = Path.Combine(editor.LevelsFolder, "12.json");
+        Assert.True(File.Exists(path), editor.Controller.LastSaveMessage);
+        Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
+        return stored!;
     }
 
     /// <summary>Clicks "Find words on the sphere" and steps until the rows show; the loading lines seen on the way.</summary>
