@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        if (!LaunchOptions.TryParse(args, out var options, out var error) || !options.TryPrepare(out error))
         {
             Console.Error.WriteLine($"orbwords: {error}");
             Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");

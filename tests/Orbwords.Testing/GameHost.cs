@@ -33,13 +33,14 @@ public sealed class GameHost : IDisposable
     /// Boots the application; the first frame has not run yet. Without <paramref name="levelFlow"/> the
     /// game manager starts no level, for tests of pieces that want the services but not a running level.
     /// </summary>
-    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400, bool levelFlow = true)
+    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400, bool levelFlow = true, string? contentRoot = null)
     {
         var capture = Orbwords.Engine.Log.Capture();
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             EditorMode = editorMode,
             DataFolder = dataFolder,
+            ContentRoot = contentRoot,
             Width = width,
             Height = height,
             Dpi = dpi,

@@ -135,6 +135,9 @@ public sealed class LevelDriver
 
     public Vector2 LastPointerPosition { get; private set; }
 
+    /// <summary>Where a finger moved by another helper now is, so <see cref="Release"/> lifts it there.</summary>
+    public void SetLastPointerPosition(Vector2 position) => LastPointerPosition = position;
+
     /// <summary>Steps with the finger still until the word reads as lined up; false if it never does.</summary>
     public bool WaitUntilLinedUp(int wordId, bool isMainWord, int maxFrames = 20)
     {
@@ -156,7 +159,8 @@ public sealed class LevelDriver
         return MathEx.Angle(line, Sphere.RootTransform.Position - camera);
     }
 
-    private void MoveBy(int pointerId, ref Vector2 position, Vector2 delta, float pixelsPerFrame)
+    /// <summary>Moves a pressed finger by <paramref name="delta"/>, one small step a frame.</summary>
+    public void MoveBy(int pointerId, ref Vector2 position, Vector2 delta, float pixelsPerFrame)
     {
         var steps = Math.Max(1, (int)MathF.Ceiling(delta.Length() / pixelsPerFrame));
         var from = position;

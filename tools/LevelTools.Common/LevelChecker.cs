@@ -200,15 +200,18 @@ public sealed class LevelChecker
 
     private static void CheckStructure(LevelModel level, LevelCheckResult result)
     {
+        // What the game itself refuses first; then what a shipped level must meet on top.
+        result.Problems.AddRange(LevelValidator.Validate(level));
+        if (!result.Passed)
+        {
+            return;
+        }
+
         var words = level.content.wordsContent;
         var ids = new HashSet<int>();
         foreach (var letter in words.letters)
         {
-            if (!ids.Add(letter.id))
-            {
-                result.Problems.Add($"letter id {Text(letter.id)} is used twice");
-            }
-
+            ids.Add(letter.id);
             if (letter.letter.Length != 1 || !char.IsLetter(letter.letter[0]))
             {
                 result.Problems.Add($"letter {Text(letter.id)} shows \"{letter.letter}\"");
@@ -224,11 +227,6 @@ public sealed class LevelChecker
         if (words.letters.Count > MaxLetters)
         {
             result.Problems.Add($"{Text(words.letters.Count)} letters crowd the sphere (at most {Text(MaxLetters)})");
-        }
-
-        if (words.quoteWords.Count == 0)
-        {
-            result.Problems.Add("the quote hides no word");
         }
 
         CheckList(words.quoteWords, isQuote: true, ids, result);

@@ -36,6 +36,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(Drawers);
         var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        using var signals = new QuitSignals();
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
@@ -44,8 +45,9 @@ public sealed class DesktopHost
         var exitCode = 0;
         for (var frame = 1; ; frame++)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.Requested)
             {
+                Log.Info(signals.Requested ? "Quit requested by a signal" : "Window closed");
                 break;
             }
 

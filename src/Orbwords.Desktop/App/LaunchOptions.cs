@@ -25,6 +25,23 @@ public sealed record LaunchOptions
     /// <summary>Arguments nobody understood; reported, not fatal, since launchers add their own.</summary>
     public IReadOnlyList<string> Ignored { get; init; } = [];
 
+    /// <summary>Turns an option's value into options, or says what is wrong with it.</summary>
+    private delegate bool ValueReader(LaunchOptions options, string value, out LaunchOptions read, out string error);
+
+    // One line per option: a flag sets its field, a value option names the reader of its value.
+    private static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Flags = new(StringComparer.Ordinal)
+    {
+        ["--editor"] = o => o with { Editor = true },
+        ["--demo"] = o => o with { Demo = true },
+    };
+
+    private static readonly Dictionary<string, ValueReader> Values = new(StringComparer.Ordinal)
+    {
+        ["--screenshot"] = ReadScreenshot,
+        ["--frames"] = ReadFrames,
+        ["--size"] = ReadSize,
+    };
+
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
@@ -33,53 +50,20 @@ public sealed record LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            switch (arg)
+            if (Flags.TryGetValue(arg, out var flag))
             {
-                case "--editor":
-                    options = options with { Editor = true };
-                    break;
-                case "--demo":
-                    options = options with { Demo = true };
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, arg, out var path, out error))
-                    {
-                        return false;
-                    }
-
-                    options = options with { ScreenshotPath = path };
-                    break;
-                case "--frames":
-                    if (!TakeValue(args, ref i, arg, out var text, out error))
-                    {
-                        return false;
-                    }
-
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    {
-                        error = $"--frames needs a whole number of at least 1, got '{text}'";
-                        return false;
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--size":
-                    if (!TakeValue(args, ref i, arg, out var size, out error))
-                    {
-                        return false;
-                    }
-
-                    if (!TryParseSize(size, out var width, out var height))
-                    {
-                        error = $"--size needs WIDTHxHEIGHT in pixels, got '{size}'";
-                        return false;
-                    }
-
-                    options = options with { Width = width, Height = height };
-                    break;
-                default:
-                    ignored.Add(arg);
-                    break;
+                options = flag(options);
+            }
+            else if (Values.TryGetValue(arg, out var reader))
+            {
+                if (!TakeValue(args, ref i, arg, out var value, out error) || !reader(options, value, out options, out error))
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                ignored.Add(arg);
             }
         }
 
@@ -89,6 +73,84 @@ public sealed record LaunchOptions
         }
 
         options = options with { Ignored = ignored };
+        return true;
+    }
+
+    /// <summary>
+    /// The checks that need the disk, made before the window opens: the screenshot's folder exists or can be
+    /// made. A capture that can only fail at its last frame would waste the whole run.
+    /// </summary>
+    public bool TryPrepare(out string error)
+    {
+        error = string.Empty;
+        if (ScreenshotPath is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(ScreenshotPath));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--screenshot cannot write to '{ScreenshotPath}': {ex.Message}";
+            return false;
+        }
+    }
+
+    private static bool ReadScreenshot(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = "--screenshot needs a file name";
+            return false;
+        }
+
+        // Raylib picks the file format from the extension.
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot needs a file ending in .png, got '{value}'";
+            return false;
+        }
+
+        read = options with { ScreenshotPath = value };
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool ReadFrames(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            error = $"--frames needs a whole number of at least 1, got '{value}'";
+            return false;
+        }
+
+        read = options with { Frames = frames };
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool ReadSize(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (!TryParseSize(value, out var width, out var height))
+        {
+            error = $"--size needs WIDTHxHEIGHT in pixels, got '{value}'";
+            return false;
+        }
+
+        read = options with { Width = width, Height = height };
+        error = string.Empty;
         return true;
     }
 

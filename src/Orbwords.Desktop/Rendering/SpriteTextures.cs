@@ -38,6 +38,13 @@ public sealed unsafe class SpriteTextures : IDisposable
             return entry.Texture.Id;
         }
 
+        // Quads already batched this frame may still sample the old texture (a glyph atlas that grew
+        // mid-frame): draw them before it changes or goes.
+        if (exists)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
         var data = Premultiply(pixels);
         if (exists && entry.Texture.Width == sprite.Width && entry.Texture.Height == sprite.Height)
         {

@@ -85,8 +85,9 @@ public sealed class ResourceLoader
 
             return value;
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
         {
+            // Custom converters report a bad value with the exception of their choice; all mean the same here.
             Log.Error($"Resource {name} is not valid JSON for {typeof(T).Name}: {ex.Message}");
             return default;
         }
@@ -98,6 +99,12 @@ public sealed class ResourceLoader
         if (name.Length == 0)
         {
             Log.Error("Resource name is empty.");
+            return null;
+        }
+
+        if (ResourcePathResolver.HasControlCharacter(name))
+        {
+            Log.Error("Resource name refused, it holds a control character: " + name.Replace('\0', '?'));
             return null;
         }
 

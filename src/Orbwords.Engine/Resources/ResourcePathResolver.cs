@@ -56,7 +56,7 @@ internal sealed class ResourcePathResolver
     private bool TryGetFullPath(string name, out string fullPath)
     {
         fullPath = string.Empty;
-        if (string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name) || HasControlCharacter(name))
         {
             return false;
         }
@@ -67,7 +67,16 @@ internal sealed class ResourcePathResolver
             return false;
         }
 
-        var candidate = Path.GetFullPath(Path.Combine(root, relative.Replace('/', Path.DirectorySeparatorChar)));
+        string candidate;
+        try
+        {
+            candidate = Path.GetFullPath(Path.Combine(root, relative.Replace('/', Path.DirectorySeparatorChar)));
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+
         if (!candidate.StartsWith(rootWithSeparator, PathComparison))
         {
             return false;
@@ -75,6 +84,20 @@ internal sealed class ResourcePathResolver
 
         fullPath = candidate;
         return true;
+    }
+
+    /// <summary>NUL and the other control characters name no content file, and the file system rejects NUL.</summary>
+    public static bool HasControlCharacter(string name)
+    {
+        foreach (var c in name)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private string? FindIgnoringCase(string fullPath)

@@ -67,8 +67,13 @@ internal static class PreferenceFileFormat
         writer.Flush();
     }
 
-    /// <summary>Fills <paramref name="into"/> from the file bytes, or returns false with what is wrong.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, out string problem)
+    /// <summary>
+    /// Fills <paramref name="into"/> from the file bytes. Returns false with what is wrong when the file as a
+    /// whole cannot be read (not JSON, no version, no entries). An entry that cannot be read on its own (a
+    /// number out of range, text that is not valid UTF-8, a shape of its own) is left out and described in
+    /// <paramref name="rejected"/>, so one bad value never costs the player the rest of the file.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> rejected, out string problem)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
@@ -79,16 +84,22 @@ internal static class PreferenceFileFormat
         try
         {
             using var document = JsonDocument.Parse(bytes, ReaderOptions);
-            return TryReadRoot(document.RootElement, into, out problem);
+            return TryReadRoot(document.RootElement, into, rejected, out problem);
         }
         catch (JsonException ex)
         {
             problem = "not valid JSON: " + ex.Message;
             return false;
         }
+        catch (InvalidOperationException ex)
+        {
+            // Text that cannot be decoded outside any entry (the reader reports it this way).
+            problem = "not readable text: " + ex.Message;
+            return false;
+        }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into, out string problem)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into, List<string> rejected, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -111,26 +122,51 @@ internal static class PreferenceFileFormat
             return false;
         }
 
+        var index = 0;
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out var value))
+            index++;
+            if (!TryReadName(entry, out var name))
             {
-                problem = "entry \"" + entry.Name + "\" is not a single int, float or string";
-                return false;
+                rejected.Add(string.Create(CultureInfo.InvariantCulture, $"entry {index}: its key is not valid text"));
+                continue;
             }
 
-            into[entry.Name] = value;
+            if (!TryReadValue(entry.Value, out var value, out var why))
+            {
+                rejected.Add("\"" + name + "\": " + why);
+                continue;
+            }
+
+            into[name] = value;
         }
 
         problem = string.Empty;
         return true;
     }
 
-    private static bool TryReadValue(JsonElement element, out PreferenceValue value)
+    private static bool TryReadName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+
+        // An escaped lone surrogate decodes, but no later save could write it back.
+        return Utf16Text.HasNoUnpairedSurrogate(name);
+    }
+
+    private static bool TryReadValue(JsonElement element, out PreferenceValue value, out string why)
     {
         value = default;
         if (element.ValueKind != JsonValueKind.Object)
         {
+            why = "not an object";
             return false;
         }
 
@@ -144,24 +180,64 @@ internal static class PreferenceFileFormat
 
         if (count != 1)
         {
+            why = "not a single int, float or string";
             return false;
         }
 
         var content = only.Value;
-        switch (only.Name)
+        string kind;
+        try
+        {
+            kind = only.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            why = "its kind is not valid text";
+            return false;
+        }
+
+        switch (kind)
         {
             case IntName when content.ValueKind == JsonValueKind.Number && content.TryGetInt32(out var number):
                 value = PreferenceValue.OfInt(number);
+                why = string.Empty;
                 return true;
+            case IntName:
+                why = "not a whole number from -2147483648 to 2147483647";
+                return false;
             case FloatName when TryReadFloat(content, out var single):
                 value = PreferenceValue.OfFloat(single);
+                why = string.Empty;
                 return true;
-            case StringName when content.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.OfString(content.GetString()!);
+            case FloatName:
+                why = "not a number a float can hold";
+                return false;
+            case StringName when content.ValueKind == JsonValueKind.String && TryReadString(content, out var text):
+                value = PreferenceValue.OfString(text);
+                why = string.Empty;
                 return true;
+            case StringName:
+                why = "not valid text";
+                return false;
             default:
+                why = "not a single int, float or string";
                 return false;
         }
+    }
+
+    private static bool TryReadString(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+
+        return Utf16Text.HasNoUnpairedSurrogate(text);
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)
@@ -191,19 +267,24 @@ internal static class PreferenceFileFormat
             return false;
         }
 
-        switch (element.GetString())
+        if (element.ValueEquals("NaN"))
         {
-            case "NaN":
-                value = float.NaN;
-                return true;
-            case "Infinity":
-                value = float.PositiveInfinity;
-                return true;
-            case "-Infinity":
-                value = float.NegativeInfinity;
-                return true;
-            default:
-                return false;
+            value = float.NaN;
+            return true;
         }
+
+        if (element.ValueEquals("Infinity"))
+        {
+            value = float.PositiveInfinity;
+            return true;
+        }
+
+        if (element.ValueEquals("-Infinity"))
+        {
+            value = float.NegativeInfinity;
+            return true;
+        }
+
+        return false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Orbwords.Engine;
@@ -16,6 +17,10 @@ public sealed class PreferenceStore
 
     // The file on disk could not be read or moved aside; it is kept aside before the first save replaces it.
     private bool mustKeepExistingFile;
+
+    // A copy of the file as read is already kept aside this run, so later reports need not make another.
+    private bool isFileCopyKept;
+    private readonly HashSet<string> wrongKindReported = new(StringComparer.Ordinal);
 
     public PreferenceStore(string filePath)
     {
@@ -150,7 +155,18 @@ public sealed class PreferenceStore
         key = NormaliseKey(key);
         lock (gate)
         {
-            return entries.TryGetValue(key, out value) && value.Kind == kind;
+            if (!entries.TryGetValue(key, out value))
+            {
+                return false;
+            }
+
+            if (value.Kind == kind)
+            {
+                return true;
+            }
+
+            ReportWrongKind(key, value.Kind, kind);
+            return false;
         }
     }
 
@@ -185,11 +201,17 @@ public sealed class PreferenceStore
         }
 
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (PreferenceFileFormat.TryRead(bytes, loaded, out var problem))
+        var rejected = new List<string>();
+        if (PreferenceFileFormat.TryRead(bytes, loaded, rejected, out var problem))
         {
             foreach (var pair in loaded)
             {
                 entries[pair.Key] = pair.Value;
+            }
+
+            if (rejected.Count > 0)
+            {
+                ReportSalvage(rejected, loaded.Count);
             }
 
             return;
@@ -198,12 +220,52 @@ public sealed class PreferenceStore
         try
         {
             var keptAs = DamagedFile.SetAside(FilePath);
+            isFileCopyKept = true;
             Log.Error($"Preference file {FilePath} is damaged ({problem}); kept it as {keptAs} and started with no preferences.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             mustKeepExistingFile = true;
             Log.Error($"Preference file {FilePath} is damaged ({problem}) and could not be moved aside ({ex.Message}); started with no preferences and will not save over it until it is kept aside.");
+        }
+    }
+
+    private void ReportSalvage(List<string> rejected, int keptCount)
+    {
+        const int namedAtMost = 8;
+        var named = string.Join("; ", rejected.Take(namedAtMost));
+        var more = rejected.Count > namedAtMost ? string.Create(CultureInfo.InvariantCulture, $" and {rejected.Count - namedAtMost} more") : string.Empty;
+        var copy = KeepFileCopy();
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Preference file {FilePath} has {rejected.Count} unreadable entries ({named}{more}); kept the {keptCount} good ones and the original as {copy}."));
+    }
+
+    /// <summary>
+    /// A value of another kind than asked for: read as the default, logged once per key, and the file as it was
+    /// read is copied aside before any later save can replace it.
+    /// </summary>
+    private void ReportWrongKind(string key, PreferenceKind stored, PreferenceKind asked)
+    {
+        if (!wrongKindReported.Add(key))
+        {
+            return;
+        }
+
+        var copy = isFileCopyKept ? "the copy already kept" : KeepFileCopy();
+        Log.Error($"Preference \"{key}\" holds a {stored} where a {asked} was asked for; read as the default, the stored file kept as {copy}.");
+    }
+
+    private string KeepFileCopy()
+    {
+        try
+        {
+            var copy = DamagedFile.CopyAside(FilePath);
+            isFileCopyKept = true;
+            return copy ?? "nothing (no file on disk)";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            mustKeepExistingFile = true;
+            return "nothing (" + ex.Message + "; the file is moved aside before the next save instead)";
         }
     }
 

@@ -35,6 +35,8 @@ internal static class Utf16Text
         return builder.ToString();
     }
 
+    public static bool HasNoUnpairedSurrogate(string text) => FindUnpairedSurrogate(text, 0) < 0;
+
     private static int FindUnpairedSurrogate(string text, int start)
     {
         for (var i = start; i < text.Length; i++)

@@ -4,14 +4,30 @@ namespace Orbwords.Engine;
 
 /// <summary>
 /// A TrueType font read from its file's bytes: metrics, kerning and glyph rasterising into coverage
-/// bitmaps. Characters are looked up by code point only, so nothing here depends on the current culture.
-/// Calls are serialised on one lock: the game uses a face from the main thread, but a background load
-/// must not race it.
+/// bitmaps, for every text the game sets (world labels, UI text, letter sprites) and the window's atlases.
 /// </summary>
+/// <remarks>
+/// <para>
+/// A font <em>size</em> means one thing everywhere: the em. At size s one em spans s units (pixels for UI
+/// text, world units for labels), so <see cref="ScaleForSize"/> is s / <see cref="UnitsPerEm"/> and a
+/// line's ascent-to-descent height is a property of the font at that size, not the size itself.
+/// </para>
+/// <para>
+/// Characters are looked up by code point only, so nothing here depends on the current culture. Glyph
+/// metrics and kerning pairs are cached, so laying the same text out again allocates nothing. Calls are
+/// serialised on one lock: the game uses a face from the main thread, but a background load must not race it.
+/// </para>
+/// </remarks>
 public sealed unsafe class FontFace : IDisposable
 {
+    // A plain stand-in used when a font is missing, so text still lays out (in a monospaced way).
+    private const int FallbackUnitsPerEm = 1000;
+    private const int FallbackAdvance = 500;
+
     private readonly object gate = new();
-    private readonly StbTrueType.stbtt_fontinfo info;
+    private readonly StbTrueType.stbtt_fontinfo? info;
+    private readonly Dictionary<int, FontGlyph> glyphs = [];
+    private readonly Dictionary<long, int> kerning = [];
     private bool disposed;
 
     private FontFace(string name, StbTrueType.stbtt_fontinfo info)
@@ -28,11 +44,34 @@ public sealed unsafe class FontFace : IDisposable
         GlyphCount = info.numGlyphs;
     }
 
+    private FontFace()
+    {
+        Name = "fallback";
+        VerticalMetrics = new FontVerticalMetrics(800, -200, 0);
+        UnitsPerEm = FallbackUnitsPerEm;
+    }
+
+    /// <summary>The stand-in for a font that could not be read: every character half an em wide, no kerning, no ink.</summary>
+    public static FontFace Fallback { get; } = new();
+
     public string Name { get; }
+
+    public bool IsFallback => info is null;
 
     public FontVerticalMetrics VerticalMetrics { get; }
 
     public int UnitsPerEm { get; }
+
+    /// <summary>Height above the baseline, font units (positive).</summary>
+    public int Ascent => VerticalMetrics.Ascent;
+
+    /// <summary>Depth below the baseline, font units (negative).</summary>
+    public int Descent => VerticalMetrics.Descent;
+
+    public int LineGap => VerticalMetrics.LineGap;
+
+    /// <summary>The font's own baseline-to-baseline distance in font units.</summary>
+    public int LineHeight => VerticalMetrics.LineHeight;
 
     public int GlyphCount { get; }
 
@@ -45,24 +84,24 @@ public sealed unsafe class FontFace : IDisposable
             return null;
         }
 
-        StbTrueType.stbtt_fontinfo? info;
+        StbTrueType.stbtt_fontinfo? created;
         try
         {
-            info = StbTrueType.CreateFont(data, 0);
+            created = StbTrueType.CreateFont(data, 0);
         }
-        catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or NullReferenceException or OverflowException)
         {
-            info = null;
+            created = null;
         }
 
-        if (info is null || info.numGlyphs <= 0)
+        if (created is null || created.numGlyphs <= 0 || created.hhea <= 0 || created.hmtx <= 0 || created.head <= 0)
         {
-            info?.Dispose();
+            created?.Dispose();
             Log.Error($"Font {name}: not a TrueType font");
             return null;
         }
 
-        return new FontFace(name, info);
+        return new FontFace(name, created);
     }
 
     /// <summary>Reads a font file from the content folder ("fonts/Lato-Bold.ttf").</summary>
@@ -73,24 +112,17 @@ public sealed unsafe class FontFace : IDisposable
         return bytes is null ? null : FromBytes(bytes, name);
     }
 
-    /// <summary>The scale at which ascent minus descent spans <paramref name="pixels"/>.</summary>
+    /// <summary>Units (pixels or world units) per font unit at font size <paramref name="size"/>, the em.</summary>
+    public float ScaleForSize(float size) => UnitsPerEm > 0 && size > 0f ? size / UnitsPerEm : 0f;
+
+    /// <summary>
+    /// The scale at which ascent minus descent spans <paramref name="pixels"/>: for pictures made to a line
+    /// height (letter and coin sprites), not a font size.
+    /// </summary>
     public float ScaleForPixelHeight(float pixels)
     {
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            return StbTrueType.stbtt_ScaleForPixelHeight(info, pixels);
-        }
-    }
-
-    /// <summary>The scale at which one em spans <paramref name="pixels"/>.</summary>
-    public float ScaleForEmPixels(float pixels)
-    {
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            return StbTrueType.stbtt_ScaleForMappingEmToPixels(info, pixels);
-        }
+        var span = Ascent - Descent;
+        return span > 0 ? pixels / span : 0f;
     }
 
     /// <summary>Whether the font has its own glyph for the code point (not the missing-glyph box).</summary>
@@ -98,39 +130,68 @@ public sealed unsafe class FontFace : IDisposable
     {
         lock (gate)
         {
-            ThrowIfDisposed();
-            return StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
+            return info is not null && !disposed && StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
         }
     }
 
+    /// <summary>The glyph that shows <paramref name="codePoint"/> in font units (glyph 0, the missing-glyph box, when the font lacks it).</summary>
+    public FontGlyph GetGlyph(int codePoint)
+    {
+        lock (gate)
+        {
+            if (glyphs.TryGetValue(codePoint, out var known))
+            {
+                return known;
+            }
+
+            var glyph = info is null || disposed ? FallbackGlyph(codePoint) : ReadGlyph(StbTrueType.stbtt_FindGlyphIndex(info, codePoint));
+            glyphs[codePoint] = glyph;
+            return glyph;
+        }
+    }
+
+    /// <summary>The extra advance, font units, between two glyphs set side by side (negative pulls them together).</summary>
+    public int GetKerning(int leftGlyphIndex, int rightGlyphIndex)
+    {
+        if (info is null)
+        {
+            return 0;
+        }
+
+        var key = ((long)leftGlyphIndex << 32) | (uint)rightGlyphIndex;
+        lock (gate)
+        {
+            if (kerning.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+
+            var value = disposed ? 0 : StbTrueType.stbtt_GetGlyphKernAdvance(info, leftGlyphIndex, rightGlyphIndex);
+            kerning[key] = value;
+            return value;
+        }
+    }
+
+    /// <summary>A glyph's advance and its pixel ink box at <paramref name="scale"/>, as <see cref="RasterizeGlyph"/> would fill it.</summary>
     public GlyphMetrics GetGlyphMetrics(int codepoint, float scale)
     {
+        var glyph = GetGlyph(codepoint);
         lock (gate)
         {
-            ThrowIfDisposed();
-            var glyph = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
-            int advance, bearing;
-            StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &bearing);
-            int x0, y0, x1, y1;
-            StbTrueType.stbtt_GetGlyphBitmapBox(info, glyph, scale, scale, &x0, &y0, &x1, &y1);
-            return new GlyphMetrics(advance * scale, bearing * scale, x0, y0, x1, y1);
-        }
-    }
+            int x0 = 0, y0 = 0, x1 = 0, y1 = 0;
+            if (info is not null && !disposed)
+            {
+                StbTrueType.stbtt_GetGlyphBitmapBox(info, glyph.GlyphIndex, scale, scale, &x0, &y0, &x1, &y1);
+            }
 
-    /// <summary>The extra advance between two characters, in pixels at <paramref name="scale"/> (usually negative).</summary>
-    public float GetKerning(int first, int second, float scale)
-    {
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            return StbTrueType.stbtt_GetCodepointKernAdvance(info, first, second) * scale;
+            return new GlyphMetrics(glyph.Advance * scale, glyph.LeftSideBearing * scale, x0, y0, x1, y1);
         }
     }
 
     /// <summary>The glyph's ink as coverage at <paramref name="scale"/>; an empty bitmap for blank glyphs (space).</summary>
     public GlyphBitmap RasterizeGlyph(int codepoint, float scale)
     {
-        if (!(scale > 0) || float.IsInfinity(scale))
+        if (!(scale > 0) || float.IsInfinity(scale) || info is null)
         {
             return GlyphBitmap.Empty;
         }
@@ -162,7 +223,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         lock (gate)
         {
-            if (disposed)
+            if (disposed || info is null)
             {
                 return;
             }
@@ -170,6 +231,27 @@ public sealed unsafe class FontFace : IDisposable
             disposed = true;
             info.Dispose();
         }
+    }
+
+    private static FontGlyph FallbackGlyph(int codePoint)
+    {
+        if (codePoint is ' ' or '\t' or '\n' or '\r')
+        {
+            return new FontGlyph(0, FallbackAdvance, 0, 0, 0, 0, 0);
+        }
+
+        return new FontGlyph(0, FallbackAdvance, 50, 50, 0, FallbackAdvance - 50, 700);
+    }
+
+    private FontGlyph ReadGlyph(int glyphIndex)
+    {
+        int advance, bearing;
+        StbTrueType.stbtt_GetGlyphHMetrics(info!, glyphIndex, &advance, &bearing);
+
+        // Blank glyphs have no outline and leave the box untouched: all zeros.
+        int x0 = 0, y0 = 0, x1 = 0, y1 = 0;
+        StbTrueType.stbtt_GetGlyphBox(info!, glyphIndex, &x0, &y0, &x1, &y1);
+        return new FontGlyph(glyphIndex, advance, bearing, x0, y0, x1, y1);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

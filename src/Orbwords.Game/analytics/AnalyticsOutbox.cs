@@ -145,6 +145,14 @@ public sealed class AnalyticsOutbox
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
+                if (size > 0 && !EndsWithNewLine(FilePath))
+                {
+                    // The last run stopped in the middle of a line: end it, so the next line stands on its own.
+                    using var repair = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                    repair.Write("\n"u8);
+                    size++;
+                    Log.Warning("Analytics outbox: the last line of the previous run was unfinished and is left as it is");
+                }
             }
 
             if (size > 0 && size + line.Length > MaxBytes)
@@ -166,6 +174,18 @@ public sealed class AnalyticsOutbox
             size = -1;
             WarnOnce(ex);
         }
+    }
+
+    private static bool EndsWithNewLine(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0)
+        {
+            return true;
+        }
+
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() == '\n';
     }
 
     private void WarnOnce(Exception ex)

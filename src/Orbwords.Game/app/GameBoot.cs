@@ -28,6 +28,7 @@ public static class GameBoot
         Analytics.AnalyticsTemplates.GameEventsController().Instantiate(runtime.Scene, root.Transform);
         Analytics.AnalyticsTemplates.ApplicationSessionService().Instantiate(runtime.Scene, root.Transform);
 
+        runtime.SetUiSprites(UI.UiSpriteLibrary.Source);
         application.InstallBindings(runtime.Container);
         return application;
     }

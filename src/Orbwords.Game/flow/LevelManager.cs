@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Analytics;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Input;
@@ -369,7 +370,28 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     {
         EventSystemHandler.Instance?.Unlock(this);
         currentLevel?.Unload(false);
-        currentLevel?.Load(LevelIndex);
+        var number = LevelIndex;
+        if (currentLevel is not null && !currentLevel.TryLoad(number))
+        {
+            RefuseLevel(number);
+        }
+    }
+
+    /// <summary>
+    /// A level that cannot be loaded never leaves an empty screen: the menu comes back with a short notice and
+    /// the level index moves to the next playable level (or, past the last, the nearest one before it).
+    /// </summary>
+    private void RefuseLevel(int number)
+    {
+        var next = LevelFallback.NearestPlayable(number);
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Level {number} cannot be played; back to the menu, level {next?.ToString(CultureInfo.InvariantCulture) ?? "none"} is offered next"));
+        if (next is { } playable)
+        {
+            LevelIndex = playable;
+        }
+
+        levelUiController?.ShowNotice(string.Create(CultureInfo.InvariantCulture, $"Level {number} could not be opened"));
+        CurrentState = State.Menu;
     }
 
     private ISoundManager? Sound => Runtime.Container.TryResolve<ISoundManager>(out var sound) ? sound : null;

@@ -54,9 +54,21 @@ public static class LevelLoader
             return null;
         }
 
+        if (text.Length > LevelValidator.MaxFileLength)
+        {
+            Log.Error("Level file " + name + " was refused: it is longer than " + LevelValidator.MaxFileLength.ToString(CultureInfo.InvariantCulture) + " characters");
+            return null;
+        }
+
         if (!LevelJson.TryRead(text, out var model, out var error))
         {
             Log.Error("Level file " + name + " is damaged and was not loaded: " + error);
+            return null;
+        }
+
+        if (!LevelValidator.TryValidate(model!, out var reason))
+        {
+            Log.Error("Level file " + name + " was refused: " + reason);
             return null;
         }
 

@@ -28,7 +28,22 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
         try
         {
             var text = Store?.GetString(KeyFor(level), string.Empty);
-            return string.IsNullOrEmpty(text) ? null : LevelStatisticsJson.Read(text);
+            if (string.IsNullOrEmpty(text))
+            {
+                return null;
+            }
+
+            var record = LevelStatisticsJson.Read(text);
+            if (record is null)
+            {
+                const int shown = 200;
+                var excerpt = text.Length > shown ? text[..shown] + "…" : text;
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Statistics of level {level} could not be read; the level starts afresh. Stored text: {excerpt}"));
+                return null;
+            }
+
+            StatisticsRepair.Normalise(record, level);
+            return record;
         }
         catch (Exception ex)
         {

@@ -166,14 +166,22 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         DeinitializeBase();
     }
 
-    public void Load(int levelNumber)
+    public void Load(int levelNumber) => TryLoad(levelNumber);
+
+    /// <summary>
+    /// Loads and starts the level; false (nothing started) when it cannot be loaded. Starting the previous
+    /// level's description instead would play the wrong level under this one's number.
+    /// </summary>
+    public bool TryLoad(int levelNumber)
     {
-        if (LevelLoader.LoadLevel(levelNumber, out var model) && model is not null && gameManager is not null)
+        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null || gameManager is null)
         {
-            gameManager.LevelSettings = model;
+            return false;
         }
 
+        gameManager.LevelSettings = model;
         LoadRaw();
+        return true;
     }
 
     public void LoadRaw()
@@ -218,6 +226,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         sphere.Show(true);
         StatisticForCurrentLevel = RestoreStatistics(level);
+        StatisticsRepair.DropUnknownWords(StatisticForCurrentLevel, levelMainWords, levelOtherWords);
         var rotation = MathEx.Euler(StatisticForCurrentLevel.lastSphereRotation);
         sphere.TargetRotation = rotation;
         sphere.RotationTransform.Rotation = rotation;

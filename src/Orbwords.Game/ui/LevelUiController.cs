@@ -74,6 +74,13 @@ public sealed class LevelUiController : Component
 
     public void Deinitialize() => HideAll();
 
+    /// <summary>Shows a short notice in the menu (a level that could not be opened) until the next level starts.</summary>
+    public void ShowNotice(string text) => loadingAnimator?.SetNotice(text);
+
+    public string Notice => loadingAnimator?.Notice ?? string.Empty;
+
+    private void ClearNotice() => ShowNotice(string.Empty);
+
     public void Loading(Action? onLoaded)
     {
         playButtonAnimator?.SetHided();
@@ -111,6 +118,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterLoading()
     {
+        ClearNotice();
         var table = delays.levelAfterLoading;
         playButtonAnimator?.SetHided();
         levelNumberAnimationController?.FlyTopAfterLevel(null);
@@ -122,6 +130,7 @@ public sealed class LevelUiController : Component
 
     public void LevelAfterMenuState()
     {
+        ClearNotice();
         var table = delays.levelAfterMenu;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(loadingAnimator, table.logo, static ui => ui.loadingAnimator?.ShowLevel(null));
@@ -134,6 +143,7 @@ public sealed class LevelUiController : Component
 
     public void LevelSwithcingState()
     {
+        ClearNotice();
         var table = delays.levelSwitching;
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         Call(playButtonAnimator, table.buttonPlay, static ui => ui.playButtonAnimator?.HideButton(null));

@@ -94,11 +94,16 @@ public static class LevelUiControllerTemplate
         Image(orb.GameObject, "Planet", UiSpriteNames.Pill, palette.Accent, new Vector2(150, 150));
         Image(orb.GameObject, "Shine", UiSpriteNames.Pill, Color.White.WithAlpha(0.35f), new Vector2(54, 54), new Vector2(-32, 34));
         Label(root, "Title", "Orbwords", 176, palette.Text, new Vector2(1000, 220), new Vector2(0, -40));
-        Label(root, "Tagline", "Turn the sphere. Find the words.", 42, palette.Text.WithAlpha(0.62f), new Vector2(1000, 70), new Vector2(0, -170));
+        var tagline = Label(root, "Tagline", "Turn the sphere. Find the words.", 42, palette.Text.WithAlpha(0.62f), new Vector2(1000, 70), new Vector2(0, -170));
+
+        // A notice (a level that could not be opened) takes the tagline's place while it stands.
+        var notice = Label(root, "Notice", string.Empty, 42, palette.Accent, new Vector2(1000, 70), new Vector2(0, -170));
 
         var controller = root.AddComponent<LoadingAnimatorController>();
         controller.animator = animation;
         controller.controller = player;
+        controller.taglineLabel = tagline;
+        controller.noticeLabel = notice;
         controller.woohSoundAfterLoadingDelay = settings.woohSoundAfterLoadingDelay;
         controller.woohSoundAfterMenuDelay = settings.woohSoundAfterMenuDelay;
         controller.woohSoundOnLevelAfterMenu = settings.woohSoundOnLevelAfterMenu;

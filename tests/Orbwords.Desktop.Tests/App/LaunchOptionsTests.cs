@@ -39,9 +39,29 @@ public sealed class LaunchOptionsTests
     [InlineData("--size", "600x")]
     [InlineData("--size", "8x8")]
     [InlineData("--size", "x1000")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "  ")]
+    [InlineData("--screenshot", "shot.jpg")]
     public void Bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.StartsWith(args[0], error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_refused_before_the_window_opens()
+    {
+        // Fault guarded: --screenshot some-file/x.png ended in an unhandled exception after all the frames.
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.True(LaunchOptions.TryParse(["--screenshot", Path.Combine(file, "x.png")], out var options, out _));
+            Assert.False(options.TryPrepare(out var error));
+            Assert.StartsWith("--screenshot", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -22,6 +22,23 @@ public sealed class DesktopProcess : IDisposable
 
     public (int ExitCode, string Output) Run(params string[] args)
     {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Desktop program still running after {Timeout.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>Starts the program and returns at once; the caller reads its output and waits for it.</summary>
+    public Process Start(params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -36,18 +53,7 @@ public sealed class DesktopProcess : IDisposable
         }
 
         start.Environment[DataFolders.OverrideVariable] = DataFolder;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"Desktop program still running after {Timeout.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
+        return Process.Start(start)!;
     }
 
     public void Dispose()

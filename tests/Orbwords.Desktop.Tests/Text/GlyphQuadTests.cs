@@ -23,7 +23,7 @@ public sealed class GlyphQuadTests
         label.Text = "x" + letter;
         var character = label.GetCharacter(1);
         var ink = label.ResolvedFont.GetGlyph(letter);
-        var scale = label.ResolvedFont.ScaleForHeight(PixelSize);
+        var scale = label.ResolvedFont.ScaleForSize(PixelSize);
 
         // The bitmap as a rasteriser lays it out: the ink box at atlas scale, rounded outwards, y up.
         var glyph = new AtlasGlyph(100, 40, (int)MathF.Ceiling(ink.XMax * scale) - (int)MathF.Floor(ink.XMin * scale), (int)MathF.Ceiling(ink.YMax * scale) - (int)MathF.Floor(ink.YMin * scale), (int)MathF.Floor(ink.XMin * scale), (int)MathF.Ceiling(ink.YMax * scale));

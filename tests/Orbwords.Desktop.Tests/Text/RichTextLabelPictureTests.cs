@@ -37,15 +37,15 @@ public sealed class RichTextLabelPictureTests
     [DisplayFact]
     public void A_label_drawn_before_its_atlas_grew_still_draws_its_own_glyphs()
     {
-        // Guards quads kept from before another label added glyphs to the shared atlas and moved the old ones.
+        // Guards quads kept from before another label added glyphs to the shared atlas and changed its size.
         using var window = new TestWindow(Width, Height);
         var (runtime, camera) = window.CreateScene(orthographicSize: 1f, Background);
         var first = AddLabel(runtime, "L", new Vector3(-1f, 0f, 5f), scale: 1f, fontSize: 0.8f);
-        var second = AddLabel(runtime, "AE", new Vector3(1f, 0f, 5f), scale: 1f, fontSize: 0.8f);
+        var second = AddLabel(runtime, "ÅÉ", new Vector3(1f, 0f, 5f), scale: 1f, fontSize: 0.8f);
         second.GameObject.SetActive(false);
         window.Render(runtime.Scene);
 
-        // Glyphs that sort before the first label's move it to another place in the rebuilt atlas.
+        // Letters outside the atlas's starting set grow it, which moves every texture coordinate.
         second.GameObject.SetActive(true);
         var picture = window.Render(runtime.Scene);
 
@@ -69,32 +69,6 @@ public sealed class RichTextLabelPictureTests
 
         Assert.True(opaque.X > 245f, $"stem centre not fully inked: {opaque}");
         Assert.InRange(half.X, ((background + 255f) / 2f) - 8f, ((background + 255f) / 2f) + 8f);
-    }
-
-    [DisplayFact]
-    public void Atlas_bitmaps_sit_around_the_pen_where_the_layout_puts_the_ink()
-    {
-        using var window = new TestWindow(64, 64);
-        var runtime = EngineScene.Create(64, 64);
-        var metrics = RichTextFontCache.Get(runtime.Resources, Font)!;
-        var label = runtime.Scene.CreateObject("Label").AddComponent<RichTextLabel>();
-        label.FontName = Font;
-        label.Text = "AgjQ.,Wy|";
-        using var atlas = new GlyphAtlas(metrics, 96);
-
-        Assert.True(atlas.Include(label.Characters));
-        Assert.False(atlas.Include(label.Characters));
-
-        // The rasteriser's bitmap box is the ink box at the atlas scale, rounded outwards to whole pixels.
-        var scale = metrics.ScaleForHeight(96);
-        foreach (var character in label.Characters)
-        {
-            var ink = metrics.GetGlyph(character.CodePoint);
-            Assert.True(atlas.TryGetGlyph(character.CodePoint, out var glyph), $"no glyph for '{character.Character}'");
-            Assert.Equal(
-                ((int)MathF.Floor(ink.XMin * scale), (int)MathF.Ceiling(ink.XMax * scale), (int)MathF.Floor(ink.YMin * scale), (int)MathF.Ceiling(ink.YMax * scale)),
-                (glyph.Left, glyph.Right, glyph.Bottom, glyph.Top));
-        }
     }
 
     private static RichTextLabel AddLabel(Runtime runtime, string text, Vector3 position, float scale, float fontSize)

@@ -106,6 +106,22 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.True(capture.Contains(name, LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("text/words\0")]
+    [InlineData("\0")]
+    [InlineData("text/\nnotes")]
+    public void A_name_with_a_control_character_is_refused_not_thrown(string name)
+    {
+        // Fault guarded: a NUL in the name threw out of LoadText, which promises never to.
+        using var capture = Log.Capture();
+
+        Assert.Null(loader.LoadText(name));
+        Assert.Null(loader.LoadBytes(name));
+        Assert.False(loader.Exists(name));
+        Assert.Null(loader.LoadJson<string[]>(name));
+        Assert.True(capture.Contains("refused", LogLevel.Error));
+    }
+
     [Fact]
     public void A_rooted_name_is_refused_even_inside_the_content_folder()
     {

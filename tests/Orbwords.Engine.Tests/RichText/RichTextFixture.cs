@@ -12,7 +12,7 @@ internal sealed class RichTextFixture : IDisposable
 
     public TestRuntime Test { get; }
 
-    public TrueTypeMetrics Font => RichTextFontCache.Get(Test.Runtime.Resources, QuoteFontName)
+    public FontFace Font => FontLibrary.Get(Test.Runtime.Resources, QuoteFontName)
         ?? throw new InvalidOperationException("The quote font did not load");
 
     public static RichTextFixture Create() => new(TestRuntime.Create());

@@ -13,7 +13,9 @@ public class RichTextLayoutTests
         using var fixture = RichTextFixture.Create();
         var font = fixture.Font;
         var label = fixture.Label("Hello world", fontSize: 2f);
-        var scale = 2f / (font.Ascent - font.Descent);
+
+        // The size is the em: two units per em.
+        var scale = 2f / font.UnitsPerEm;
 
         var c = label.Characters;
         for (var i = 1; i < c.Length; i++)
@@ -35,8 +37,8 @@ public class RichTextLayoutTests
         Assert.Equal(1, label.LineCount);
 
         // One line, centred on both axes: the block spans exactly ascent to descent around y = 0.
-        Assert.Equal(2f, label.PreferredSize.Y, Tolerance);
-        Assert.Equal(1f, c[0].TopLeft.Y, Tolerance);
+        Assert.Equal((font.Ascent - font.Descent) * scale, label.PreferredSize.Y, Tolerance);
+        Assert.Equal(label.PreferredSize.Y / 2f, c[0].TopLeft.Y, Tolerance);
         Assert.Equal(-label.PreferredSize.X / 2f, c[0].TopLeft.X, Tolerance);
     }
 
@@ -59,7 +61,7 @@ public class RichTextLayoutTests
 
         Assert.NotNull(pair);
         var label = fixture.Label(pair, fontSize: 1f);
-        var scale = 1f / (font.Ascent - font.Descent);
+        var scale = 1f / font.UnitsPerEm;
         var first = label.GetCharacter(0);
         var second = label.GetCharacter(1);
 

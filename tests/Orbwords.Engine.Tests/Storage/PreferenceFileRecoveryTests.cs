@@ -14,17 +14,6 @@ public class PreferenceFileRecoveryTests
     [InlineData("{ \"entries\": {} }")]
     [InlineData("{ \"version\": 2, \"entries\": {} }")]
     [InlineData("{ \"version\": 1, \"entries\": [] }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": 5 } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": {} } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"int\": \"5\" } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"int\": 1.5 } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"int\": 2147483648 } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"float\": \"fast\" } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"float\": 1e39 } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"string\": 3 } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"bool\": true } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"a\": { \"int\": 1, \"float\": 2 } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"ok\": { \"int\": 1 }, \"a\": { \"int\": null } } }")]
     public void A_damaged_file_is_kept_aside_logged_and_replaced_by_an_empty_store(string content)
     {
         using var temp = new TempFolder();
@@ -160,6 +149,125 @@ public class PreferenceFileRecoveryTests
         Assert.True(store.Save());
         Assert.Equal(12, new PreferenceStore(path).GetInt("LVL_ID"));
     }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("{}")]
+    [InlineData("{ \"int\": \"5\" }")]
+    [InlineData("{ \"int\": 1.5 }")]
+    [InlineData("{ \"int\": 2147483648 }")]
+    [InlineData("{ \"float\": \"fast\" }")]
+    [InlineData("{ \"float\": 1e39 }")]
+    [InlineData("{ \"string\": 3 }")]
+    [InlineData("{ \"string\": \"\\ud800\" }")]
+    [InlineData("{ \"bool\": true }")]
+    [InlineData("{ \"int\": 1, \"float\": 2 }")]
+    [InlineData("{ \"int\": null }")]
+    public void One_bad_entry_is_dropped_and_every_good_entry_survives(string badValue)
+    {
+        // Fault guarded: one out-of-range or odd value threw the whole file away (coins, level, consent).
+        var content = "{ \"version\": 1, \"entries\": { \"COINS_COUNT\": { \"int\": 250 }, \"a\": " + badValue + ", \"LVL_ID\": { \"int\": 7 } } }";
+        AssertSalvaged(System.Text.Encoding.UTF8.GetBytes(content), "\"a\"");
+    }
+
+    public static TheoryData<string, byte[]> UndecodableFiles => new()
+    {
+        { "invalid UTF-8 in a key", Bytes("{ \"version\": 1, \"entries\": { \"COINS_COUNT\": { \"int\": 250 }, \"b\xC3\x28d\": { \"int\": 1 }, \"LVL_ID\": { \"int\": 7 } } }") },
+        { "invalid UTF-8 in a text", Bytes("{ \"version\": 1, \"entries\": { \"COINS_COUNT\": { \"int\": 250 }, \"a\": { \"string\": \"\xFF\xFE\" }, \"LVL_ID\": { \"int\": 7 } } }") },
+        { "a lone surrogate in a key", Bytes("{ \"version\": 1, \"entries\": { \"COINS_COUNT\": { \"int\": 250 }, \"\\udc00x\": { \"int\": 1 }, \"LVL_ID\": { \"int\": 7 } } }") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void Text_that_cannot_be_decoded_costs_only_its_own_entry(string what, byte[] content)
+    {
+        // Fault guarded: invalid UTF-8 or an escaped lone surrogate threw out of the load on every launch.
+        Assert.NotEmpty(what);
+        AssertSalvaged(content, "unreadable");
+    }
+
+    [Fact]
+    public void A_value_of_another_kind_is_logged_once_and_the_file_kept_aside()
+    {
+        // Fault guarded: a value of the wrong kind was read silently as the default and later overwritten.
+        using var temp = new TempFolder();
+        var content = """{ "version": 1, "entries": { "LVL_ID": { "string": "7" } } }""";
+        var path = temp.Write("prefs.json", content);
+        var store = new PreferenceStore(path);
+        using var capture = Log.Capture();
+
+        Assert.Equal(1, store.GetInt("LVL_ID", 1));
+        Assert.Equal(1, store.GetInt("LVL_ID", 1));
+
+        var error = Assert.Single(capture.Messages(LogLevel.Error));
+        Assert.Contains("LVL_ID", error, StringComparison.Ordinal);
+        Assert.Contains(path + ".damaged-1", error, StringComparison.Ordinal);
+        store.SetInt("LVL_ID", 3);
+        Assert.True(store.Save());
+        Assert.Equal(content, File.ReadAllText(path + ".damaged-1"));
+    }
+
+    [Fact]
+    public void A_folder_under_the_temporary_name_does_not_stop_saving()
+    {
+        // Fault guarded: a folder named like the temporary file made every save fail.
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        Directory.CreateDirectory(AtomicFile.TempPathFor(path));
+        var store = new PreferenceStore(path);
+        store.SetInt("COINS_COUNT", 5);
+
+        Assert.True(store.Save());
+        Assert.Equal(5, new PreferenceStore(path).GetInt("COINS_COUNT"));
+        Assert.True(Directory.Exists(AtomicFile.TempPathFor(path)));
+    }
+
+    [Fact]
+    public void A_link_under_the_temporary_name_is_replaced_not_followed()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // Symbolic links need extra rights there.
+        }
+
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        var target = temp.Write("elsewhere.txt", "keep me");
+        File.CreateSymbolicLink(AtomicFile.TempPathFor(path), target);
+        var store = new PreferenceStore(path);
+        store.SetInt("COINS_COUNT", 5);
+
+        Assert.True(store.Save());
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal(5, new PreferenceStore(path).GetInt("COINS_COUNT"));
+    }
+
+    private static void AssertSalvaged(byte[] content, string expectedInError)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        File.WriteAllBytes(path, content);
+        using var capture = Log.Capture();
+
+        var store = new PreferenceStore(path);
+
+        Assert.Equal(250, store.GetInt("COINS_COUNT"));
+        Assert.Equal(7, store.GetInt("LVL_ID"));
+        Assert.Equal(content, File.ReadAllBytes(path + ".damaged-1"));
+        var error = Assert.Single(capture.Messages(LogLevel.Error));
+        Assert.Contains(path + ".damaged-1", error, StringComparison.Ordinal);
+        Assert.Contains(expectedInError, error, StringComparison.Ordinal);
+
+        store.SetInt("COINS_COUNT", 260);
+        Assert.True(store.Save());
+        var reread = new PreferenceStore(path);
+        Assert.Equal(260, reread.GetInt("COINS_COUNT"));
+        Assert.Equal(7, reread.GetInt("LVL_ID"));
+        Assert.Equal(content, File.ReadAllBytes(path + ".damaged-1"));
+    }
+
+    // Latin-1 escapes in the literal stand for raw bytes, so broken UTF-8 can be written down.
+    private static byte[] Bytes(string text) => System.Text.Encoding.Latin1.GetBytes(text);
 
     private static bool CanCreateFileIn(string folder)
     {

@@ -33,7 +33,7 @@ public sealed class FontFaceTests : IDisposable
 
         var scale = face.ScaleForPixelHeight(128);
         Assert.Equal(128f, (metrics.Ascent - metrics.Descent) * scale, 0.01f);
-        Assert.Equal(64f / face.UnitsPerEm, face.ScaleForEmPixels(64), 1e-6f);
+        Assert.Equal(64f / face.UnitsPerEm, face.ScaleForSize(64), 1e-6f);
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public sealed class FontFaceTests : IDisposable
     [Fact]
     public void Kerning_pulls_a_slanted_pair_together()
     {
-        var scale = face.ScaleForPixelHeight(100);
-        Assert.True(face.GetKerning('A', 'V', scale) < 0);
-        Assert.Equal(0f, face.GetKerning('H', 'H', scale));
+        int Kern(char a, char b) => face.GetKerning(face.GetGlyph(a).GlyphIndex, face.GetGlyph(b).GlyphIndex);
+        Assert.True(Kern('A', 'V') < 0);
+        Assert.Equal(0, Kern('H', 'H'));
     }
 
     [Fact]
@@ -120,6 +120,6 @@ public sealed class FontFaceTests : IDisposable
         var own = FontFace.Load(resources, LetterFont)!;
         own.Dispose();
         own.Dispose();
-        Assert.Throws<ObjectDisposedException>(() => own.ScaleForPixelHeight(10));
+        Assert.Throws<ObjectDisposedException>(() => own.RasterizeGlyph('A', 0.1f));
     }
 }

@@ -39,6 +39,29 @@ public class AnalyticsOutboxTests
         }
     }
 
+    [Fact]
+    public void A_half_written_last_line_does_not_swallow_the_next_line()
+    {
+        // Fault guarded: the next run's first line was glued onto an unfinished last line.
+        var folder = Path.Combine(Path.GetTempPath(), "orbwords-outbox-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, AnalyticsOutbox.FileName), "{\"service\":\"test\",\"call\":\"whole\"}\n{\"service\":\"te");
+            var outbox = new AnalyticsOutbox(folder);
+            outbox.Begin("test", "next");
+            outbox.Commit();
+
+            var lines = File.ReadAllLines(outbox.FilePath);
+            Assert.Equal(3, lines.Length);
+            Assert.Equal("next", JsonDocument.Parse(lines[2]).RootElement.GetProperty("call").GetString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("0123456789abcdef0123456789abcdef")]
     [InlineData("NOT-A-VALID-KEY-BUT-STILL-SECRET")]

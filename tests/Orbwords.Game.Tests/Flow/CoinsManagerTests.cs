@@ -85,4 +85,21 @@ public class CoinsManagerTests
         wallet.DecCoins(150)();
         Assert.Equal(-120, wallet.CoinsCount);
     }
+
+    [Theory]
+    [InlineData(2147483640, 25, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(-2147483640, -25, int.MinValue)]
+    public void The_balance_saturates_instead_of_wrapping(int stored, int payment, int expected)
+    {
+        // Fault guarded: a balance near the top wrapped to a negative number on the next reward and was saved.
+        var (world, wallet, _) = Make(stored);
+        using var _ = world;
+        var apply = payment >= 0 ? wallet.IncCoins(payment) : wallet.DecCoins(-payment);
+        apply();
+
+        Assert.Equal(expected, wallet.CoinsCount);
+        Assert.Equal(expected, wallet.CoinsVisualCount);
+        Assert.Equal(expected, new PreferenceStore(Path.Combine(world.Host.DataFolder, Runtime.PreferencesFileName)).GetInt(CoinsManager.CoinsCountKey));
+    }
 }

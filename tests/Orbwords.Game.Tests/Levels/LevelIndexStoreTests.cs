@@ -30,6 +30,19 @@ public sealed class LevelIndexStoreTests : IDisposable
         Assert.Equal(stored, LevelIndexStore.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(51, 50)]
+    [InlineData(9999, 50)]
+    [InlineData(0, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void Reading_clamps_a_stored_value_out_of_range(int stored, int read)
+    {
+        // Fault guarded: a stored "LVL_ID" of 51 or 9999 was read as it stood and no level could start.
+        host.Runtime.Prefs.SetInt("LVL_ID", stored);
+
+        Assert.Equal(read, LevelIndexStore.LevelIndex);
+    }
+
     [Fact]
     public void A_write_reaches_the_disk_at_once()
     {

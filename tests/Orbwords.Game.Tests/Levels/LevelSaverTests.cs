@@ -68,8 +68,11 @@ public sealed class LevelSaverTests : IDisposable
         var path = Path.Combine(LevelsFolder, "6.json");
         File.WriteAllText(path, "old");
 
-        // A directory where the temporary file should go makes the write fail before the rename.
-        Directory.CreateDirectory(AtomicFile.TempPathFor(path));
+        // Directories under every temporary name make the write fail before the rename.
+        foreach (var temp in AtomicFile.TempPathsFor(path))
+        {
+            Directory.CreateDirectory(temp);
+        }
 
         Assert.False(LevelSaver.SaveLevel(model));
         Assert.Equal("old", File.ReadAllText(path));

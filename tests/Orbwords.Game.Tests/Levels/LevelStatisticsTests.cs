@@ -202,4 +202,34 @@ public sealed class LevelStatisticsTests : IDisposable
 
         Assert.Same(statistics, holder.Get);
     }
+
+    [Fact]
+    public void A_record_is_always_kept_under_its_own_levels_key()
+    {
+        // Fault guarded: a record whose levelIndex differed from its key was saved under the wrong key from then on.
+        host.Runtime.Prefs.SetString(LevelStatistics.KeyFor(12), """{"levelIndex":5,"time":3,"mainWordsFounded":[0,0,1]}""");
+
+        var record = statistics.GetStatisticsForLevel(12)!;
+        statistics.SetStatisticsForLevel(record);
+        statistics.Save();
+
+        Assert.Equal(12, record.levelIndex);
+        Assert.Equal([0, 1], record.mainWordsFounded);
+        Assert.False(host.Runtime.Prefs.HasKey(LevelStatistics.KeyFor(5)));
+        Assert.Contains("\"levelIndex\":12", host.Runtime.Prefs.GetString(LevelStatistics.KeyFor(12)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"levelIndex\":")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"mainWordsFounded\":7}")]
+    [InlineData("{\"clicksCount\":1e40}")]
+    public void A_record_that_does_not_parse_is_logged_and_the_level_starts_afresh(string stored)
+    {
+        // Fault guarded: a record that did not parse was dropped without a log line.
+        host.Runtime.Prefs.SetString(LevelStatistics.KeyFor(9), stored);
+
+        Assert.Null(statistics.GetStatisticsForLevel(9));
+        Assert.Contains(log.Messages(LogLevel.Error), line => line.Contains("level 9", StringComparison.Ordinal));
+    }
 }

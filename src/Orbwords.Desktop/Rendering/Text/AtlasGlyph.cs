@@ -13,11 +13,4 @@ public readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, in
     public int Bottom => Top - Height;
 
     public bool HasPixels => Width > 0 && Height > 0;
-
-    /// <summary>
-    /// From a rasteriser that reports the bitmap's offset from the pen with y down and measured from the
-    /// line's top (the ascent rounded down to whole pixels), as raylib's font loader does.
-    /// </summary>
-    public static AtlasGlyph FromTopDownOffsets(int x, int y, int width, int height, int offsetX, int offsetYFromLineTop, int ascentPixels) =>
-        new(x, y, width, height, offsetX, ascentPixels - offsetYFromLineTop);
 }

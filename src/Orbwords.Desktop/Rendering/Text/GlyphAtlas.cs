@@ -1,125 +1,129 @@
-using Raylib_cs;
 using Orbwords.Engine;
 
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// One font's glyphs rasterised by raylib into one texture at one pixel size (the font's ascent-to-descent
-/// height in atlas pixels). It holds only the code points asked for so far and is rebuilt with the new
-/// ones added when a label needs more; <see cref="Version"/> counts rebuilds, so quads made against an
-/// older texture know to redo their coordinates. The texture is mipmapped and filtered trilinearly, so
-/// text drawn far below the atlas size stays smooth instead of shimmering.
+/// One font's glyphs at one size (the em in atlas pixels), rasterised by the engine's font and packed in
+/// shelves into one picture: white with the ink as alpha, so any colour tints it. It starts with the
+/// printable ASCII and common punctuation and grows when a text needs more; <see cref="Version"/> counts
+/// growths, so quads made against a smaller picture know to redo their texture coordinates. The window
+/// uploads the picture like any sprite (premultiplied, mipmapped), so text drawn well below the atlas
+/// size stays smooth instead of shimmering.
 /// </summary>
-public sealed unsafe class GlyphAtlas : IDisposable
+public sealed class GlyphAtlas
 {
-    private readonly byte[] fontData;
-    private readonly TrueTypeMetrics metrics;
-    private readonly HashSet<int> codePoints = [];
-    private readonly Dictionary<int, AtlasGlyph> glyphs = [];
-    private Font font;
-    private bool loaded;
+    public const int AtlasWidth = 1024;
 
-    public GlyphAtlas(TrueTypeMetrics metrics, int pixelSize)
+    /// <summary>Empty texels between glyphs, so mipmap levels and quad margins do not pick up a neighbour.</summary>
+    public const int Padding = 4;
+
+    private const string CommonCharacters = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~·•–—‘’“”…©";
+
+    private readonly FontFace font;
+    private readonly float scale;
+    private readonly Dictionary<int, AtlasGlyph> glyphs = [];
+    private readonly List<int> missing = [];
+    private byte[] pixels = [];
+    private int height;
+    private int shelfX = Padding;
+    private int shelfY = Padding;
+    private int shelfHeight;
+
+    public GlyphAtlas(FontFace font, int size)
     {
-        ArgumentNullException.ThrowIfNull(metrics);
-        ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
-        fontData = metrics.Data ?? throw new ArgumentException("The font has no file to rasterise.", nameof(metrics));
-        this.metrics = metrics;
-        PixelSize = pixelSize;
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
+        this.font = font;
+        Size = size;
+        scale = font.ScaleForSize(size);
+        Sprite = new Sprite($"{font.Name}@{size}", AtlasWidth, 1);
+        foreach (var character in CommonCharacters)
+        {
+            missing.Add(character);
+        }
+
+        AddMissing();
     }
 
-    public int PixelSize { get; }
+    /// <summary>The em in atlas pixels.</summary>
+    public int Size { get; }
 
-    /// <summary>Counts rebuilds; 0 until the first glyph is added.</summary>
+    public Sprite Sprite { get; }
+
+    /// <summary>Counts growths; quads made against an older version redo their texture coordinates.</summary>
     public int Version { get; private set; }
 
-    public uint TextureId => loaded ? font.Texture.Id : 0;
+    public int TextureWidth => Sprite.Width;
 
-    public int TextureWidth => loaded ? font.Texture.Width : 0;
+    public int TextureHeight => Sprite.Height;
 
-    public int TextureHeight => loaded ? font.Texture.Height : 0;
-
-    /// <summary>Makes sure every visible character of a layout has its glyph; true when that rebuilt the texture.</summary>
+    /// <summary>Makes sure every visible character of a layout has its glyph; true when that grew the atlas.</summary>
     public bool Include(ReadOnlySpan<RichTextCharacterInfo> characters)
     {
-        var added = false;
+        missing.Clear();
         for (var i = 0; i < characters.Length; i++)
         {
             ref readonly var character = ref characters[i];
-            if (character.IsVisible && codePoints.Add(character.CodePoint))
+            if (character.IsVisible && !glyphs.ContainsKey(character.CodePoint) && !missing.Contains(character.CodePoint))
             {
-                added = true;
+                missing.Add(character.CodePoint);
             }
         }
 
-        if (added)
-        {
-            Rebuild();
-        }
-
-        return added;
+        return missing.Count > 0 && AddMissing();
     }
 
     public bool TryGetGlyph(int codePoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codePoint, out glyph);
 
-    public void Dispose()
+    private bool AddMissing()
     {
-        Unload();
-        glyphs.Clear();
-        codePoints.Clear();
+        foreach (var codePoint in missing)
+        {
+            var bitmap = font.RasterizeGlyph(codePoint, scale);
+            if (shelfX + bitmap.Width + Padding > AtlasWidth)
+            {
+                shelfX = Padding;
+                shelfY += shelfHeight + Padding;
+                shelfHeight = 0;
+            }
+
+            var glyph = new AtlasGlyph(shelfX, shelfY, bitmap.Width, bitmap.Height, bitmap.OffsetX, -bitmap.OffsetY);
+            shelfX += bitmap.Width + Padding;
+            shelfHeight = Math.Max(shelfHeight, bitmap.Height);
+            EnsureHeight(shelfY + shelfHeight + Padding);
+            Copy(bitmap, glyph);
+            glyphs[codePoint] = glyph;
+        }
+
+        missing.Clear();
+        Sprite.SetPixels(AtlasWidth, height, pixels);
+        Version++;
+        return true;
     }
 
-    private void Rebuild()
+    private void EnsureHeight(int wanted)
     {
-        var wanted = new int[codePoints.Count];
-        codePoints.CopyTo(wanted);
-        Array.Sort(wanted);
-
-        // Quads already queued for this frame still point at the old texture: draw them before it goes.
-        Rlgl.DrawRenderBatchActive();
-        Unload();
-        glyphs.Clear();
-
-        font = Raylib.LoadFontFromMemory(".ttf", fontData, PixelSize, wanted, wanted.Length);
-        loaded = font.Texture.Id != 0 && font.Glyphs != null && font.Recs != null;
-        Version++;
-        if (!loaded)
+        if (wanted <= height)
         {
-            Log.Error($"Glyph atlas for {metrics.Name} at {PixelSize} px could not be built");
             return;
         }
 
-        // The scene draws sprite quads with premultiplied alpha; raylib's atlas is white with coverage in
-        // alpha, which would blend as white boxes. Premultiply it once here.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-
-        // Raylib measures each bitmap's top from the line's top, the ascent cut to whole pixels.
-        var scale = metrics.ScaleForHeight(PixelSize);
-        var ascentPixels = (int)(metrics.Ascent * scale);
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            var info = font.Glyphs[i];
-            var rect = font.Recs[i];
-            glyphs[info.Value] = AtlasGlyph.FromTopDownOffsets((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, info.OffsetX, info.OffsetY, ascentPixels);
-        }
+        var grown = new byte[AtlasWidth * wanted * 4];
+        pixels.CopyTo(grown, 0);
+        pixels = grown;
+        height = wanted;
     }
 
-    private void Unload()
+    private void Copy(GlyphBitmap bitmap, AtlasGlyph glyph)
     {
-        if (loaded)
+        for (var row = 0; row < bitmap.Height; row++)
         {
-            Raylib.UnloadFont(font);
+            for (var column = 0; column < bitmap.Width; column++)
+            {
+                var index = (((glyph.Y + row) * AtlasWidth) + glyph.X + column) * 4;
+                pixels[index] = pixels[index + 1] = pixels[index + 2] = 255;
+                pixels[index + 3] = bitmap[column, row];
+            }
         }
-
-        font = default;
-        loaded = false;
     }
 }

@@ -4,47 +4,47 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// Rich-text labels: one tinted quad per visible character, cut from a raylib glyph atlas of the label's
+/// Rich-text labels: one tinted quad per visible character, cut from the shared glyph atlas of the label's
 /// font and laid exactly where the engine's layout put the character, in the blended pass. Quads are
-/// made once per layout (and atlas build) in the label's local space and only carried by its matrix each
+/// made once per layout (and atlas growth) in the label's local space and only carried by its matrix each
 /// frame, so a label that does not change costs no allocation.
 /// </summary>
-public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>, IDisposable
+public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>
 {
     /// <summary>
-    /// Atlas glyphs are this many pixels from ascent to descent: above the size text usually shows at,
-    /// so it is drawn scaled down (smoothly, through mipmaps) rather than blown up and blurred.
+    /// Labels draw from atlases of this em in pixels: above the size text usually shows at, so it is drawn
+    /// scaled down (smoothly, through mipmaps) rather than blown up and blurred.
     /// </summary>
-    public const int DefaultAtlasPixelSize = 96;
+    public const int DefaultAtlasSize = 64;
 
     // Per label, and gone with it: labels of a finished level take their quads along.
-    private readonly ConditionalWeakTable<RichTextLabel, LabelGlyphQuads> labels = [];
+    private readonly ConditionalWeakTable<RichTextLabel, TextGlyphQuads> labels = [];
 
-    public RichTextLabelDrawer(int atlasPixelSize = DefaultAtlasPixelSize)
+    public RichTextLabelDrawer(GlyphAtlasSet atlases, int atlasSize = DefaultAtlasSize)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(atlasPixelSize, 1);
-        AtlasPixelSize = atlasPixelSize;
+        ArgumentNullException.ThrowIfNull(atlases);
+        ArgumentOutOfRangeException.ThrowIfLessThan(atlasSize, 1);
+        Atlases = atlases;
+        AtlasSize = atlasSize;
     }
 
-    public int AtlasPixelSize { get; }
+    public int AtlasSize { get; }
 
-    public GlyphAtlasSet Atlases { get; } = new();
+    public GlyphAtlasSet Atlases { get; }
 
     /// <summary>The label's current quads (made or brought up to date now).</summary>
-    public LabelGlyphQuads QuadsFor(RichTextLabel label)
+    public TextGlyphQuads QuadsFor(RichTextLabel label)
     {
         ArgumentNullException.ThrowIfNull(label);
         if (!labels.TryGetValue(label, out var quads))
         {
-            quads = new LabelGlyphQuads();
+            quads = new TextGlyphQuads();
             labels.Add(label, quads);
         }
 
-        quads.Update(label, Atlases, AtlasPixelSize);
+        quads.Update(label.TextLayout, Atlases, AtlasSize);
         return quads;
     }
-
-    public void Dispose() => Atlases.Dispose();
 
     protected override bool TryGetOrder(RichTextLabel label, Camera camera, out DrawOrder order)
     {
@@ -62,7 +62,7 @@ public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>, IDispo
             return;
         }
 
-        var texture = atlas.TextureId;
+        var texture = context.Textures.TextureFor(atlas.Sprite);
         var localToWorld = label.Transform.LocalToWorldMatrix;
         for (var i = 0; i < quads.Count; i++)
         {

@@ -11,14 +11,14 @@ namespace Orbwords.Desktop;
 /// parents before children and siblings in order, as the UI's hit test expects. Canvas-group alpha fades
 /// whole subtrees.
 /// </summary>
-public sealed class CanvasDrawer : ComponentDrawer<Canvas>
+public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas>
 {
     /// <summary>After every world sprite of the camera.</summary>
     public const int UiSortingLayer = 1 << 24;
 
     private readonly List<Camera> cameras = [];
     private readonly UiImagePainter images = new();
-    private readonly UiTextPainter texts = new();
+    private readonly UiTextPainter texts = new(atlases);
 
     protected override bool TryGetOrder(Canvas canvas, Camera camera, out DrawOrder order)
     {
@@ -55,8 +55,6 @@ public sealed class CanvasDrawer : ComponentDrawer<Canvas>
             Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(context.View));
             images.EndCanvas();
         }
-
-        texts.Sweep(canvas.Runtime.Clock.FrameCount);
     }
 
     /// <summary>Screen pixels (y up) of the camera's rectangle to OpenGL's clip space.</summary>

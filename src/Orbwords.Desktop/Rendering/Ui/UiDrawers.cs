@@ -3,9 +3,9 @@ namespace Orbwords.Desktop;
 /// <summary>The drawers of the engine's UI: canvases with their images and texts.</summary>
 public static class UiDrawers
 {
-    public static void Register(DrawerRegistry registry)
+    public static void Register(DrawerRegistry registry, GlyphAtlasSet atlases)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(new CanvasDrawer());
+        registry.Register(new CanvasDrawer(atlases));
     }
 }

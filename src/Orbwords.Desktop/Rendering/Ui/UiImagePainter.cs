@@ -1,13 +1,12 @@
 using System.Numerics;
 using Orbwords.Engine;
 using Raylib_cs;
-using UI;
 
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// Draws UI images: a plain rectangle, a picture from the UI sprite library fitted or stretched, or a
-/// nine-way sliced picture whose corners keep their shape (pills, rounded panels).
+/// Draws UI images: a plain rectangle, a picture from the runtime's UI sprite source fitted or stretched, or
+/// a nine-way sliced picture whose corners keep their shape (pills, rounded panels).
 /// </summary>
 public sealed class UiImagePainter
 {
@@ -25,7 +24,7 @@ public sealed class UiImagePainter
             return;
         }
 
-        var info = UiSpriteLibrary.Find(image.SpriteName);
+        var info = image.Runtime.UiSprites()?.Find(image.SpriteName);
         if (info is null)
         {
             Quad(context, Rlgl.GetTextureIdDefault(), colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);

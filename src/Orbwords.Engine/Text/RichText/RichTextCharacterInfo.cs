@@ -50,7 +50,7 @@ public struct RichTextCharacterInfo
     // Layout scratch in font units, independent of the size, so shrinking to fit only redoes the breaking.
     internal int AdvanceUnits;
     internal int KernUnits;
-    internal RichTextGlyph Glyph;
+    internal FontGlyph Glyph;
     internal bool IsBreakSpace;
     internal bool IsNewLine;
 }

@@ -4,16 +4,28 @@ namespace Orbwords.Engine;
 /// Plain text in a rectangle. Unlike other elements it is not a raycast target by default: a caption laid
 /// over the play area must not swallow the presses meant for what lies below it.
 /// </summary>
+/// <remarks>
+/// The text is set by the same <see cref="Engine.TextLayout"/> as world labels, in screen pixels: wrapped
+/// at spaces to the rectangle's width (a word wider than it keeps a line of its own) and aligned in it.
+/// </remarks>
 public sealed class UiText : UiElement
 {
+    private readonly TextLayout layout = new();
+    private string? laidText;
+    private FontFace? laidFont;
+    private float laidSize = float.NaN;
+    private float laidWidth;
+    private float laidHeight;
+    private UiTextAlignment laidAlignment;
+
     public UiText() => RaycastTarget = false;
 
     public string Text { get; set; } = string.Empty;
 
-    /// <summary>Font size in canvas reference units.</summary>
+    /// <summary>Font size (the em, as <see cref="FontFace"/> means it) in canvas reference units.</summary>
     public float FontSize { get; set; } = 36f;
 
-    /// <summary>Name of the font to use; null for the default font.</summary>
+    /// <summary>Content name of the font to use; null for <see cref="FontLibrary.DefaultFont"/>.</summary>
     public string? FontName { get; set; }
 
     public Color Color { get; set; } = Color.Black;
@@ -25,4 +37,67 @@ public sealed class UiText : UiElement
 
     /// <summary>The font size in pixels on the current screen.</summary>
     public float PixelFontSize => FontSize * MathF.Abs(PixelsPerUnit.Y);
+
+    /// <summary>
+    /// The text laid out in pixels in a box the size of <see cref="UiElement.ScreenRect"/>, centred on the
+    /// origin; redone only when the text, font, size, rectangle size or alignment changed.
+    /// </summary>
+    public TextLayout TextLayout
+    {
+        get
+        {
+            EnsureLayout();
+            return layout;
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        var font = (IsAttached ? FontLibrary.Get(Runtime.Resources, FontName) : null) ?? FontFace.Fallback;
+        var text = Text ?? string.Empty;
+        var size = PixelFontSize;
+        var rect = ScreenRect;
+        var textChanged = !ReferenceEquals(text, laidText) || !ReferenceEquals(font, laidFont);
+        if (!textChanged && size == laidSize && rect.Width == laidWidth && rect.Height == laidHeight && Alignment == laidAlignment)
+        {
+            return;
+        }
+
+        if (textChanged)
+        {
+            // The painter tints every glyph with the draw colour, so the characters' own colour is plain white.
+            layout.SetText(font, text, Color.White, markup: false);
+            laidText = text;
+            laidFont = font;
+        }
+
+        laidSize = size;
+        laidWidth = rect.Width;
+        laidHeight = rect.Height;
+        laidAlignment = Alignment;
+        var (horizontal, vertical) = Split(Alignment);
+        layout.Arrange(new TextLayoutSettings
+        {
+            FontSize = size,
+            LineSpacing = 1f,
+            MaxWidth = rect.Width,
+            MaxHeight = rect.Height,
+            HorizontalAlignment = horizontal,
+            VerticalAlignment = vertical,
+            SplitLongWords = false,
+        });
+    }
+
+    private static (RichTextHorizontalAlignment Horizontal, RichTextVerticalAlignment Vertical) Split(UiTextAlignment alignment) => alignment switch
+    {
+        UiTextAlignment.TopLeft => (RichTextHorizontalAlignment.Left, RichTextVerticalAlignment.Top),
+        UiTextAlignment.Top => (RichTextHorizontalAlignment.Center, RichTextVerticalAlignment.Top),
+        UiTextAlignment.TopRight => (RichTextHorizontalAlignment.Right, RichTextVerticalAlignment.Top),
+        UiTextAlignment.Left => (RichTextHorizontalAlignment.Left, RichTextVerticalAlignment.Middle),
+        UiTextAlignment.Right => (RichTextHorizontalAlignment.Right, RichTextVerticalAlignment.Middle),
+        UiTextAlignment.BottomLeft => (RichTextHorizontalAlignment.Left, RichTextVerticalAlignment.Bottom),
+        UiTextAlignment.Bottom => (RichTextHorizontalAlignment.Center, RichTextVerticalAlignment.Bottom),
+        UiTextAlignment.BottomRight => (RichTextHorizontalAlignment.Right, RichTextVerticalAlignment.Bottom),
+        _ => (RichTextHorizontalAlignment.Center, RichTextVerticalAlignment.Middle),
+    };
 }

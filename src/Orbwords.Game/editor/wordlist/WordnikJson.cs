@@ -20,7 +20,10 @@ public static class WordnikJson
 
     public static string Wrap(string arrayBody) => Prefix + arrayBody + Suffix;
 
-    /// <summary>The parsed list, or null (logged) when the text is not a list of word records.</summary>
+    /// <summary>
+    /// The parsed list, or null (logged) when the text is not a list at all. A list with damaged records keeps
+    /// every record that reads on its own and logs how many were left out.
+    /// </summary>
     public static WordnikBase? Parse(string arrayBody)
     {
         ArgumentNullException.ThrowIfNull(arrayBody);
@@ -35,12 +38,68 @@ public static class WordnikJson
 
             // An explicit null in the file must not reach the indexing loop.
             parsed.words ??= [];
+            var usable = Array.FindAll(parsed.words, IsUsable);
+            if (usable.Length != parsed.words.Length)
+            {
+                Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Word list {ResourceName} has {parsed.words.Length - usable.Length} records without a word or with a score that is not a number; kept the other {usable.Length}"));
+                parsed.words = usable;
+            }
+
             return parsed;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            return Salvage(arrayBody, ex.Message);
+        }
+    }
+
+    private static bool IsUsable(WordnikWord? record) =>
+        record is not null && !string.IsNullOrEmpty(record.word) && float.IsFinite(record.cpb);
+
+    /// <summary>Reads the records one by one, so one bad record does not cost the whole list.</summary>
+    private static WordnikBase? Salvage(string arrayBody, string firstProblem)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(Wrap(arrayBody));
         }
         catch (JsonException ex)
         {
             Log.Error("Word list " + ResourceName + " is not valid JSON: " + ex.Message);
             return null;
+        }
+
+        using (document)
+        {
+            if (!document.RootElement.TryGetProperty("words", out var array) || array.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("Word list " + ResourceName + " is not a list of word records: " + firstProblem);
+                return null;
+            }
+
+            var kept = new List<WordnikWord>(array.GetArrayLength());
+            var dropped = 0;
+            foreach (var element in array.EnumerateArray())
+            {
+                try
+                {
+                    if (element.Deserialize(WordnikJsonContext.Default.WordnikWord) is { } record && IsUsable(record))
+                    {
+                        kept.Add(record);
+                        continue;
+                    }
+                }
+                catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
+                {
+                    // Counted below with the others.
+                }
+
+                dropped++;
+            }
+
+            Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Word list {ResourceName} has {dropped} damaged records ({firstProblem}); kept the other {kept.Count}"));
+            return new WordnikBase { words = [.. kept] };
         }
     }
 
@@ -60,6 +119,7 @@ public static class WordnikJson
 
 [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowReadingFromString)]
 [JsonSerializable(typeof(WordnikBase))]
+[JsonSerializable(typeof(WordnikWord))]
 internal sealed partial class WordnikJsonContext : JsonSerializerContext
 {
 }

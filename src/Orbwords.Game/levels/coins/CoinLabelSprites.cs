@@ -27,7 +27,7 @@ public static class CoinLabelSprites
                 return known;
             }
 
-            var font = UiFonts.Get(resources, null);
+            var font = FontLibrary.Get(resources, FontLibrary.DefaultFont);
             if (font is null)
             {
                 return null;

@@ -55,7 +55,7 @@ public sealed class CoinsManager : Component, ICoinManager
 
     public Action IncCoins(int count) => Book(count);
 
-    public Action DecCoins(int count) => Book(-count);
+    public Action DecCoins(int count) => Book(-(long)count);
 
     public void ResetAllVosialCoins()
     {
@@ -69,11 +69,14 @@ public sealed class CoinsManager : Component, ICoinManager
 
     protected override void OnCreated() => TryInitVisualCount();
 
-    private Action Book(int delta)
+    /// <summary>The sum held at the ends of the int range: a huge balance stays huge instead of turning negative.</summary>
+    public static int SaturatingAdd(int balance, long delta) => (int)Math.Clamp(balance + delta, int.MinValue, int.MaxValue);
+
+    private Action Book(long delta)
     {
         TryInitVisualCount();
-        CurrentCoins += delta;
-        Action change = () => CoinsVisualCount += delta;
+        CurrentCoins = SaturatingAdd(CurrentCoins, delta);
+        Action change = () => CoinsVisualCount = SaturatingAdd(CoinsVisualCount, delta);
         actionsForApply.Add(change);
         return () =>
         {

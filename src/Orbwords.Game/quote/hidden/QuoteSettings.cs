@@ -49,15 +49,15 @@ public sealed class QuoteLayoutSettings
 
     public string quoteFont = "fonts/quote/Vollkorn-Regular.ttf";
 
-    /// <summary>The quote's ascent-to-descent height before any shrinking, a fraction of the visible width.</summary>
-    public float quoteFontSize = 0.082f;
-    public float quoteMinFontSize = 0.036f;
+    /// <summary>The quote's font size (its em) before any shrinking, a fraction of the visible width.</summary>
+    public float quoteFontSize = 0.05886576f;
+    public float quoteMinFontSize = 0.0258435f;
     public float quoteLineSpacing = 0.88f;
     public string quoteColor = "#F6F0E1FF";
 
     public string authorFont = "fonts/quote/Vollkorn-Italic.ttf";
-    public float authorFontSize = 0.057f;
-    public float authorMinFontSize = 0.032f;
+    public float authorFontSize = 0.04091888f;
+    public float authorMinFontSize = 0.022972f;
     public string authorColor = "#CDBB8FFF";
 
     /// <summary>Space between the quote's last line and the author line, a fraction of the visible width.</summary>
@@ -67,7 +67,7 @@ public sealed class QuoteLayoutSettings
     public float authorMaxShare = 0.3f;
 
     /// <summary>How much smaller each try is when a long quote is shrunk to fit, a fraction of the visible width.</summary>
-    public float fontSizeStep = 0.0018f;
+    public float fontSizeStep = 0.001292175f;
 
     public int sortingOrder;
 }
@@ -94,7 +94,7 @@ public sealed class QuotePanelMotionSettings
 public sealed class QuotePlaceholderSettings
 {
     /// <summary>Dot diameter as a fraction of the quote's applied font size.</summary>
-    public float sizeToFontSize = 0.2f;
+    public float sizeToFontSize = 0.2786f;
     public string color = "#E9C46AFF";
     public int sortingOrder = 1;
 
@@ -109,7 +109,7 @@ public sealed class QuoteFoundFxSettings
     public string color = "#FFE9A8FF";
 
     /// <summary>Glow height as a multiple of the quote's applied font size.</summary>
-    public float heightToFontSize = 1.6f;
+    public float heightToFontSize = 2.2288f;
 
     public int sortingOrder = 2;
     public Curve alphaCurve = new(new Keyframe(0f, 0f), new Keyframe(0.25f, 0.9f), new Keyframe(1f, 0f));

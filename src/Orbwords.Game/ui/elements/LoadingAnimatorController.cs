@@ -14,6 +14,10 @@ public sealed class LoadingAnimatorController : Component
     public string appearAfterLevel = "afterLevel";
     public string toTutorialMenu = "tutorialMenu";
     public SkeletalAnimationController? controller;
+
+    /// <summary>The line under the title, and the notice that stands in its place when there is one.</summary>
+    public UiText? taglineLabel;
+    public UiText? noticeLabel;
     public float woohSoundAfterLoadingDelay;
     public float woohSoundAfterMenuDelay;
     public float woohSoundOnLevelAfterMenu;
@@ -84,5 +88,18 @@ public sealed class LoadingAnimatorController : Component
     {
         currentGlowAlpha = alpha;
         animator?.SetSlotAlpha(glowSlot, alpha);
+    }
+
+    public string Notice => noticeLabel?.Text ?? string.Empty;
+
+    /// <summary>Shows a short notice under the title instead of the tagline; an empty text brings the tagline back.</summary>
+    public void SetNotice(string text)
+    {
+        if (noticeLabel is not null)
+        {
+            noticeLabel.Text = text;
+        }
+
+        taglineLabel?.GameObject.SetActive(text.Length == 0);
     }
 }

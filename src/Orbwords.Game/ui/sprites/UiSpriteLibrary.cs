@@ -1,3 +1,5 @@
+using Orbwords.Engine;
+
 namespace UI;
 
 /// <summary>
@@ -9,6 +11,9 @@ public static class UiSpriteLibrary
     private static readonly Lazy<Dictionary<string, UiSpriteInfo>> Sprites = new(Build);
 
     public static IReadOnlyCollection<string> Names => Sprites.Value.Keys;
+
+    /// <summary>The library as the window asks for it.</summary>
+    public static IUiSpriteSource Source { get; } = new LibrarySource();
 
     /// <summary>The picture for a name, or null for a name nobody drew (drawn as a plain rectangle).</summary>
     public static UiSpriteInfo? Find(string? name) =>
@@ -27,5 +32,10 @@ public static class UiSpriteLibrary
             [UiSpriteNames.Lock] = new(UiShapes.Lock(UiSpriteNames.Lock, 128)),
             [UiSpriteNames.Glow] = new(UiShapes.Glow(UiSpriteNames.Glow, 256)),
         };
+    }
+
+    private sealed class LibrarySource : IUiSpriteSource
+    {
+        public UiSpriteInfo? Find(string? name) => UiSpriteLibrary.Find(name);
     }
 }

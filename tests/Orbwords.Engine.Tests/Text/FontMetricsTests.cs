@@ -1,8 +1,9 @@
 using Orbwords.Engine;
+using Orbwords.Engine.Tests.RichText;
 
-namespace Orbwords.Engine.Tests.RichText;
+namespace Orbwords.Engine.Tests.Text;
 
-public class TrueTypeMetricsTests
+public class FontMetricsTests
 {
     [Fact]
     public void The_quote_font_reports_its_real_vertical_metrics_advances_and_ink_boxes()
@@ -10,13 +11,12 @@ public class TrueTypeMetricsTests
         using var fixture = RichTextFixture.Create();
         var font = fixture.Font;
 
-        // Read by hand from the file's head and hhea tables.
+        // As the file's head and hhea tables hold them.
         Assert.Equal(1000, font.UnitsPerEm);
         Assert.Equal(952, font.Ascent);
         Assert.Equal(-441, font.Descent);
         Assert.Equal(0, font.LineGap);
         Assert.False(font.IsFallback);
-        Assert.NotNull(font.Data);
 
         var w = font.GetGlyph('W');
         var i = font.GetGlyph('i');
@@ -52,7 +52,7 @@ public class TrueTypeMetricsTests
     {
         using var log = Log.Capture();
 
-        Assert.Null(TrueTypeMetrics.FromBytes(data, "broken"));
+        Assert.Null(FontFace.FromBytes(data, "broken"));
         Assert.True(log.Contains("Font broken", LogLevel.Error));
     }
 

@@ -3,12 +3,13 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// One label's glyph quads in its local space, made from one layout against one build of its atlas and
+/// One text's glyph quads in its layout's space, made from one layout against one version of its atlas and
 /// reused every frame until either changes.
 /// </summary>
-public sealed class LabelGlyphQuads
+public sealed class TextGlyphQuads
 {
     private readonly List<GlyphQuad> quads = [];
+    private TextLayout? layout;
     private int layoutVersion = -1;
     private int atlasVersion = -1;
 
@@ -18,13 +19,14 @@ public sealed class LabelGlyphQuads
 
     public GlyphQuad this[int index] => quads[index];
 
-    /// <summary>Brings the quads up to date with the label's layout and its atlas (growing the atlas if needed).</summary>
-    public void Update(RichTextLabel label, GlyphAtlasSet atlases, int pixelSize)
+    /// <summary>Brings the quads up to date with the layout and the atlas of its font at <paramref name="atlasSize"/> (growing the atlas if needed).</summary>
+    public void Update(TextLayout text, GlyphAtlasSet atlases, int atlasSize)
     {
-        // Reading the characters lays the label out first, so the version read after them is current.
-        var characters = label.Characters;
-        var atlas = atlases.For(label.ResolvedFont, pixelSize);
-        var stale = atlas != Atlas || label.LayoutVersion != layoutVersion;
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(atlases);
+        var characters = text.Characters;
+        var atlas = atlases.For(text.Font, atlasSize);
+        var stale = atlas != Atlas || text != layout || text.Version != layoutVersion;
         if (stale)
         {
             atlas?.Include(characters);
@@ -35,21 +37,22 @@ public sealed class LabelGlyphQuads
         }
 
         Atlas = atlas;
-        layoutVersion = label.LayoutVersion;
+        layout = text;
+        layoutVersion = text.Version;
         atlasVersion = atlas?.Version ?? -1;
         quads.Clear();
-        if (atlas is null || atlas.TextureId == 0)
+        if (atlas is null)
         {
             return;
         }
 
-        var worldPerTexel = label.AppliedFontSize / atlas.PixelSize;
+        var unitsPerTexel = text.AppliedFontSize / atlas.Size;
         for (var i = 0; i < characters.Length; i++)
         {
             ref readonly var character = ref characters[i];
             if (character.IsVisible && atlas.TryGetGlyph(character.CodePoint, out var glyph) && glyph.HasPixels)
             {
-                quads.Add(GlyphQuad.Build(character, i, glyph, worldPerTexel, atlas.TextureWidth, atlas.TextureHeight));
+                quads.Add(GlyphQuad.Build(character, i, glyph, unitsPerTexel, atlas.TextureWidth, atlas.TextureHeight));
             }
         }
     }

@@ -1,6 +1,4 @@
-using Orbwords.Engine;
-
-namespace UI;
+namespace Orbwords.Engine;
 
 /// <summary>
 /// A UI picture and how it stretches. With a slice border the picture is cut nine ways: the corners keep

@@ -2,15 +2,16 @@ namespace Orbwords.Engine;
 
 /// <summary>
 /// Greedy word wrapping in font units: a line breaks after its last space that still lets the next word fit;
-/// a word wider than the whole line is split between characters. Spaces at a break stay at the end of the
-/// line they follow and do not count towards its width. A line break character always ends its line.
+/// a word wider than the whole line is split between characters, or, when words must stay whole, keeps a
+/// line of its own. Spaces at a break stay at the end of the line they follow and do not count towards its
+/// width. A line break character always ends its line.
 /// </summary>
-internal static class RichTextLineBreaker
+internal static class TextLineBreaker
 {
     public readonly record struct Result(int LineCount, int WidestLine, bool SplitAWord);
 
     /// <summary>Fills <paramref name="lines"/> with (first, count, width in units) and returns the summary.</summary>
-    public static Result Break(ReadOnlySpan<RichTextCharacterInfo> characters, float maxWidthUnits, List<(int First, int Count, int Width)> lines)
+    public static Result Break(ReadOnlySpan<RichTextCharacterInfo> characters, float maxWidthUnits, bool splitLongWords, List<(int First, int Count, int Width)> lines)
     {
         lines.Clear();
         var count = characters.Length;
@@ -51,7 +52,7 @@ internal static class RichTextLineBreaker
                 continue;
             }
 
-            if (right > maxWidthUnits && i > lineStart)
+            if (right > maxWidthUnits && i > lineStart && (splitLongWords || lastSpace >= lineStart))
             {
                 if (lastSpace >= lineStart)
                 {

@@ -1,0 +1,32 @@
+using GameFlow.Models;
+
+namespace GameFlow.Managers;
+
+/// <summary>Where the flow goes on when a level is refused.</summary>
+public static class LevelFallback
+{
+    /// <summary>
+    /// The first level after <paramref name="refused"/> that loads, else the nearest one before it; null when
+    /// no level loads at all. The player is never held back by a level that cannot be played.
+    /// </summary>
+    public static int? NearestPlayable(int refused)
+    {
+        for (var level = refused + 1; level <= LevelIndexStore.MaxLevel; level++)
+        {
+            if (LevelLoader.LoadLevel(level, out _))
+            {
+                return level;
+            }
+        }
+
+        for (var level = Math.Min(refused - 1, LevelIndexStore.MaxLevel); level >= LevelIndexStore.MinLevel; level--)
+        {
+            if (LevelLoader.LoadLevel(level, out _))
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+}

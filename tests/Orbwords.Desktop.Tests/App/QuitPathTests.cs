@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Orbwords.Desktop.Tests;
+
+public sealed class QuitPathTests
+{
+    [Theory]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--screenshot", "a-file/x.png")]
+    [InlineData("--frames", "none")]
+    public void A_bad_option_is_one_line_and_exit_code_2_before_any_frame(string option, string value)
+    {
+        // Fault guarded: a bad screenshot path ended in an unhandled exception (exit 134) after all the frames.
+        using var process = new DesktopProcess();
+        File.WriteAllText(Path.Combine(process.DataFolder, "a-file"), "a file, not a folder");
+
+        var (exitCode, output) = process.Run(option, value);
+
+        Assert.Equal(2, exitCode);
+        Assert.StartsWith("orbwords: " + option, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(process.LogPath), "no frame, not even a log, before the options are known good");
+    }
+
+    [DisplayTheory]
+    [InlineData(PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGINT)]
+    public void A_quit_signal_runs_the_quit_path_that_saves(PosixSignal signal)
+    {
+        // Fault guarded: SIGTERM ended the process without the quit path, losing the level's statistics.
+        using var desktop = new DesktopProcess();
+        using var process = desktop.Start();
+        var output = new System.Text.StringBuilder();
+        var booted = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+
+            if (line.Data?.Contains("Window ", StringComparison.Ordinal) == true)
+            {
+                booted.Set();
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        Assert.True(booted.Wait(DesktopProcess.Timeout), "the window never opened");
+        Thread.Sleep(1500);
+
+        Assert.Equal(0, Kill(process.Id, signal == PosixSignal.SIGTERM ? 15 : 2));
+        Assert.True(process.WaitForExit(DesktopProcess.Timeout), "the program did not end after the signal");
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        var log = File.ReadAllText(desktop.LogPath);
+        Assert.Contains("Quit requested by a signal", log, StringComparison.Ordinal);
+        Assert.Contains("save statistics", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(desktop.DataFolder, Orbwords.Engine.Runtime.PreferencesFileName)));
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Testing;
+using Xunit.Abstractions;
+
+namespace Orbwords.Game.Tests.Scenarios;
+
+public sealed class FiftyLevelBotTests(ITestOutputHelper output)
+{
+    private const string QuotePanel = "QuotePanel";
+
+    [Fact]
+    public void A_player_wins_all_fifty_levels_through_the_real_level_flow()
+    {
+        using var game = GameHost.Boot();
+        var driver = new LevelDriver(game);
+        var bot = new LevelBot(game, driver);
+        int? baseline = null;
+        for (var number = 1; number <= LevelIndexStore.MaxLevel; number++)
+        {
+            driver.WaitUntilPlayable();
+            Assert.Equal(number, game.Resolve<IGameManager>().LevelSettings!.number);
+            Assert.True(bot.PlayLevel(out var problem), $"level {number}: {problem}");
+
+            // The win screen settles: letters gone, input free, nothing left behind.
+            Assert.True(game.Host.StepUntil(() => driver.Manager.CurrentState == LevelManager.State.Win && LevelBot.IsInputFree && driver.Level.spawnedLetters.Count == 0, 900), $"level {number}: the win screen never settled");
+            game.Host.StepSeconds(2f);
+            Assert.True(LevelBot.IsInputFree, $"level {number}: input still locked after the win");
+            // The quote stays on the win screen with the found words' letters in it; everything else is the same
+            // after every level, and the quote holds exactly this level's letters.
+            var objects = LevelBot.CountObjects(game.Runtime.Scene, except: QuotePanel);
+            baseline ??= objects;
+            var quoteLetters = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords.Sum(word => word.letterIds.Count);
+            Assert.Equal(quoteLetters, LevelBot.CountNamed(game.Runtime.Scene, QuotePanel, "LetterView"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {number}: won at frame {game.Runtime.Clock.FrameCount}, {objects} objects"));
+            Assert.True(baseline == objects, $"level {number}: {objects} scene objects, {baseline} after level 1");
+
+            if (number < LevelIndexStore.MaxLevel)
+            {
+                driver.Manager.PlayLevel();
+            }
+        }
+
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Orbwords.Engine;
+
+// Saves a preference file over and over until it is killed, for the test that kills it at random moments.
+// Each save holds a counter and a text that depends on it, so a reader can tell a whole save from a torn one;
+// after each save the counter is printed, so the test knows which saves were finished.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Orbwords.SaveLoop PREFERENCE_FILE");
+    return 2;
+}
+
+var store = new PreferenceStore(args[0]);
+var start = store.GetInt("counter", -1) + 1;
+Console.WriteLine("ready");
+for (var counter = start; ; counter++)
+{
+    store.SetInt("counter", counter);
+    store.SetString("text", Expected(counter));
+    store.SetFloat("half", counter / 2f);
+    if (!store.Save())
+    {
+        return 1;
+    }
+
+    Console.WriteLine(counter.ToString(CultureInfo.InvariantCulture));
+}
+
+// A length that changes from save to save, so a torn write would show as a wrong length or content.
+static string Expected(int counter) => new('x', counter % 4096);
