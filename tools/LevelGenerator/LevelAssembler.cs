@@ -18,6 +18,9 @@ internal static class LevelAssembler
     public const int FogLevel = 18;
     public const int ThickFogLevel = 35;
 
+    /// <summary>The hint button comes with its tutorial (level 9); earlier levels teach turning and reading first.</summary>
+    public const int FirstHintLevel = 9;
+
     public static LevelModel Build(SpherePlan plan, QuoteEntry entry)
     {
         var model = new LevelModel { number = entry.Level };
@@ -26,6 +29,7 @@ internal static class LevelAssembler
         settings.lettersVisibility = Visibility(entry.Level);
         settings.camera = new LevelModel.CameraSettings(plan.Frame.Camera, LevelModel.DefaultCameraFOV);
         settings.sphere = new LevelModel.SphereSettings(Round(plan.Opening), plan.Frame.Scale);
+        settings.additionalFields.hasHint = entry.Level >= FirstHintLevel;
         model.content.quoteContent = new LevelModel.QuoteContent(entry.Author, entry.Quote);
 
         var words = model.content.wordsContent;

@@ -11,10 +11,10 @@ namespace Orbwords.Tools.LevelGenerator;
 /// </summary>
 public static class LevelGeneration
 {
-    public const int MaxAttempts = 300;
+    public const int MaxAttempts = 400;
 
     /// <summary>Passing layouts tried for one that holds all its bonus words before the best of them is kept.</summary>
-    public const int PassingLayoutsToCompare = 24;
+    public const int PassingLayoutsToCompare = 48;
 
     private const int FreeTries = 600;
     private const int ExtraFreeTries = 240;
