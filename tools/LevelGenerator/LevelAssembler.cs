@@ -83,19 +83,19 @@ internal static class LevelAssembler
     }
 
     /// <summary>
-    /// Letters fade as they turn away: fully drawn to about 40° from the front, half drawn near 49°, faint past
-    /// 55°. A row seen edge-on near the rim squeezes its letters together, so the layout keeps apart on screen
+    /// Letters fade as they turn away: fully drawn to about 46° from the front, half drawn near 55°, faint past
+    /// 62°. A row seen edge-on near the rim squeezes its letters together, so the layout keeps apart on screen
     /// only the letters drawn at half strength or more (depth as in the visibility controller, 0 at the front).
     /// </summary>
     public static readonly Curve FadeWithDepth = new(
         new Keyframe(0f, 1f, 0f, 0f),
-        new Keyframe(0.12f, 1f, 0f, 0f),
-        new Keyframe(0.22f, 0.2f, 0f, 0f),
-        new Keyframe(0.5f, 0.1f, 0f, 0f),
-        new Keyframe(1f, 0.1f, 0f, 0f));
+        new Keyframe(0.17f, 1f, 0f, 0f),
+        new Keyframe(0.28f, 0.22f, 0f, 0f),
+        new Keyframe(0.5f, 0.12f, 0f, 0f),
+        new Keyframe(1f, 0.12f, 0f, 0f));
 
     /// <summary>Depth parameter below which a letter is drawn at half strength or more, with a little to spare.</summary>
-    public const float ReadableDepthParameter = 0.18f;
+    public const float ReadableDepthParameter = 0.235f;
 
     private static LevelModel.LettersVisibilitySettings Visibility(int level)
     {

@@ -17,9 +17,9 @@ public static class LevelGeneration
     public const int PassingLayoutsToCompare = 48;
 
     private const int FreeTries = 600;
-    private const int ExtraFreeTries = 240;
+    private const int ExtraFreeTries = 600;
     private const int QuoteCrossingPairs = 20;
-    private const int ExtraCrossingPairs = 16;
+    private const int ExtraCrossingPairs = 40;
     private const int ExtraCandidates = 30;
     private const double ExtraSkipChance = 0.5;
     private const float RowHeightLimit = 0.6f;

@@ -1,3 +1,4 @@
+using Orbwords.Tools.Levels;
 using System.Text.Json;
 
 namespace Orbwords.Tools.LevelGenerator;
@@ -60,7 +61,7 @@ public sealed class QuoteEntry
 
         foreach (var word in HiddenWords)
         {
-            if (Occurrences(Quote, word.Text) > 1)
+            if (QuoteText.Occurrences(Quote, word.Text) > 1)
             {
                 throw new InvalidDataException($"level {Level}: \"{word.Text}\" occurs more than once in the quote, so hiding one gives it away");
             }
@@ -86,24 +87,6 @@ public sealed class QuoteEntry
 
             end = start + word.Text.Length;
         }
-    }
-
-    /// <summary>How often <paramref name="word"/> stands in <paramref name="text"/> as a whole word, in any case.</summary>
-    public static int Occurrences(string text, string word)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(word);
-        var count = 0;
-        for (var at = text.IndexOf(word, StringComparison.OrdinalIgnoreCase); at >= 0; at = text.IndexOf(word, at + 1, StringComparison.OrdinalIgnoreCase))
-        {
-            var end = at + word.Length;
-            if ((at == 0 || !char.IsLetter(text[at - 1])) && (end == text.Length || !char.IsLetter(text[end])))
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 }
 

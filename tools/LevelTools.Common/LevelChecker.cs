@@ -111,9 +111,15 @@ public sealed class LevelChecker
 
     private void MeasureWords(LevelModel level, LevelCheckResult result)
     {
+        var quote = level.content.quoteContent.quoteText;
         foreach (var word in level.content.wordsContent.quoteWords)
         {
             result.HiddenLetters += word.letterIds.Count;
+            var text = level.GetWordString(word, toLower: true);
+            if (QuoteText.Occurrences(quote, text) > 1)
+            {
+                result.Problems.Add($"{text.ToUpperInvariant()} stands in the quote more than once, so hiding it once gives it away");
+            }
         }
 
         foreach (var word in level.content.wordsContent.additionalWords)

@@ -1,4 +1,6 @@
 using GameFlow.Game.Levels.Level;
+using GameFlow.Models;
+using GameFlow.Settings;
 using Orbwords.Tools.Levels;
 
 namespace Orbwords.Game.Tests.Content;
