@@ -9,7 +9,7 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out var error) || !options.TryPrepare(out error))
         {
             Console.Error.WriteLine($"orbwords: {error}");
-            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--debug] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");
             return 2;
         }
 
@@ -28,6 +28,7 @@ public static class Program
             ContentRoot = DataFolders.ContentRoot,
             DataFolder = dataFolder,
             EditorMode = options.Editor,
+            DebugMode = options.Debug,
             Platform = platform,
         });
 

@@ -33,12 +33,13 @@ public sealed class GameHost : IDisposable
     /// Boots the application; the first frame has not run yet. Without <paramref name="levelFlow"/> the
     /// game manager starts no level, for tests of pieces that want the services but not a running level.
     /// </summary>
-    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400, bool levelFlow = true, string? contentRoot = null)
+    public static GameHost Boot(bool editorMode = false, string? dataFolder = null, int width = 1080, int height = 1920, float dpi = 400, bool levelFlow = true, string? contentRoot = null, bool debug = false)
     {
         var capture = Orbwords.Engine.Log.Capture();
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             EditorMode = editorMode,
+            DebugMode = debug,
             DataFolder = dataFolder,
             ContentRoot = contentRoot,
             Width = width,
@@ -49,6 +50,12 @@ public sealed class GameHost : IDisposable
         if (!levelFlow && application.GameManager is GameManager gameManager)
         {
             gameManager.levelManagerTemplate = null;
+        }
+
+        // An editor under test saves into its own data folder, never into the checkout it runs from.
+        if (application.GameManager is EditorGameManager editor)
+        {
+            editor.levelsFolder = Path.Combine(host.DataFolder, "levels");
         }
 
         return new GameHost(host, application, capture);

@@ -33,6 +33,9 @@ public sealed class LevelDriver
 
     public ISphereController Sphere => Level.SphereController ?? throw new InvalidOperationException("no sphere");
 
+    /// <summary>Where drags and taps press, from the centre: below and left of the sphere's middle, inside small windows too.</summary>
+    public Vector2 PressOffset => new(-MathF.Min(200f, game.Runtime.Screen.Width / 4f), -MathF.Min(300f, game.Runtime.Screen.Height / 4f));
+
     public Vector2 ScreenCentre => new(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height / 2f);
 
     /// <summary>Steps until the level runs, its intro has finished and input is free.</summary>
@@ -111,7 +114,7 @@ public sealed class LevelDriver
         // A finger moving right by d pixels turns the sphere by -0.3·d about y; moving up by d tilts it by 0.3·d about x.
         var horizontal = yaw / DegreesPerPixel;
         var vertical = -tilt / DegreesPerPixel;
-        DragPath(pointerId, ScreenCentre + new Vector2(-200, -300), [new Vector2(horizontal, 0), new Vector2(0, vertical)]);
+        DragPath(pointerId, ScreenCentre + PressOffset, [new Vector2(horizontal, 0), new Vector2(0, vertical)]);
     }
 
     /// <summary>

@@ -129,41 +129,7 @@ public sealed class LevelStage : IDisposable
             return "names a letter that is not on the sphere";
         }
 
-        var info = VokUtills.CalculateParams(VokUtills.ProjectionPlaneZ, wordBuffer, projections, levelNumber);
-        foreach (var item in wordBuffer)
-        {
-            if (item is IVisible visible && !visible.GetVisibility())
-            {
-                return "a letter is on the far side";
-            }
-        }
-
-        if (!(MathF.Abs(info.maxDistanceToLine) < VokUtills.MaxDistanceToLine))
-        {
-            return "the row is not straight";
-        }
-
-        if (!VokUtills.PassesAngleWindow(info, rules.TopAngle, rules.BottomAngle))
-        {
-            return "the row leans out of the angle window";
-        }
-
-        if (!(MathF.Abs(info.minDistance) > VokUtills.MinLetterSpacing))
-        {
-            return "two letters stand too close";
-        }
-
-        if (!info.isCorrectLetterPositions)
-        {
-            return "the letters do not read left to right";
-        }
-
-        if (!VokUtills.IsLettersFree(wordBuffer, projections, info))
-        {
-            return "another letter stands on the row";
-        }
-
-        return IsLinedUp(letterIds, rules) ? "lined up" : "a letter is outside the play area";
+        return WordLineExplanation.Explain(wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, levelNumber);
     }
 
     public void Dispose()

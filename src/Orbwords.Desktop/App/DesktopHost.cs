@@ -31,11 +31,14 @@ public sealed class DesktopHost
     public int Run()
     {
         var title = options.Editor ? "Orbwords Editor" : "Orbwords";
-        using var window = DesktopWindow.Open(title, options);
+        var capturing = options.ScreenshotPath is not null;
+        var remembered = capturing ? null : WindowPlacement.Load(runtime.Prefs);
+        using var window = DesktopWindow.Open(title, options, remembered);
+        runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
-        var capturing = options.ScreenshotPath is not null;
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
 
         window.UpdateScreen(runtime.Screen);
@@ -45,7 +48,8 @@ public sealed class DesktopHost
         var exitCode = 0;
         for (var frame = 1; ; frame++)
         {
-            if (window.CloseRequested || signals.Requested)
+            // The close button may be held back by a panel that asks about unsaved work first; a signal may not.
+            if ((window.CloseRequested && DevGuiPanels.For(runtime).MayClose()) || signals.Requested)
             {
                 Log.Info(signals.Requested ? "Quit requested by a signal" : "Window closed");
                 break;
@@ -60,16 +64,17 @@ public sealed class DesktopHost
                 UpdateFocus(window);
             }
 
-            input.Poll(window.FramebufferSize);
+            input.Poll(window.FramebufferSize, panels);
             if (input.FullScreenPressed)
             {
-                DesktopWindow.ToggleFullScreen();
+                runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
             }
 
             Step(capturing);
 
             Raylib.BeginDrawing();
             Draw(renderer, context);
+            DrawPanels(panels);
             var lastFrame = options.Frames > 0 && frame >= options.Frames;
             if (lastFrame && capturing && !ScreenshotWriter.Write(options.ScreenshotPath!))
             {
@@ -83,7 +88,13 @@ public sealed class DesktopHost
             }
         }
 
+        if (!capturing)
+        {
+            window.Placement(runtime.Screen.FullScreen).Save(runtime.Prefs);
+        }
+
         runtime.Quit();
+        input.Dispose();
         return exitCode;
     }
 
@@ -133,6 +144,18 @@ public sealed class DesktopHost
         catch (Exception exception)
         {
             Log.Exception(exception, "Frame");
+        }
+    }
+
+    private static void DrawPanels(PanelLayer panels)
+    {
+        try
+        {
+            panels.Draw();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Panels");
         }
     }
 

@@ -9,6 +9,9 @@ public sealed record LaunchOptions
 
     public bool Editor { get; init; }
 
+    /// <summary>Development aids: the time-scale keys and the debug overlay.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Builds the renderer's check scene instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -33,6 +36,7 @@ public sealed record LaunchOptions
     {
         ["--editor"] = o => o with { Editor = true },
         ["--demo"] = o => o with { Demo = true },
+        ["--debug"] = o => o with { Debug = true },
     };
 
     private static readonly Dictionary<string, ValueReader> Values = new(StringComparer.Ordinal)

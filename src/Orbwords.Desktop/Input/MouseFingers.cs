@@ -18,50 +18,25 @@ public sealed class MouseFingers
     private readonly bool[] held = new bool[3];
     private Vector2 lastPosition;
     private Vector2 lastMirror;
+    private Vector2 lastTwistFinger;
     private Gesture gesture;
 
     public MouseFingers(bool editor) => this.editor = editor;
 
-    /// <summary>Degrees of twist per wheel notch.</summary>
-    public const float DegreesPerNotch = 12f;
+    /// <summary>Degrees of twist per pixel of horizontal travel during a right-button drag, on top of the turn about the centre.</summary>
+    public const float TwistDegreesPerPixel = 0.3f;
 
-    /// <summary>Radius of the two fingers a wheel twist puts down, and how far they spread to unlock the drag.</summary>
-    private const float WheelRadius = 160f;
-    private const float WheelSpread = 30f;
-
-    private Vector2 lastScreenSize;
-    private float pendingWheelDegrees;
-    private int wheelStep;
-    private float wheelAngle;
+    private float twistDegrees;
 
     private enum Gesture
     {
         None,
         Finger,
         Twist,
-        WheelTwist,
     }
 
-    /// <summary>
-    /// The wheel twists: two fingers go down on either side of the twist centre, spread a little so the
-    /// game accepts them as a drag, turn by the notches, and lift, over a few frames.
-    /// </summary>
-    public void Wheel(float notches, Vector2 screenSize, List<PointerEvent> events)
-    {
-        if (editor || notches == 0 || gesture is Gesture.Finger or Gesture.Twist)
-        {
-            return;
-        }
-
-        pendingWheelDegrees += notches * DegreesPerNotch;
-        if (gesture == Gesture.None)
-        {
-            gesture = Gesture.WheelTwist;
-            wheelStep = 0;
-            wheelAngle = 0f;
-            AddWheelFingers(PointerPhase.Down, WheelRadius, screenSize, events);
-        }
-    }
+    /// <summary>Whether a button is down as a finger on the game.</summary>
+    public bool AnyHeld => gesture is not Gesture.None || held[0] || held[1] || held[2];
 
     /// <summary>The point the twist's second finger mirrors about; null means the screen's centre.</summary>
     public Vector2? TwistCentre { get; set; }
@@ -71,9 +46,9 @@ public sealed class MouseFingers
     {
         if (editor)
         {
-            UpdateEditorButton(0, sample.Left, sample.Position, events);
-            UpdateEditorButton(1, sample.Right, sample.Position, events);
-            UpdateEditorButton(2, sample.Middle, sample.Position, events);
+            UpdateEditorButton(0, sample.Left, sample.LeftPressed, sample.Position, events);
+            UpdateEditorButton(1, sample.Right, sample.RightPressed, sample.Position, events);
+            UpdateEditorButton(2, sample.Middle, sample.MiddlePressed, sample.Position, events);
         }
         else
         {
@@ -81,7 +56,6 @@ public sealed class MouseFingers
         }
 
         lastPosition = sample.Position;
-        lastScreenSize = screenSize;
     }
 
     /// <summary>Lifts every finger still down (the window lost the mouse or is closing).</summary>
@@ -91,7 +65,7 @@ public sealed class MouseFingers
         {
             for (var i = 0; i < held.Length; i++)
             {
-                UpdateEditorButton(i, false, lastPosition, events);
+                UpdateEditorButton(i, false, false, lastPosition, events);
             }
 
             return;
@@ -103,91 +77,84 @@ public sealed class MouseFingers
     private void UpdatePlay(MouseSample sample, Vector2 screenSize, List<PointerEvent> events)
     {
         var position = sample.Position;
-        var mirror = (2f * (TwistCentre ?? (screenSize / 2f))) - position;
+        var centre = TwistCentre ?? (screenSize / 2f);
 
-        // A gesture starts on a fresh press only: a button still held from before never starts one.
-        var leftPressed = sample.Left && !held[0];
-        var rightPressed = sample.Right && !held[1];
+        // A gesture starts on a fresh press only: a button still held from before never starts one. A press
+        // reported with the button already up again is a click that fell between two polls.
+        var leftPressed = sample.LeftPressed || (sample.Left && !held[0]);
+        var rightPressed = sample.RightPressed || (sample.Right && !held[1]);
         held[0] = sample.Left;
         held[1] = sample.Right;
-        if (gesture == Gesture.WheelTwist)
-        {
-            AdvanceWheelTwist(screenSize, events);
-            return;
-        }
-
         switch (gesture)
         {
             case Gesture.None when leftPressed:
                 gesture = Gesture.Finger;
                 events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Down, position));
+                if (!sample.Left)
+                {
+                    EndGesture(position, events);
+                }
+
                 break;
             case Gesture.None when rightPressed:
                 gesture = Gesture.Twist;
+                twistDegrees = 0f;
                 events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Down, position));
-                events.Add(new PointerEvent(MirroredFinger, PointerPhase.Down, mirror));
-                lastMirror = mirror;
+                lastMirror = (2f * centre) - position;
+                events.Add(new PointerEvent(MirroredFinger, PointerPhase.Down, lastMirror));
+                lastTwistFinger = position;
+                if (!sample.Right)
+                {
+                    EndGesture(position, events);
+                }
+
                 break;
             case Gesture.Finger when !sample.Left:
             case Gesture.Twist when !sample.Right:
-                lastMirror = mirror;
-                EndGesture(position, events);
+                EndGesture(gesture == Gesture.Twist ? lastTwistFinger : position, events);
                 break;
-            case Gesture.Finger or Gesture.Twist:
+            case Gesture.Finger:
                 if (position != lastPosition)
                 {
                     events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, position));
                 }
 
-                if (gesture == Gesture.Twist && mirror != lastMirror)
-                {
-                    events.Add(new PointerEvent(MirroredFinger, PointerPhase.Move, mirror));
-                    lastMirror = mirror;
-                }
-
+                break;
+            case Gesture.Twist:
+                MoveTwist(position, centre, events);
                 break;
         }
     }
 
-    private void AdvanceWheelTwist(Vector2 screenSize, List<PointerEvent> events)
+    /// <summary>
+    /// The twist's first finger follows the cursor's angle about the centre; a sideways move turns it further
+    /// in proportion, the way a wheel grabbed above (or below) its hub turns, so a plain horizontal drag
+    /// twists usefully too. The second finger mirrors the first about the centre.
+    /// </summary>
+    private void MoveTwist(Vector2 position, Vector2 centre, List<PointerEvent> events)
     {
-        wheelStep++;
-        if (wheelStep == 1)
+        var sideways = position.X - lastPosition.X;
+        twistDegrees += sideways * TwistDegreesPerPixel * (position.Y >= centre.Y ? -1f : 1f);
+        var radians = twistDegrees * (MathF.PI / 180f);
+        var offset = position - centre;
+        var (sin, cos) = MathF.SinCos(radians);
+        var finger = centre + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+        var mirror = (2f * centre) - finger;
+        if (finger != lastTwistFinger)
         {
-            AddWheelFingers(PointerPhase.Move, WheelRadius + WheelSpread, screenSize, events);
-            return;
+            events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, finger));
+            lastTwistFinger = finger;
         }
 
-        if (pendingWheelDegrees != 0)
+        if (mirror != lastMirror)
         {
-            wheelAngle += pendingWheelDegrees;
-            pendingWheelDegrees = 0;
-            AddWheelFingers(PointerPhase.Move, WheelRadius + WheelSpread, screenSize, events);
-            return;
+            events.Add(new PointerEvent(MirroredFinger, PointerPhase.Move, mirror));
+            lastMirror = mirror;
         }
-
-        AddWheelFingers(PointerPhase.Up, WheelRadius + WheelSpread, screenSize, events);
-        gesture = Gesture.None;
-    }
-
-    private void AddWheelFingers(PointerPhase phase, float radius, Vector2 screenSize, List<PointerEvent> events)
-    {
-        var centre = TwistCentre ?? (screenSize / 2f);
-        var radians = wheelAngle * (MathF.PI / 180f);
-        var offset = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
-        events.Add(new PointerEvent(PrimaryFinger, phase, centre + offset));
-        events.Add(new PointerEvent(MirroredFinger, phase, centre - offset));
     }
 
     private void EndGesture(Vector2 position, List<PointerEvent> events)
     {
-        if (gesture == Gesture.WheelTwist)
-        {
-            AddWheelFingers(PointerPhase.Up, WheelRadius + WheelSpread, lastScreenSize, events);
-            gesture = Gesture.None;
-            return;
-        }
-
         if (gesture == Gesture.None)
         {
             return;
@@ -202,12 +169,16 @@ public sealed class MouseFingers
         gesture = Gesture.None;
     }
 
-    private void UpdateEditorButton(int button, bool down, Vector2 position, List<PointerEvent> events)
+    private void UpdateEditorButton(int button, bool down, bool pressed, Vector2 position, List<PointerEvent> events)
     {
         var finger = -1 - button;
-        if (down && !held[button])
+        if ((down || pressed) && !held[button])
         {
             events.Add(new PointerEvent(finger, PointerPhase.Down, position));
+            if (!down)
+            {
+                events.Add(new PointerEvent(finger, PointerPhase.Up, position));
+            }
         }
         else if (!down && held[button])
         {

@@ -25,7 +25,7 @@ public sealed class DesktopWindow : IDisposable
     /// Opens the window hidden, sizes it to the monitor (or the requested size), centres it and shows it.
     /// Screenshots default to a fixed size so pictures compare across machines.
     /// </summary>
-    public static DesktopWindow Open(string title, LaunchOptions options)
+    public static DesktopWindow Open(string title, LaunchOptions options, WindowPlacement? remembered = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -36,15 +36,23 @@ public sealed class DesktopWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var monitorWidth = Raylib.GetMonitorWidth(monitor);
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var place = options is { Width: null, ScreenshotPath: null } ? remembered?.FitTo(monitorWidth, monitorHeight) : null;
         var (width, height) = options switch
         {
             { Width: { } w, Height: { } h } => (w, h),
+            { ScreenshotPath: not null, Editor: true } => (WindowSizing.DefaultHeight * 4 / 3, WindowSizing.DefaultWidth * 4 / 3),
             { ScreenshotPath: not null } => (WindowSizing.DefaultWidth, WindowSizing.DefaultHeight),
+            _ when place is { } p => (p.Width, p.Height),
+            { Editor: true } => WindowSizing.FitLandscape(monitorWidth, monitorHeight),
             _ => WindowSizing.FitPortrait(monitorWidth, monitorHeight),
         };
 
         Raylib.SetWindowSize(width, height);
-        if (monitorWidth > 0 && monitorHeight > 0)
+        if (place is { } where)
+        {
+            Raylib.SetWindowPosition(where.X, where.Y);
+        }
+        else if (monitorWidth > 0 && monitorHeight > 0)
         {
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
@@ -91,9 +99,34 @@ public sealed class DesktopWindow : IDisposable
         screen.Dpi = WindowSizing.Dpi(Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorPhysicalHeight(monitor));
     }
 
-    /// <summary>Applies what the game asked of the display (frame rate, vsync) when it changes.</summary>
+    /// <summary>Where the window is now, for the next launch; its windowed size while in full screen.</summary>
+    public WindowPlacement Placement(bool fullScreen)
+    {
+        if (!fullScreen)
+        {
+            var position = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+
+        return windowed with { FullScreen = fullScreen };
+    }
+
+    private WindowPlacement windowed = new(0, 0, WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, false);
+
+    /// <summary>Applies what the game asked of the display (frame rate, vsync, full screen) when it changes.</summary>
     public void ApplySettings(ScreenInfo screen)
     {
+        if (screen.FullScreen != IsFullScreen)
+        {
+            // Remember the windowed place before leaving it.
+            if (screen.FullScreen)
+            {
+                Placement(fullScreen: false);
+            }
+
+            ToggleFullScreen();
+        }
+
         var frameRate = Math.Max(0, screen.TargetFrameRate);
         if (frameRate != appliedFrameRate)
         {
@@ -118,6 +151,8 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Borderless full screen at the monitor's own resolution, or back to the window.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void Dispose() => Raylib.CloseWindow();
 }

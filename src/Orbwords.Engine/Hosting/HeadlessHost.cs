@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
             ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
             DataFolder = DataFolder,
             EditorMode = options.EditorMode,
+            DebugMode = options.DebugMode,
             Platform = Platform,
             RandomSeed = options.RandomSeed,
         });
@@ -160,6 +161,8 @@ public sealed class HeadlessHostOptions
     public string? ContentRoot { get; init; }
 
     public bool EditorMode { get; init; }
+
+    public bool DebugMode { get; init; }
 
     public int RandomSeed { get; init; } = 12345;
 }

@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     /// <summary>Start the level editor instead of the game.</summary>
     public bool EditorMode { get; init; }
 
+    /// <summary>Development aids on (time-scale keys, debug overlays); a plain launch leaves them off.</summary>
+    public bool DebugMode { get; init; }
+
     public IPlatformServices? Platform { get; init; }
 
     /// <summary>Seed of the game-rule random source; the cosmetic source derives its own from it.</summary>

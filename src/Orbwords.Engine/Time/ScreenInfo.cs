@@ -41,6 +41,9 @@ public sealed class ScreenInfo
 
     public bool NeverSleep { get; set; }
 
+    /// <summary>Full screen: the game's wish, which the host applies; the host's own toggle (F11) writes it too.</summary>
+    public bool FullScreen { get; set; }
+
     public bool HasFocus { get; internal set; } = true;
 
     public void Resize(int width, int height)

@@ -21,7 +21,7 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>The product of the group alphas on this object and above it.</summary>
-    internal static float AlphaAt(Transform from)
+    public static float AlphaAt(Transform from)
     {
         var alpha = 1f;
         for (var transform = from; transform is not null; transform = transform.Parent)

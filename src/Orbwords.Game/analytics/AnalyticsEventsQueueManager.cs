@@ -29,6 +29,11 @@ public static class AnalyticsEventsQueueManager
     public static void SendEvent(AnalyticsNetwork networks, string key, IReadOnlyDictionary<string, object?>? properties = null)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (GameEventsController.IsPrivacyRefused)
+        {
+            return;
+        }
+
         eventTasksQueue.Enqueue(new EventTaskInfo(networks, key, properties, IsProperty: false, PropertyValue: null));
         TrySendQueueEvents();
     }
@@ -36,6 +41,11 @@ public static class AnalyticsEventsQueueManager
     public static void SetProperty(AnalyticsNetwork networks, string key, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (GameEventsController.IsPrivacyRefused)
+        {
+            return;
+        }
+
         eventTasksQueue.Enqueue(new EventTaskInfo(networks, key, Properties: null, IsProperty: true, PropertyValue: value));
         TrySendQueueEvents();
     }

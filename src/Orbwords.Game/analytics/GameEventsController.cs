@@ -12,6 +12,7 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
 {
     public const string IsFirstLaunchKey = "GameEventsController_IsFirstLaunch";
     public const string IsPrivacyAcceptedKey = "GameEventsController_IsPrivacyAccepted";
+    public const string IsPrivacyRefusedKey = "GameEventsController_IsPrivacyRefused";
     public const string PassedLevelsKey = "GameEventsController_PassedLevels";
     public const string LastSendAnalitycsTimeKey = "LastSendAnalitycsTime";
 
@@ -42,8 +43,27 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
         set => CustomSettingsStore.SetString(PassedLevelsKey, PassedLevelsJson.Write(value), isSaveImmediately: true);
     }
 
+    /// <summary>Stored: the player said "No thanks"; nothing is queued or sent while it holds.</summary>
+    public static bool IsPrivacyRefused
+    {
+        get => CustomSettingsStore.GetBool(IsPrivacyRefusedKey, false);
+        set => CustomSettingsStore.SetBool(IsPrivacyRefusedKey, value, isSaveImmediately: true);
+    }
+
     /// <summary>The GDPR popup's accept: stores the consent at once. The level flow then initialises analytics.</summary>
-    public static void AcceptPrivacy() => IsPrivacyAccepted = true;
+    public static void AcceptPrivacy()
+    {
+        IsPrivacyRefused = false;
+        IsPrivacyAccepted = true;
+    }
+
+    /// <summary>The GDPR popup's refusal: stored at once, and whatever was waiting to be sent is dropped.</summary>
+    public static void RefusePrivacy()
+    {
+        IsPrivacyAccepted = false;
+        IsPrivacyRefused = true;
+        AnalyticsEventsQueueManager.Reset();
+    }
 
     /// <summary>The game has started: reports the launch, and the first launch after install once ever.</summary>
     public static void WasEnterInApplication()

@@ -16,6 +16,7 @@ public static class GameBoot
 
         var application = root.AddComponent<ApplicationManager>();
         application.IsEditorMode = runtime.Options.EditorMode;
+        application.IsDebugMode = runtime.Options.DebugMode;
         application.schedulerTemplate = SchedulerTemplate.Create();
         application.touchManagerTemplate = TouchManagerTemplate.Create();
         application.guiManagerTemplate = ManagerTemplates.GuiManager();

@@ -1,20 +1,55 @@
+using System.Globalization;
+using GameFlow.Editor;
 using GameFlow.Events;
 using GameFlow.Game.Levels.Level;
+using GameFlow.Managers.Simple;
 using GameFlow.Models;
 using Orbwords.Engine;
 
 namespace GameFlow.Managers;
 
-/// <summary>The editor-mode manager: it takes the game manager's slot when the editor starts.</summary>
-public sealed class EditorGameManager : Component, IGameManager, IInitializable, IDeinitializable
+/// <summary>
+/// The editor-mode manager in the game manager's slot. When the editor starts it creates the editor's
+/// services and screen and opens level 1; it turns the panels' level, save and play requests into actions,
+/// test-plays the edited level through the game's own level flow and brings the edit back afterwards.
+/// </summary>
+public sealed class EditorGameManager : Component, IGameManager, IInitializable, IDeinitializable, IUpdatable, IQuitHandler
 {
+    /// <summary>Seconds between leaving test play and editing again (the level hides meanwhile).</summary>
+    public const float BackToEditorDelay = 2.5f;
+
     public CameraController? levelCamera;
     public CameraController? quoteCamera;
+    public Template<EditorScreenController>? editorScreenTemplate;
+    public Template<EditorLevelManager>? editorLevelManagerTemplate;
+    public Template<LevelManager>? gameLevelManagerTemplate;
+    public Template? coinManagerTemplate;
+    public Template? soundManagerTemplate;
+
+    /// <summary>Where saved levels go; null picks the checkout's content/levels or the data folder's levels.</summary>
+    public string? levelsFolder;
 
     [Inject]
     private IEventManager? eventManager = null;
 
+    [Inject]
+    private IScheduler? scheduler = null;
+
+    [Inject]
+    private IUpdater? updater = null;
+
     private IEditorEvents? editorEvents;
+    private IEditorEvents? subscribedButtons;
+    private EditorScreenController? editorScreen;
+    private EditorLevelManager? editorLevelManager;
+    private LevelManager? gameLevelManager;
+    private ICoinManager? coinManager;
+    private ISoundManager? soundsManager;
+    private EditorHistory? carriedHistory;
+    private string? carriedSavedState;
+    private bool carriedHasQuote = true;
+    private int carriedLevelIndex = 1;
+    private bool returning;
 
     public CameraController? LevelCamera => levelCamera;
 
@@ -23,6 +58,17 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public LevelModel? LevelSettings { get; set; }
 
     public bool IsEditorStarted { get; private set; }
+
+    public EditorScreenController? EditorScreen => editorScreen;
+
+    public EditorLevelManager? EditorLevelManager => editorLevelManager;
+
+    public LevelManager? GameLevelManager => gameLevelManager;
+
+    /// <summary>True while the edited level is being test-played.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public EditorLevelController? EditingController => IsPlaying ? null : editorLevelManager?.Controller;
 
     public void Initialize()
     {
@@ -40,11 +86,310 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             editorEvents.OnEditorStarted -= OnEditorStarted;
             editorEvents = null;
         }
+
+        if (subscribedButtons is not null)
+        {
+            subscribedButtons.OnPlayButtonClicked -= OnPlayButtonClicked;
+            subscribedButtons.OnSaveButtonClicked -= OnSaveButtonClicked;
+            subscribedButtons.OnLevelTextNumberChanged -= OnLevelTextNumberChanged;
+            subscribedButtons.OnPrevLevelButtonClicked -= OnPrevLevelButtonClicked;
+            subscribedButtons.OnNextLevelButtonClicked -= OnNextLevelButtonClicked;
+            subscribedButtons.OnBackToEditorButtonClicked -= OnBackToEditorButtonClicked;
+            subscribedButtons = null;
+        }
+
+        updater?.Unregister(this);
+    }
+
+    /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
+    public void OnQuit()
+    {
+        if (IsEditorStarted)
+        {
+            LevelSaver.LevelsFolder = null;
+        }
+    }
+
+    /// <summary>The keyboard: save, undo and redo, level steps, test play, and Escape to go back.</summary>
+    public void CustomUpdate(float deltaTime)
+    {
+        var input = Runtime.Input;
+        if (IsPlaying)
+        {
+            if (input.GetKeyDown(Key.Escape))
+            {
+                OnBackToEditorButtonClicked();
+            }
+
+            return;
+        }
+
+        var events = eventManager?.Get<IEditorEventsWrite>();
+        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Escape) && editorScreen?.Confirm is { } confirm)
+        {
+            confirm.ClickCancel();
+        }
+        else if (control && input.GetKeyDown(Key.S))
+        {
+            events?.SaveButtonClicked();
+        }
+        else if (control && input.GetKeyDown(Key.Z))
+        {
+            var controller = EditingController;
+            if (shift)
+            {
+                controller?.Redo();
+            }
+            else
+            {
+                controller?.Undo();
+            }
+        }
+        else if (input.GetKeyDown(Key.PageUp))
+        {
+            editorScreen?.LevelsPanel?.ClickPrev();
+        }
+        else if (input.GetKeyDown(Key.PageDown))
+        {
+            events?.NextLevelButtonClicked();
+        }
+        else if (input.GetKeyDown(Key.F5))
+        {
+            events?.PlayButtonClicked();
+        }
     }
 
     private void OnEditorStarted()
     {
         IsEditorStarted = true;
-        Log.Info("EditorGameManager: editor started");
+        var container = Runtime.Container;
+        LevelSaver.LevelsFolder = levelsFolder ?? EditorLevelsFolder.Resolve(AppContext.BaseDirectory, Runtime.Options.DataFolder);
+        Log.Info("Editor: levels are saved to " + LevelSaver.LevelsFolder);
+
+        if (container.TryResolve<ISoundManager>(out var hosted))
+        {
+            soundsManager = hosted;
+        }
+        else
+        {
+            soundsManager = Common.Utils.Spawner<ISoundManager>.Spawn(soundManagerTemplate, Transform, active: true, shouldReset: false);
+            if (soundsManager is not null)
+            {
+                container.Bind(soundsManager);
+            }
+        }
+
+        coinManager = Common.Utils.Spawner<ICoinManager>.Spawn(coinManagerTemplate, Transform, active: true, shouldReset: false);
+        if (coinManager is not null)
+        {
+            container.Bind(coinManager);
+            container.Inject(coinManager);
+        }
+
+        editorLevelManager = Common.Utils.Spawner<EditorLevelManager>.Spawn(editorLevelManagerTemplate, Transform, active: true, shouldReset: false);
+        if (editorLevelManager is not null)
+        {
+            container.Bind<ILevelManager>(editorLevelManager);
+            container.Inject(editorLevelManager);
+        }
+
+        gameLevelManager = Common.Utils.Spawner<LevelManager>.Spawn(gameLevelManagerTemplate, Transform, active: true, shouldReset: false);
+        editorScreen = Common.Utils.Spawner<EditorScreenController>.Spawn(editorScreenTemplate, Transform, active: true, shouldReset: false);
+        if (editorScreen is not null)
+        {
+            container.Inject(editorScreen);
+            editorScreen.CurrentController = () => EditingController;
+        }
+
+        subscribedButtons = eventManager?.Get<IEditorEvents>();
+        if (subscribedButtons is not null)
+        {
+            subscribedButtons.OnPlayButtonClicked += OnPlayButtonClicked;
+            subscribedButtons.OnSaveButtonClicked += OnSaveButtonClicked;
+            subscribedButtons.OnLevelTextNumberChanged += OnLevelTextNumberChanged;
+            subscribedButtons.OnPrevLevelButtonClicked += OnPrevLevelButtonClicked;
+            subscribedButtons.OnNextLevelButtonClicked += OnNextLevelButtonClicked;
+            subscribedButtons.OnBackToEditorButtonClicked += OnBackToEditorButtonClicked;
+        }
+
+        editorLevelManager?.Initialize();
+        editorScreen?.Initialize(editorLevelManager?.LevelNumber ?? 1);
+        editorLevelManager?.PlayLevel();
+        updater?.Register(this);
+        DevGuiPanels.For(Runtime).CloseGuard = MayClose;
+    }
+
+    private void OnSaveButtonClicked() => editorLevelManager?.SaveLevel(true);
+
+    private void OnPrevLevelButtonClicked()
+    {
+        if (editorLevelManager is { LevelNumber: > 0 } manager)
+        {
+            ChangeLevel(manager.LevelNumber - 1);
+        }
+    }
+
+    private void OnNextLevelButtonClicked()
+    {
+        if (editorLevelManager is { } manager)
+        {
+            ChangeLevel(manager.LevelNumber + 1);
+        }
+    }
+
+    private void OnLevelTextNumberChanged(bool isValid, int levelNumber)
+    {
+        if (isValid && levelNumber >= 0)
+        {
+            ChangeLevel(levelNumber);
+        }
+
+        ShowCurrentNumber();
+    }
+
+    /// <summary>Moves to another level, asking first when the edit has unsaved changes.</summary>
+    private void ChangeLevel(int levelNumber)
+    {
+        if (IsPlaying || editorLevelManager is null || levelNumber == editorLevelManager.LevelNumber)
+        {
+            return;
+        }
+
+        AskIfUnsaved(
+            "Level " + editorLevelManager.LevelNumber.ToString(CultureInfo.InvariantCulture) + " has unsaved changes.",
+            () =>
+            {
+                editorLevelManager.LevelNumber = levelNumber;
+                ShowCurrentNumber();
+            });
+    }
+
+    private void ShowCurrentNumber()
+    {
+        if (editorScreen?.LevelsPanel is { } panel && editorLevelManager is not null)
+        {
+            panel.CurrentLevelInput = editorLevelManager.LevelNumber.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Runs <paramref name="proceed"/> now, or once the designer has saved or discarded the changes.</summary>
+    private void AskIfUnsaved(string question, Action proceed)
+    {
+        if (EditingController is not { HasUnsavedChanges: true } controller || editorScreen is null)
+        {
+            proceed();
+            return;
+        }
+
+        editorScreen.Confirm = new EditorConfirm(
+            question,
+            onSave: () =>
+            {
+                editorScreen.Confirm = null;
+                editorLevelManager?.SaveLevel(true);
+                if (!controller.LastSaveFailed)
+                {
+                    proceed();
+                }
+            },
+            onDiscard: () =>
+            {
+                editorScreen.Confirm = null;
+                proceed();
+            },
+            onCancel: () => editorScreen.Confirm = null);
+    }
+
+    private bool MayClose()
+    {
+        if (EditingController is not { HasUnsavedChanges: true })
+        {
+            return true;
+        }
+
+        if (editorScreen?.Confirm is null)
+        {
+            AskIfUnsaved("The level has unsaved changes. Close the editor?", Runtime.Quit);
+        }
+
+        return false;
+    }
+
+    private void OnPlayButtonClicked()
+    {
+        if (IsPlaying || returning || editorLevelManager is null || gameLevelManager is null || editorScreen is null)
+        {
+            return;
+        }
+
+        var controller = editorLevelManager.Controller;
+        carriedHistory = controller?.History;
+        carriedSavedState = controller?.SavedState;
+        editorLevelManager.SaveLevel(false);
+        editorLevelManager.UnloadLevel(false);
+        editorLevelManager.Deinitialize();
+
+        var container = Runtime.Container;
+        container.Unbind<ILevelManager>();
+        editorScreen.Hide();
+        IsPlaying = true;
+
+        container.Inject(gameLevelManager);
+        container.Bind<ILevelManager>(gameLevelManager);
+        container.Inject(gameLevelManager);
+        if (LevelSettings is { } level)
+        {
+            carriedHasQuote = level.settings.additionalFields.hasQuote;
+            level.settings.additionalFields.hasQuote = true;
+            carriedLevelIndex = LevelManager.LevelIndex;
+            LevelManager.LevelIndex = level.number;
+        }
+
+        gameLevelManager.Initialize();
+        gameLevelManager.CurrentState = LevelManager.State.Editor;
+        gameLevelManager.LevelStatistics?.ClearStatistic(LevelManager.LevelIndex);
+    }
+
+    private void OnBackToEditorButtonClicked()
+    {
+        if (!IsPlaying || returning || gameLevelManager is null)
+        {
+            return;
+        }
+
+        returning = true;
+        gameLevelManager.StopLevel();
+        scheduler?.CallMethodWithDelay(this, BackToEditing, BackToEditorDelay);
+    }
+
+    private void BackToEditing()
+    {
+        returning = false;
+        IsPlaying = false;
+        gameLevelManager?.Deinitialize();
+        var container = Runtime.Container;
+        container.Unbind<ILevelManager>();
+        if (editorLevelManager is not null)
+        {
+            container.Bind<ILevelManager>(editorLevelManager);
+            container.Inject(editorLevelManager);
+        }
+
+        // Test play borrowed the game's level index; the player's own progress comes back.
+        LevelManager.LevelIndex = carriedLevelIndex;
+        if (LevelSettings is { } level)
+        {
+            level.settings.additionalFields.hasQuote = carriedHasQuote;
+        }
+
+        editorScreen?.Show();
+        editorLevelManager?.Initialize();
+        editorLevelManager?.PlayLevelRaw();
+        if (carriedHistory is not null && carriedSavedState is not null)
+        {
+            editorLevelManager?.Controller?.AdoptSession(carriedHistory, carriedSavedState);
+        }
     }
 }

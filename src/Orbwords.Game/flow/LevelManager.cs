@@ -47,6 +47,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private LevelUiController? levelUiController;
     private State _currentState = State.None;
     private GDPRPopup? consentPopup;
+    private bool consentAskedAgain;
     private readonly Action realStart;
 
     public LevelManager() => realStart = RealStart;
@@ -316,7 +317,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             LevelIndex = 1;
         }
 
-        if (!GameEventsController.IsPrivacyAccepted && gameManager is GameManager game && game.firstPopupController is { } popups)
+        if (!GameEventsController.IsPrivacyAccepted && !GameEventsController.IsPrivacyRefused && gameManager is GameManager game && game.firstPopupController is { } popups)
         {
             popups.Camera?.GameObject.SetActive(true);
             consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
@@ -333,8 +334,47 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         ContinueLoading();
     }
 
+    /// <summary>The player's analytics answer, from the consent popup or the settings: stored, and the services started on a yes.</summary>
+    public void SetAnalyticsChoice(bool accepted)
+    {
+        if (accepted)
+        {
+            GameEventsController.AcceptPrivacy();
+            analitycsManager?.Initialize();
+        }
+        else
+        {
+            GameEventsController.RefusePrivacy();
+        }
+    }
+
+    /// <summary>Asks for consent again (the menu's privacy button), so a choice can be changed; false if the popup cannot open.</summary>
+    public bool AskConsentAgain()
+    {
+        if (consentPopup is not null || gameManager is not GameManager { firstPopupController: { } popups })
+        {
+            return false;
+        }
+
+        popups.Camera?.GameObject.SetActive(true);
+        consentPopup = popups.CreatePopup<GDPRPopup>(PopupType.GDPR);
+        if (consentPopup is null)
+        {
+            popups.Camera?.GameObject.SetActive(false);
+            return false;
+        }
+
+        consentAskedAgain = true;
+        consentPopup.OnHided += OnConsentHided;
+        consentPopup.Show(null);
+        return true;
+    }
+
     private void OnConsentHided()
     {
+        var refused = consentPopup?.IsRefused ?? false;
+        var again = consentAskedAgain;
+        consentAskedAgain = false;
         if (gameManager is GameManager { firstPopupController: { } popups })
         {
             popups.Camera?.GameObject.SetActive(false);
@@ -347,9 +387,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             consentPopup = null;
         }
 
-        GameEventsController.AcceptPrivacy();
-        analitycsManager?.Initialize();
-        ContinueLoading();
+        SetAnalyticsChoice(!refused);
+
+        if (!again)
+        {
+            ContinueLoading();
+        }
     }
 
     private void ContinueLoading() => Runtime.Routines.Start(FinishLoading(), this);
@@ -357,7 +400,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private IEnumerator FinishLoading()
     {
         yield return TwoFrames;
-        CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+
+        // The editor's test play set its own state while the loading screen ran; it stays.
+        if (CurrentState != State.Editor)
+        {
+            CurrentState = LevelIndex <= 2 ? State.Level : State.Menu;
+        }
     }
 
     private void StartAfterHidden()

@@ -41,13 +41,48 @@ public static class LevelLoader
         }
     }
 
+    /// <summary>The data folder's "levels" (where an installed editor saves); a level there wins over the shipped one.</summary>
+    public const string SavedLevelsFolder = "levels";
+
+    /// <summary>
+    /// A level the editor saved outside the content folder: first in the folder it writes to, then in the
+    /// data folder's levels. The file name comes from the level number only.
+    /// </summary>
+    private static string? SavedLevelText(string name)
+    {
+        var runtime = Runtime.Current;
+        var file = name[ResourceFolder.Length..] + ".json";
+        foreach (var folder in new[] { LevelSaver.ChosenFolder, runtime is null ? null : Path.Combine(runtime.Options.DataFolder, SavedLevelsFolder) })
+        {
+            if (folder is null)
+            {
+                continue;
+            }
+
+            var path = Path.Combine(folder, file);
+            try
+            {
+                if (File.Exists(path))
+                {
+                    return File.ReadAllText(path);
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Saved level " + path + " could not be read: " + ex.Message);
+            }
+        }
+
+        return null;
+    }
+
     private static LevelData? ReadLevelData(string name)
     {
         var resources = Runtime.Current?.Resources ?? throw new InvalidOperationException("No running application to read levels from");
 
         // A level that is not there is an ordinary outcome (the flow asks for levels by number), so it is
         // checked first: the resource reader would report it as an error.
-        var text = resources.Exists(name) ? resources.LoadText(name) : null;
+        var text = SavedLevelText(name) ?? (resources.Exists(name) ? resources.LoadText(name) : null);
         if (text is null)
         {
             Log.Info("Can't get level data from file: " + name);

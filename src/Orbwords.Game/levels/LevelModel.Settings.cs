@@ -44,7 +44,7 @@ public sealed partial class LevelModel
         }
     }
 
-    public sealed class LettersSettings
+    public sealed partial class LettersSettings
     {
         public float letterSize = DefaultLetterSize;
 
@@ -75,7 +75,7 @@ public sealed partial class LevelModel
     /// How letters fade, blur and shrink with depth. The curves map the depth parameter (0 nearest the camera,
     /// 1 farthest) to interpolation factors between the min and max values.
     /// </summary>
-    public sealed class LettersVisibilitySettings
+    public sealed partial class LettersVisibilitySettings
     {
         public float radius = DefaultVisibleRaduis;
         public float r = DefaultVisibleR;
@@ -94,24 +94,10 @@ public sealed partial class LevelModel
         }
 
         /// <summary>Copies every value; the curves are new curves with the same keys.</summary>
-        public LettersVisibilitySettings(LettersVisibilitySettings other)
-        {
-            ArgumentNullException.ThrowIfNull(other);
-            radius = other.radius;
-            r = other.r;
-            alphaCurve = other.alphaCurve.Clone();
-            maxAlphaValue = other.maxAlphaValue;
-            minAlphaValue = other.minAlphaValue;
-            radiusBlurCurve = other.radiusBlurCurve.Clone();
-            maxRadiusBlurValue = other.maxRadiusBlurValue;
-            minRadiusBlurValue = other.minRadiusBlurValue;
-            useScale = other.useScale;
-            scaleCurve = other.scaleCurve.Clone();
-            scaleMultiplier = other.scaleMultiplier;
-        }
+        public LettersVisibilitySettings(LettersVisibilitySettings other) => SetFromEditor(other);
     }
 
-    public sealed class CameraSettings
+    public sealed partial class CameraSettings
     {
         public Vector3 cameraPosition = DefaultCameraPosition;
 
@@ -134,7 +120,7 @@ public sealed partial class LevelModel
         }
     }
 
-    public sealed class SphereSettings
+    public sealed partial class SphereSettings
     {
         public Quaternion sphereInitialRotation = DefaultSphereInitialRotation;
         public float sphereScaleFactor = DefaultSphereScaleFactor;

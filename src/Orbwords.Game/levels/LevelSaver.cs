@@ -23,6 +23,9 @@ public static class LevelSaver
         set => levelsFolder = value;
     }
 
+    /// <summary>The folder set by the editor, or null while levels go to the content folder.</summary>
+    public static string? ChosenFolder => levelsFolder;
+
     /// <summary>The file a level of that number is written to.</summary>
     public static string PathFor(int levelNumber) => Path.Combine(LevelsFolder, levelNumber.ToString(CultureInfo.InvariantCulture) + ".json");
 

@@ -225,6 +225,9 @@ public sealed partial class LevelController
         }
     }
 
+    /// <summary>The word's letter items into <paramref name="result"/> (cleared first), without allocating.</summary>
+    public void FillLetters(int id, bool isMainWord, List<ILevelSphereLetter> result) => FillLettersForWord(id, isMainWord, result);
+
     private void FillLettersForWord(int id, bool isMainWord, List<ILevelSphereLetter> result)
     {
         result.Clear();

@@ -193,11 +193,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             return;
         }
 
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = 0;
-        }
-
+        levelDictionaryController?.PrepareForLevel(0);
         progressController?.Clear();
         (quote as QuoteController)?.Initialize();
 
@@ -232,10 +228,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         sphere.RotationTransform.Rotation = rotation;
         prevFramseSphereRotation = rotation;
         sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
-        if (levelDictionaryController is not null)
-        {
-            levelDictionaryController.Count = StatisticForCurrentLevel.bonusWordsFounded.Count;
-        }
+        levelDictionaryController?.PrepareForLevel(StatisticForCurrentLevel.bonusWordsFounded.Count);
 
         PlaceLevelCamera(level);
         StartLevel();
@@ -330,11 +323,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             return;
         }
 
+        // The menu comes as soon as the letters have faded; waiting a further second left only the top bar
+        // over an empty backdrop.
         HideLetters(letters, hidden =>
         {
             DestroyLetters(hidden);
             onHided();
-        });
+        }, pauseAfter: 0f);
     }
 
     /// <summary>The end of a won level: the sphere goes, the quote comes to the centre.</summary>
@@ -432,7 +427,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 EventSystemHandler.Instance?.Unlock(this);
                 if (record.lastHintWordId >= 0)
                 {
-                    insightHint?.ApplyHint(record.lastHintWordId);
+                    insightHint?.ForceApplyHint(record.lastHintWordId);
                 }
             }, 1f);
         }
@@ -484,7 +479,10 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     }
 
     /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
-    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided)
+    /// <summary>Seconds faded letters stay before they are removed, when nothing waits for them.</summary>
+    private const float LettersHiddenPause = 1f;
+
+    private void HideLetters(List<ILevelSphereLetter> letters, Action<List<ILevelSphereLetter>> onHided, float pauseAfter = LettersHiddenPause)
     {
         if (letters.Count == 0)
         {
@@ -509,14 +507,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 {
                     if (--pending == 0)
                     {
-                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
                     }
                 });
         }
 
         if (pending == 0)
         {
-            scheduler?.CallMethodWithDelay(this, () => onHided(letters), 1f);
+            scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
         }
     }
 
@@ -691,7 +689,49 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         }
     }
 
-    private void OnDictionaryClicked() => GameEventsController.DictionaryClicked(LevelIndexStore.LevelIndex);
+    /// <summary>The dictionary button: the level's found extra words (in the order found), then its found quote words.</summary>
+    private void OnDictionaryClicked()
+    {
+        GameEventsController.ClickOnDictionaryEvent(LevelIndexStore.LevelIndex);
+        var popups = (levelManager as LevelManager)?.LevelUiController?.PopupsController;
+        var popup = popups?.CreatePopup<DictionaryPopup>(UI.Popups.PopupType.Dictionary);
+        if (popup is null)
+        {
+            return;
+        }
+
+        var record = StatisticForCurrentLevel;
+        popup.SpawnWords(FoundWords(record?.bonusWordsFounded, isMainWord: false));
+        popup.SpawnQuoteWords(FoundWords(record?.mainWordsFounded, isMainWord: true));
+        popup.Show(null);
+    }
+
+    private List<string> FoundWords(List<int>? ids, bool isMainWord)
+    {
+        var words = new List<string>();
+        if (ids is null)
+        {
+            return words;
+        }
+
+        var known = isMainWord ? levelMainWords : levelOtherWords;
+        foreach (var id in ids)
+        {
+            // An id the level does not have (an old record of a changed level) is left out.
+            if (!known.ContainsKey(id))
+            {
+                continue;
+            }
+
+            FillLettersForWord(id, isMainWord, wordLettersBuffer);
+            if (wordLettersBuffer.Count > 0)
+            {
+                words.Add(JoinLetters(wordLettersBuffer));
+            }
+        }
+
+        return words;
+    }
 
     private static LetterVisualHandler? VisualOf(ILevelSphereLetter letter) => (letter as IVisible)?.VisualHandler;
 }

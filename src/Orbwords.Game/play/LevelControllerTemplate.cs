@@ -32,7 +32,9 @@ public static class LevelControllerTemplate
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
         controller.levelFxHandler = root.AddComponent<LevelFxHandler>();
         controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();
+        root.AddComponent<AlreadyInDictionaryGlow>().levelController = controller;
         controller.insightHint = root.AddComponent<InsightHint>();
+        controller.insightHint.levelController = controller;
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
         controller.levelZoneController = root.AddComponent<LevelZoneController>();
         controller.endLevelFxHandler = root.AddComponent<EndLevelFxHandler>();

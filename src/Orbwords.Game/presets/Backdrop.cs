@@ -102,11 +102,20 @@ public sealed class Backdrop : Component, ILateFrameUpdate
         MoveParticles(halfWidth / halfHeight, halfHeight * 2f);
     }
 
+    private float swayTime;
+
     private void MoveParticles(float aspect, float viewHeight)
     {
         var clock = Runtime.Clock;
-        var delta = clock.DeltaTime;
-        var time = clock.Time;
+        // Reduced motion: the lights stay where they are.
+        var still = Common.Prefs.PlayerSettings.ReducedMotion;
+        var delta = still ? 0f : clock.DeltaTime;
+        if (!still)
+        {
+            swayTime = clock.Time;
+        }
+
+        var time = swayTime;
         var halfAcross = aspect * 0.5f;
         for (var i = 0; i < particles.Length; i++)
         {

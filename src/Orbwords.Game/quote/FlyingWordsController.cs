@@ -34,8 +34,9 @@ public sealed class FlyingWordsController : Component
         IReadOnlyList<ILevelSphereLetter> sphereLetters,
         IReadOnlyList<Vector3> positions,
         bool isQuoteWord,
-        Action<IReadOnlyList<LetterView>> onComplete) =>
-        Fly(levelCamera, quoteCamera, sphereLetters, positions, isQuoteWord ? settings : additionalWordSettings, onComplete);
+        Action<IReadOnlyList<LetterView>> onComplete,
+        Action<IReadOnlyList<LetterView>>? onSpawned = null) =>
+        Fly(levelCamera, quoteCamera, sphereLetters, positions, isQuoteWord ? settings : additionalWordSettings, onComplete, onSpawned);
 
     /// <summary>The same as <see cref="FlyLetters(Camera?, Camera?, IReadOnlyList{ILevelSphereLetter}, IReadOnlyList{Vector3}, bool, Action{IReadOnlyList{LetterView}})"/> with the settings for restoring found words.</summary>
     public void PutLetters(
@@ -139,7 +140,8 @@ public sealed class FlyingWordsController : Component
         IReadOnlyList<ILevelSphereLetter> sphereLetters,
         IReadOnlyList<Vector3> positions,
         LetterFlySettings flySettings,
-        Action<IReadOnlyList<LetterView>> onComplete)
+        Action<IReadOnlyList<LetterView>> onComplete,
+        Action<IReadOnlyList<LetterView>>? onSpawned = null)
     {
         ArgumentNullException.ThrowIfNull(sphereLetters);
         ArgumentNullException.ThrowIfNull(positions);
@@ -159,6 +161,7 @@ public sealed class FlyingWordsController : Component
         }
 
         var views = SpawnLetters(levelCamera, quoteCamera, sphereLetters);
+        onSpawned?.Invoke(views);
         FlyLetters(positions, views, flySettings, () => onComplete(views));
     }
 }

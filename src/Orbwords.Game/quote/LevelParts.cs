@@ -169,23 +169,3 @@ public sealed class LevelCoinsSettings
     public OrderedDictionary<int, int> rewardPerLevel = new();
     public CoinView.Settings coinView = new();
 }
-
-/// <summary>The level's count of extra words found, shown on the dictionary button.</summary>
-public sealed class LevelDictionaryController : Component
-{
-    public int Count { get; set; }
-}
-
-/// <summary>The bought hint that marks the letters of a quote word not yet found.</summary>
-public sealed class InsightHint : Component
-{
-    public bool IsLevelRunning { get; private set; }
-
-    public void LevelStarted() => IsLevelRunning = true;
-
-    public void LevelFinished() => IsLevelRunning = false;
-
-    public void ApplyHint(int wordId)
-    {
-    }
-}

@@ -90,6 +90,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public const float RevealFadeSeconds = 0.35f;
 
     private readonly HashSet<int> revealedWords = [];
+    private readonly List<FlightGlyphBlend> glyphBuffer = [];
 
     public void Initialize()
     {
@@ -291,6 +292,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
 
         QuoteString = HiddenQuoteText.Build(level.content.quoteContent.quoteText, stillHidden);
         quoteText?.ForceMeshUpdate();
+        FlightGlyphBlend.RemoveFrom(GameObject.Scene, flyedLetters, glyphBuffer);
         foreach (var letter in flyedLetters)
         {
             if (letter is View.Letters.LetterView view)

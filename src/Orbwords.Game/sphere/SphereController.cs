@@ -376,7 +376,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         var positions = info.fingerPositionsInfo;
         var last = positions[^1].position;
         var before = positions[^2].position;
-        var sensitivity = settings.rotationSencetive;
+        var sensitivity = settings.rotationSencetive * Common.Prefs.PlayerSettings.DragFactor;
         var step = new Vector3(
             (last.Y - before.Y) * sensitivity.X * dragMultiplier.X,
             -(last.X - before.X) * sensitivity.Y * dragMultiplier.Y,
@@ -413,7 +413,8 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
 
         var midpoint = (currentA + currentB) * 0.5f;
         var previousMidpoint = (previousA + previousB) * 0.5f;
-        var sensitivity = settings.rotationSencetive;
+        var drag = Common.Prefs.PlayerSettings.DragFactor;
+        var sensitivity = settings.rotationSencetive * drag;
         var step = new Vector3(
             (midpoint.Y - previousMidpoint.Y) * sensitivity.X,
             -(midpoint.X - previousMidpoint.X) * sensitivity.Y,
@@ -425,7 +426,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         var previousLine = previousA - previousB;
         line.Z = 0f;
         previousLine.Z = 0f;
-        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis));
+        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis) * drag);
     }
 
     private void HandleDragEnded(int fingerId, TouchInfo touchInfo) => touches.Remove(fingerId);

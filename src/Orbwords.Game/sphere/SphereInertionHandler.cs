@@ -51,6 +51,13 @@ public sealed class SphereInertionHandler : Component
             return;
         }
 
+        // Reduced motion: the sphere stops where the finger leaves it.
+        if (Common.Prefs.PlayerSettings.ReducedMotion)
+        {
+            Clear();
+            return;
+        }
+
         var now = Runtime.Clock.Time;
         var step = now - LastRotationTime > MaxStepAge ? Vector3.Zero : LastDeltaRotation * factor;
         LastDeltaRotation = step;

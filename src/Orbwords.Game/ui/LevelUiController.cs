@@ -29,6 +29,9 @@ public sealed class LevelUiController : Component
 
     /// <summary>The dictionary button, when the level has one.</summary>
     public IShowHideElement? dictionaryButtonController;
+
+    /// <summary>The hint button; the level's hint shows and hides it (tutorials point at it).</summary>
+    public HintButtonAnimator? hintButton;
     public LevelControllerUiDelay delays = new();
     public LevelUiPositions? positionizer;
     public WinLevelRewardView? rewardView;
@@ -66,6 +69,11 @@ public sealed class LevelUiController : Component
         if (positionizer?.screenPartHandler is { } screenPart)
         {
             screenPart.cameraForTarget = uiCamera;
+        }
+
+        if (popupsController is not null && popupsController.camera is null && Runtime.Container.TryResolve<IGuiManager>(out var guiManager))
+        {
+            popupsController.camera = guiManager.PopupCamera;
         }
 
         animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);

@@ -27,6 +27,7 @@ public static class LevelUiControllerTemplate
         var screenPart = root.AddComponent<ScreenPartHandler>();
         screenPart.lbHandler = Child(root, "SafeAreaLeftBottom").Transform;
         screenPart.rtHandler = Child(root, "SafeAreaRightTop").Transform;
+        screenPart.usePlayColumn = true;
         positions.screenPartHandler = screenPart;
         controller.positionizer = positions;
 
@@ -40,6 +41,7 @@ public static class LevelUiControllerTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
         canvas.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<CanvasFit>().fitHeight = CanvasFit.ColumnHeight;
         controller.canvas = canvas;
 
         var palette = new Palette(settings);
@@ -52,7 +54,21 @@ public static class LevelUiControllerTemplate
         controller.buttonAnimationController = BackButton(canvasObject, settings, positions, palette);
         controller.coinsAnimationController = CoinCounter(canvasObject, settings, positions, palette);
         controller.privacyButonAnimationController = PrivacyButton(canvasObject, settings, positions, palette, links.privacyUrl);
+        controller.dictionaryButtonController = DictionaryButtonTemplate.AddTo(canvasObject, settings, positions);
+        controller.hintButton = HintButtonTemplate.AddTo(canvasObject, settings, positions);
+        controller.popupsController = Popups(root);
+        Gear(canvasObject, positions, palette);
     });
+
+    /// <summary>The level's popups (the dictionary, beside the consent question), drawn by the popup camera.</summary>
+    private static UI.Popups.PopupsController Popups(GameObject root)
+    {
+        var popups = Child(root, "Popups").AddComponent<UI.Popups.PopupsController>();
+        popups.root = popups.Transform;
+        popups.popupsData.Add(new UI.Popups.PopupsController.Data { popupType = UI.Popups.PopupType.GDPR, template = UI.Popups.GdprPopupTemplate.Create() });
+        popups.popupsData.Add(new UI.Popups.PopupsController.Data { popupType = UI.Popups.PopupType.Dictionary, template = DictionaryPopupTemplate.Create() });
+        return popups;
+    }
 
     private static Transform AddAnchor(GameObject root, AnimationTransformProvider provider, AnchorType anchor, string name)
     {
@@ -135,8 +151,11 @@ public static class LevelUiControllerTemplate
     {
         var (root, animation, _) = Element(canvas, "Reward", new Vector2(460, 150), AnchorType.LevelWinReward, settings, "reward", positions);
         Image(root, "Pill", UiSpriteNames.Pill, palette.Panel, new Vector2(420, 150));
-        Image(root, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(112, 112), new Vector2(-120, 0));
-        var label = Label(root, "Count", "+0", 92, palette.Text, new Vector2(260, 150), new Vector2(60, 0), UiTextAlignment.Left);
+        // The count starts a clear gap to the right of the coin, so the "+" never touches it.
+        const float coinSize = 112f, coinX = -120f, gap = 26f, labelWidth = 260f;
+        Image(root, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(coinSize, coinSize), new Vector2(coinX, 0));
+        var labelX = coinX + (coinSize / 2f) + gap + (labelWidth / 2f);
+        var label = Label(root, "Count", "+0", 92, palette.Text, new Vector2(labelWidth, 150), new Vector2(labelX, 0), UiTextAlignment.Left);
         var show = ShowHide(root, animation);
         var view = root.AddComponent<WinLevelRewardView>();
         view.animator = show.animator;
@@ -186,8 +205,35 @@ public static class LevelUiControllerTemplate
         var hit = HitArea(root, "Press", new Vector2(160, 160), face);
         var events = hit.GameObject.AddComponent<UiEventsHandler>();
         events.privacyUrl = privacyUrl;
-        hit.OnClick += _ => events.PrivacyPolicyClicked();
+        // The lock brings the consent question back, so the analytics choice can be changed; its card links the policy.
+        hit.OnClick += _ =>
+        {
+            if (!(events.Runtime.Container.TryResolve<ILevelManager>(out var flow) && flow is LevelManager manager && manager.AskConsentAgain()))
+            {
+                events.PrivacyPolicyClicked();
+            }
+        };
         return ShowHide(root, animation);
+    }
+
+    /// <summary>The settings gear; it places and shows itself by the flow's state, so no transition needs to know it.</summary>
+    private static SettingsGear Gear(GameObject canvas, LevelUiPositions positions, Palette palette)
+    {
+        var root = Child(canvas, "SettingsGear");
+        var element = root.AddComponent<UiElement>();
+        element.SizeDelta = new Vector2(120, 120);
+        element.RaycastTarget = false;
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var face = RoundIcon(root, UiSpriteNames.Gear, 120, palette);
+        var hit = HitArea(root, "Press", new Vector2(160, 160), face);
+        var gear = root.AddComponent<SettingsGear>();
+        gear.element = element;
+        gear.group = group;
+        gear.positions = positions;
+        gear.button = hit;
+        hit.OnClick += _ => gear.OpenSettings();
+        return gear;
     }
 
     private static BackButtonAnimationController CoinCounter(GameObject canvas, UiSettings settings, LevelUiPositions positions, Palette palette)

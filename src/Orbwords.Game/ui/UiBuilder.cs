@@ -92,5 +92,21 @@ internal static class UiBuilder
         return controller;
     }
 
+    /// <summary>A labelled pill that squeezes when pressed, 380 by 150 units unless sized.</summary>
+    public static pUI.Button PillButton(GameObject card, string name, string text, Color colour, Color textColour, Vector2 position, Vector2? size = null, float fontSize = 58f)
+    {
+        var box = size ?? new Vector2(380, 150);
+        var face = Child(card, name + "Face").AddComponent<UiElement>();
+        face.SizeDelta = box;
+        face.AnchoredPosition = position;
+        face.RaycastTarget = false;
+        Image(face.GameObject, "Shadow", UiSpriteNames.Pill, Color.Black.WithAlpha(0.22f), box, new Vector2(0, -8));
+        Image(face.GameObject, "Body", UiSpriteNames.Pill, colour, box);
+        Label(face.GameObject, "Label", text, fontSize, textColour, box, new Vector2(0, -4));
+        var button = HitArea(card, name, box, face.Transform);
+        button.GetComponent<UiImage>()!.AnchoredPosition = position;
+        return button;
+    }
+
     public static void SetUiLayer(GameObject root) => root.Layer = GameLayers.UI;
 }

@@ -5,8 +5,9 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        Assert.True(LaunchOptions.TryParse(["--editor", "--screenshot", "out.png", "--frames", "12", "--size", "600x1000", "--demo"], out var options, out _));
+        Assert.True(LaunchOptions.TryParse(["--editor", "--screenshot", "out.png", "--frames", "12", "--size", "600x1000", "--demo", "--debug"], out var options, out _));
         Assert.True(options.Editor);
+        Assert.True(options.Debug);
         Assert.True(options.Demo);
         Assert.Equal("out.png", options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
@@ -18,6 +19,7 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(["--screenshot", "a.png"], out var options, out _));
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, options.Frames);
+        Assert.False(options.Debug);
     }
 
     [Fact]

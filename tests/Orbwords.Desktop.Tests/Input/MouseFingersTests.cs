@@ -7,34 +7,43 @@ public sealed class MouseFingersTests
 {
     private static readonly Vector2 Screen = new(500, 1000);
 
-    [Fact]
-    public void The_wheel_twists_with_two_fingers_that_spread_past_the_drag_threshold_then_turn_and_lift()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_that_began_and_ended_between_two_polls_still_presses_and_lifts(bool editor)
+    {
+        // A press and release in the same frame (a fast click, a touchpad tap) was lost.
+        var fingers = new MouseFingers(editor);
+        var events = Feed(
+            fingers,
+            new MouseSample(new(10, 20), false, false, false),
+            new MouseSample(new(10, 20), false, false, false, LeftPressed: true),
+            new MouseSample(new(10, 20), false, false, false));
+
+        var finger = editor ? -1 : 0;
+        Assert.Equal([new PointerEvent(finger, PointerPhase.Down, new(10, 20)), new PointerEvent(finger, PointerPhase.Up, new(10, 20))], events);
+    }
+
+    [Theory]
+    [InlineData(400f, 1f)]
+    [InlineData(-400f, -1f)]
+    public void A_horizontal_right_drag_twists_in_proportion_to_its_travel(float heightAboveCentre, float expectedSign)
     {
         var fingers = new MouseFingers(editor: false);
-        var rest = new MouseSample(new(10, 20), false, false, false);
-        var frames = new List<List<PointerEvent>>();
-        for (var frame = 0; frame < 5; frame++)
-        {
-            var events = new List<PointerEvent>();
-            fingers.Update(rest, Screen, events);
-            fingers.Wheel(frame == 0 ? 1f : 0f, Screen, events);
-            frames.Add(events);
-        }
-
         var centre = Screen / 2f;
-        Assert.Equal([PointerPhase.Down, PointerPhase.Down], frames[0].Select(e => e.Phase));
-        Assert.Equal([PointerPhase.Move, PointerPhase.Move], frames[1].Select(e => e.Phase));
-        Assert.True(Vector2.Distance(frames[0][0].Position, frames[1][0].Position) > 20f, "the spread must unlock the drag");
-        Assert.Equal([PointerPhase.Move, PointerPhase.Move], frames[2].Select(e => e.Phase));
-        Assert.Equal([PointerPhase.Up, PointerPhase.Up], frames[3].Select(e => e.Phase));
-        Assert.Empty(frames[4]);
+        var start = centre + new Vector2(0, heightAboveCentre);
+        var events = Feed(
+            fingers,
+            new MouseSample(start, false, true, false),
+            new MouseSample(start + new Vector2(100, 0), false, true, false));
 
-        // One notch turns the pair counter-clockwise about the centre, mirrored.
-        var before = frames[1][0].Position - centre;
-        var after = frames[2][0].Position - centre;
-        var degrees = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
-        Assert.Equal(MouseFingers.DegreesPerNotch, degrees, 3);
-        Assert.Equal(centre, (frames[2][0].Position + frames[2][1].Position) / 2f);
+        // Angle of the finger pair before and after: the cursor's own turn about the centre plus 0.3° a pixel.
+        var before = events[0].Position - centre;
+        var after = events[^2].Position - centre;
+        var turned = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
+        var cursorTurn = MathF.Atan2(-100f * heightAboveCentre, heightAboveCentre * heightAboveCentre) * 180f / MathF.PI;
+        Assert.Equal(cursorTurn - (expectedSign * 100f * MouseFingers.TwistDegreesPerPixel), turned, 2);
+        Assert.Equal(centre, (events[^2].Position + events[^1].Position) / 2f);
     }
 
     [Fact]
@@ -67,17 +76,17 @@ public sealed class MouseFingersTests
         var events = Feed(
             fingers,
             new MouseSample(new(300, 600), false, true, false),
-            new MouseSample(new(320, 500), false, true, false),
-            new MouseSample(new(320, 500), false, false, false));
+            new MouseSample(new(300, 500), false, true, false),
+            new MouseSample(new(300, 500), false, false, false));
 
         Assert.Equal(
             [
                 new PointerEvent(0, PointerPhase.Down, new(300, 600)),
                 new PointerEvent(1, PointerPhase.Down, new(200, 400)),
-                new PointerEvent(0, PointerPhase.Move, new(320, 500)),
-                new PointerEvent(1, PointerPhase.Move, new(180, 500)),
-                new PointerEvent(0, PointerPhase.Up, new(320, 500)),
-                new PointerEvent(1, PointerPhase.Up, new(180, 500)),
+                new PointerEvent(0, PointerPhase.Move, new(300, 500)),
+                new PointerEvent(1, PointerPhase.Move, new(200, 500)),
+                new PointerEvent(0, PointerPhase.Up, new(300, 500)),
+                new PointerEvent(1, PointerPhase.Up, new(200, 500)),
             ],
             events);
     }
@@ -169,5 +178,27 @@ public sealed class MouseFingersTests
         }
 
         return events;
+    }
+}
+
+public sealed class LostClicksTests
+{
+    [Fact]
+    public void A_press_the_server_saw_and_raylib_did_not_is_reported_once_a_poll_later()
+    {
+        // A click whose press and release fell between two polls was ignored: raylib keeps only the last state.
+        var lost = new LostClicks();
+
+        // A normal press: raylib sees it in the poll the server's count catches up after.
+        Assert.False(lost.Update(raylibPressed: true, serverPressesBefore: 0));
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 1));
+
+        // A fast click raylib never saw: the server's count runs ahead, once.
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 1));
+        Assert.True(lost.Update(raylibPressed: false, serverPressesBefore: 2));
+        Assert.False(lost.Update(raylibPressed: false, serverPressesBefore: 2));
+
+        // The server reporting a press a poll before raylib does is no lost click.
+        Assert.False(lost.Update(raylibPressed: true, serverPressesBefore: 3));
     }
 }

@@ -20,9 +20,13 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>The program's dll sits next to the tests (the test project references it).</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Orbwords.Desktop.dll");
 
-    public (int ExitCode, string Output) Run(params string[] args)
+    public (int ExitCode, string Output) Run(params string[] args) => Finish(Start(args));
+
+    /// <summary>Waits for a started program to exit and returns its exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Finish(Process process)
     {
-        using var process = Start(args);
+        ArgumentNullException.ThrowIfNull(process);
+        using var _ = process;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))

@@ -51,18 +51,19 @@ public class FillQuotesTests
         var (game, driver, fill) = FlightsOnLevel.Play(FlightsOnLevel.CatAndBird());
         using var _ = game;
         var manager = game.Resolve<IGameManager>();
-        var expected = FillQuotesController.FallbackDictionaryPoint;
+        // Without a provider of its own the game's level UI offers the anchor on its dictionary button.
+        var anchor = ((GameFlow.Managers.LevelManager)game.Resolve<GameFlow.Managers.ILevelManager>()).LevelUiController!.LevelUiPositions!.DictionaryAnchor!;
         if (hasAnchor)
         {
-            var anchor = game.Runtime.Scene.CreateObject("DictionaryAnchor").Transform;
+            anchor = game.Runtime.Scene.CreateObject("DictionaryAnchor").Transform;
             anchor.Position = new Vector3(1.4f, 3.1f, 9f);
             game.Container.Bind<IDictionaryAnchorProvider>(new DictionaryButton(anchor));
-
-            // Where the quote camera shows, on the anchor's plane, the screen point at which the level camera shows the anchor.
-            var screen = manager.LevelCamera!.Camera!.WorldToScreenPoint(anchor.Position);
-            var ray = manager.QuoteCamera!.Camera!.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-            expected = ray.GetPoint((anchor.Position.Z - ray.Origin.Z) / ray.Direction.Z);
         }
+
+        // Where the quote camera shows, on the anchor's plane, the screen point at which the level camera shows the anchor.
+        var screen = manager.LevelCamera!.Camera!.WorldToScreenPoint(anchor.Position);
+        var ray = manager.QuoteCamera!.Camera!.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var expected = ray.GetPoint((anchor.Position.Z - ray.Origin.Z) / ray.Direction.Z);
 
         fill.TestFlyWord(0, isMainWord: false);
         var views = FlightsOnLevel.Flying(driver.Level);

@@ -58,7 +58,8 @@ public sealed class FlightScenarioTests : IDisposable
         for (var i = 0; i < flown.Count; i++)
         {
             Assert.True(Vector3.Distance(range[i], flown[i].Transform.Position) < 1e-4f, $"{i}: {flown[i].Transform.Position} is not the quote's {range[i]}");
-            Assert.Equal(1f, ((LetterView)flown[i]).Alpha);
+            // On its mark the sphere's letter has given way to the quote's own character.
+            Assert.Equal(0f, ((LetterView)flown[i]).Alpha, 3);
             Assert.Same(quote.QuoteHiddenController!.Root, flown[i].Transform.Parent);
         }
 

@@ -21,6 +21,17 @@ internal static class FlowFixture
         return GameHost.Boot(dataFolder: dataFolder);
     }
 
+    /// <summary>A data folder of a returning player who accepted the terms and plays <paramref name="level"/> next.</summary>
+    public static string ReturningPlayerFolder(int level)
+    {
+        var folder = NewDataFolder();
+        var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
+        prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
+        prefs.SetInt(GameFlow.Models.LevelIndexStore.Key, level);
+        prefs.Save();
+        return folder;
+    }
+
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "orbwords-flow-" + Guid.NewGuid().ToString("N"));
 
     public static LevelManager Manager(GameHost game) => (LevelManager)game.Resolve<ILevelManager>();
@@ -80,7 +91,7 @@ internal static class FlowFixture
         driver.Sphere.RotationTransform.Rotation = pose;
         var states = isMainWord ? driver.Level.AlwaysCompleteMainWordsInfo : driver.Level.AlwaysCompleteOtherWordsInfo;
         Assert.True(game.Host.StepUntil(() => states.TryGetValue(wordId, out var lined) && lined, 30), $"word {wordId} does not line up in its own pose");
-        game.Host.Tap(0, driver.ScreenCentre + new Vector2(-200, -300));
+        game.Host.Tap(0, driver.ScreenCentre + driver.PressOffset);
     }
 
     public static void Tap(GameHost game, UiElement element)

@@ -91,7 +91,7 @@ public class StartUpScenarioTests
     [InlineData(new[] { Key.P, Key.R }, 1f)]
     public void Time_scale_keys_take_the_first_pressed_in_the_order_QERTYP(Key[] pressed, float expected)
     {
-        using var game = GameHost.Boot();
+        using var game = GameHost.Boot(debug: true);
         game.Step();
         foreach (var key in pressed)
         {
@@ -100,6 +100,17 @@ public class StartUpScenarioTests
 
         game.Step();
         Assert.Equal(expected, game.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Without_the_debug_launch_the_time_scale_keys_do_nothing()
+    {
+        // A player typing P during play ran the game at 50 times its speed.
+        using var game = GameHost.Boot();
+        game.Step();
+        game.Runtime.Input.QueueKey(Key.P, down: true);
+        game.Step();
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
     [Fact]

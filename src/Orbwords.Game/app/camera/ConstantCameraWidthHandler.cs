@@ -10,6 +10,9 @@ public sealed class ConstantCameraWidthHandler : Component, IFrameUpdate
     public Vector2 targetSize = new(1080, 1920);
     public float defaultSize = 5f;
 
+    /// <summary>Keeps the width of the play column fixed rather than the whole window's (the game, not the editor).</summary>
+    public bool fitPlayColumn;
+
     public void FrameUpdate() => Apply();
 
     public void Apply()
@@ -19,6 +22,7 @@ public sealed class ConstantCameraWidthHandler : Component, IFrameUpdate
             return;
         }
 
-        camera.OrthographicSize = defaultSize / ((targetSize.X / targetSize.Y) / (camera.PixelHeight / camera.PixelWidth));
+        var width = fitPlayColumn ? PlayColumn.Width(camera.PixelWidth, camera.PixelHeight) : camera.PixelWidth;
+        camera.OrthographicSize = defaultSize / ((targetSize.X / targetSize.Y) / (camera.PixelHeight / width));
     }
 }

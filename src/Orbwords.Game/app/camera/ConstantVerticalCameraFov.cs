@@ -15,6 +15,9 @@ public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
     public Orbwords.Engine.Camera? camera;
     public float horizontalFOV = 120f;
 
+    /// <summary>Keeps the field of view across the play column rather than the whole window (the game, not the editor).</summary>
+    public bool fitPlayColumn;
+
     public static float CalcVertivalFOV(float hFOVInDeg, float aspectRatio) =>
         2f * MathF.Atan(MathF.Tan(hFOVInDeg * Deg2Rad / 2f) / aspectRatio) * Rad2Deg;
 
@@ -40,7 +43,8 @@ public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
     {
         if (camera is not null)
         {
-            camera.FieldOfView = CalcVertivalFOV(horizontalFOV, camera.Aspect);
+            var aspect = fitPlayColumn ? PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
+            camera.FieldOfView = CalcVertivalFOV(horizontalFOV, aspect);
         }
     }
 }

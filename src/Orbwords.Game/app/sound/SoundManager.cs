@@ -34,6 +34,7 @@ public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
     private DelayedPlay? wooh;
     private DelayedPlay? money;
     private bool musicWaitsForClip;
+    private readonly List<(AudioSource Source, float Gain, bool IsMusic)> mix = [];
 
     public void PlayFill() => Request(ref fill, fillSource, FillDelay);
 
@@ -67,10 +68,24 @@ public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
         }
 
         musicFade.FixedStep(Runtime.Clock.FixedDeltaTime);
+        ApplyPlayerVolumes();
+    }
+
+    /// <summary>The player's music and sound volumes (and mute) over each source's own mix level.</summary>
+    public void ApplyPlayerVolumes()
+    {
+        var music = Common.Prefs.PlayerSettings.MusicFactor;
+        var sound = Common.Prefs.PlayerSettings.SoundFactor;
+        foreach (var (source, gain, isMusic) in mix)
+        {
+            source.Gain = gain * (isMusic ? music : sound);
+        }
     }
 
     protected override void OnCreated()
     {
+        RememberMix();
+        ApplyPlayerVolumes();
         if (mainThemeSource is null)
         {
             Log.Warning("SoundManager: no music source");
@@ -92,6 +107,18 @@ public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
         appear?.Cancel(pending);
         wooh?.Cancel(pending);
         money?.Cancel(pending);
+    }
+
+    private void RememberMix()
+    {
+        mix.Clear();
+        foreach (var source in (ReadOnlySpan<AudioSource?>)[mainThemeSource, fillSource, winLevel, enterLevel, buttonPress, buttonAppear, woohSound, moneySound])
+        {
+            if (source is not null)
+            {
+                mix.Add((source, source.Gain, ReferenceEquals(source, mainThemeSource)));
+            }
+        }
     }
 
     private void Request(ref DelayedPlay? slot, AudioSource? source, float delay)

@@ -39,6 +39,9 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
 
     public bool IsEditorMode { get; set; }
 
+    /// <summary>Launched with the development aids: only then do the time-scale keys work.</summary>
+    public bool IsDebugMode { get; set; }
+
     public IGameManager? GameManager => gameManager;
 
     public IGuiManager? GuiManager => guiManager;
@@ -163,6 +166,12 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
 
     private void ApplyTimeScaleKeys()
     {
+        // A player pressing P mid-game must not get the game at 50 times its speed.
+        if (!IsDebugMode)
+        {
+            return;
+        }
+
         var input = Runtime.Input;
         foreach (var (key, scale) in TimeScaleKeys)
         {

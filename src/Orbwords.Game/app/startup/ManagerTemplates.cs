@@ -18,6 +18,9 @@ public static class ManagerTemplates
         gui.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
         gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
         GameFlow.Game.Levels.Level.WordScreenGlowTemplate.Create().Instantiate(root.Scene, root.Transform);
+        var controls = root.AddComponent<KeyboardControls>();
+        controls.quitQuestion = QuitQuestion.Create(root);
+        controls.settingsPopup = SettingsPopup.Create(root);
     });
 
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>
@@ -37,8 +40,8 @@ public static class ManagerTemplates
     public static Template<GameManager> GameManager() => new("GameManager", root =>
     {
         var manager = root.AddComponent<GameManager>();
-        manager.levelCamera = AddLevelCamera(root);
-        manager.quoteCamera = AddQuoteCamera(root);
+        manager.levelCamera = AddLevelCamera(root, fitPlayColumn: true);
+        manager.quoteCamera = AddQuoteCamera(root, fitPlayColumn: true);
         manager.levelManagerTemplate = LevelManagerTemplate.Create();
         manager.soundManagerTemplate = SoundManagerTemplate.Create();
         manager.coinManagerTemplate = CoinsManagerTemplate.Create();
@@ -48,12 +51,17 @@ public static class ManagerTemplates
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>
     {
         var manager = root.AddComponent<EditorGameManager>();
-        manager.levelCamera = AddLevelCamera(root);
-        manager.quoteCamera = AddQuoteCamera(root);
+        manager.levelCamera = AddLevelCamera(root, fitPlayColumn: false);
+        manager.quoteCamera = AddQuoteCamera(root, fitPlayColumn: false);
+        manager.editorScreenTemplate = EditorTemplates.Screen();
+        manager.editorLevelManagerTemplate = EditorTemplates.LevelManager();
+        manager.gameLevelManagerTemplate = LevelManagerTemplate.Create();
+        manager.soundManagerTemplate = SoundManagerTemplate.Create();
+        manager.coinManagerTemplate = CoinsManagerTemplate.Create();
     });
 
     /// <summary>The perspective camera at the origin looking along +z at the sphere.</summary>
-    private static CameraController AddLevelCamera(GameObject parent)
+    private static CameraController AddLevelCamera(GameObject parent, bool fitPlayColumn)
     {
         var cameraObject = new GameObject(parent.Scene, "LevelCamera", parent.Transform);
         var camera = cameraObject.AddComponent<Camera>();
@@ -66,13 +74,14 @@ public static class ManagerTemplates
         var fit = cameraObject.AddComponent<ConstantVerticalCameraFov>();
         fit.camera = camera;
         fit.horizontalFOV = 35f;
+        fit.fitPlayColumn = fitPlayColumn;
         var controller = cameraObject.AddComponent<CameraController>();
         controller.camera = camera;
         return controller;
     }
 
     /// <summary>The flat camera that draws the quote above the sphere.</summary>
-    private static CameraController AddQuoteCamera(GameObject parent)
+    private static CameraController AddQuoteCamera(GameObject parent, bool fitPlayColumn)
     {
         var cameraObject = new GameObject(parent.Scene, "QuoteCamera", parent.Transform);
         cameraObject.Transform.LocalPosition = new Vector3(100f, 0f, -10f);
@@ -86,6 +95,7 @@ public static class ManagerTemplates
         fit.camera = camera;
         fit.targetSize = new Vector2(1080, 1920);
         fit.defaultSize = 5f;
+        fit.fitPlayColumn = fitPlayColumn;
         var controller = cameraObject.AddComponent<CameraController>();
         controller.camera = camera;
         return controller;

@@ -45,8 +45,8 @@ public sealed class FillQuotesController : Component
     public Vector3 DictionaryTarget(Camera levelCamera, Camera quoteCamera)
     {
         var container = Runtime.Container;
-        if (container.TryResolve<ILevelManager>(out var manager) && manager is LevelManager
-            && container.TryResolve<IDictionaryAnchorProvider>(out var ui) && ui.DictionaryAnchor is { } anchor)
+        if (container.TryResolve<ILevelManager>(out var manager) && manager is LevelManager game
+            && (container.TryResolve<IDictionaryAnchorProvider>(out var ui) ? ui.DictionaryAnchor : game.LevelUiController?.LevelUiPositions?.DictionaryAnchor) is { } anchor)
         {
             var world = anchor.Position;
             return CameraPlaneProjection.Project(world, levelCamera, quoteCamera, world.Z);
@@ -127,10 +127,27 @@ public sealed class FillQuotesController : Component
         var letters = level.GetLettersForWord(wordId, true);
         quote.QuoteHiddenController?.Hide(wordId, playFx: true);
         Runtime.Tweens.Sequence(quote).InsertCallback(QuoteBounceTime, quote.Bounce);
-        flyingWordsController!.FlyLetters(levelCamera, quoteCamera, letters, range.allLettersPosition, isQuoteWord: true, views =>
+        var positions = range.allLettersPosition;
+        var word = manager.LevelSettings!.GetQuoteWordById(wordId);
+        flyingWordsController!.FlyLetters(levelCamera, quoteCamera, letters, positions, isQuoteWord: true, views =>
         {
             quote.AddLetters(wordId, views);
             sphere.IsFollowTarget = true;
+        }, views =>
+        {
+            // Each letter turns into the quote's own character on its way in, so it lands as it will read.
+            if (word is not null && quote.quoteText is { } quoteText)
+            {
+                var text = manager.LevelSettings!.content.quoteContent.quoteText;
+                for (var i = 0; i < views.Count && i < positions.Count; i++)
+                {
+                    var index = word.startPosition - 1 + i;
+                    if (index >= 0 && index < text.Length)
+                    {
+                        FlightGlyphBlend.Attach(views[i], quoteText, text[index], positions[i]);
+                    }
+                }
+            }
         });
     }
 

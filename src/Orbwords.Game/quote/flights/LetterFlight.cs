@@ -63,15 +63,18 @@ public sealed class LetterFlight
         var opacity = settings.opacitySettings;
         var count = views.Count;
         var sinceFirst = 0f;
+
+        // Reduced motion keeps the same flight, in less time.
+        var time = Common.Prefs.PlayerSettings.ReducedMotion ? Common.Prefs.PlayerSettings.ReducedFlightTime : 1f;
         for (var i = 0; i < count; i++)
         {
             sinceFirst += Gap(fly, i, count);
-            var start = fly.flyDelay + sinceFirst;
-            var duration = Duration(fly, i, count);
+            var start = (fly.flyDelay + sinceFirst) * time;
+            var duration = Duration(fly, i, count) * time;
             var track = new LetterTrack(views[i], positions[i], settings);
             positionSequence.Insert(start, Linear(tweens, duration, track.StepPosition));
-            scaleSequence.Insert(start + scale.deltaStartTime, Linear(tweens, duration + scale.deltaScaleDuration, track.StepScale));
-            alphaSequence.Insert(start + opacity.deltaStartTime, Linear(tweens, opacity.duration, track.StepAlpha));
+            scaleSequence.Insert(start + (scale.deltaStartTime * time), Linear(tweens, duration + (scale.deltaScaleDuration * time), track.StepScale));
+            alphaSequence.Insert(start + (opacity.deltaStartTime * time), Linear(tweens, opacity.duration * time, track.StepAlpha));
         }
 
         flight.Watch(positionSequence);

@@ -11,6 +11,8 @@ public sealed class HidedLetterHandler : Component
     private readonly Action<float> applyCurve;
     private Curve? activeCurve;
 
+    private float curveScale = 1f;
+
     public HidedLetterHandler() => applyCurve = ApplyCurve;
 
     /// <summary>The alpha of the sprite's colour; writing it keeps red, green and blue.</summary>
@@ -29,13 +31,19 @@ public sealed class HidedLetterHandler : Component
     public void Show(float delay, HiddedLetterDynamicSettings.AppearVisualSettings settings, Action? onShowed)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Fade(delay, settings.duration, settings.curve, onShowed);
+        Fade(delay, settings.duration, settings.curve, 1f, onShowed);
     }
 
+    /// <summary>
+    /// Fades out from where the placeholder is: one already gone (its word was found) stays gone rather
+    /// than flashing back up for the fade, as it did over the found word on the first frame after Next.
+    /// </summary>
     public void Hide(float delay, HiddedLetterDynamicSettings.DissapearVisualSettings settings, Action? onShowed)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Fade(delay, settings.duration, settings.curve, onShowed);
+        var start = settings.curve.Evaluate(0f);
+        var scale = start > 0f ? Math.Clamp(Alpha / start, 0f, 1f) : 0f;
+        Fade(delay, settings.duration, settings.curve, scale, onShowed);
     }
 
     public void Bounce() => bounceAnimator?.SetTrigger(QuoteBounceMotion.BounceTrigger);
@@ -53,12 +61,13 @@ public sealed class HidedLetterHandler : Component
     }
 
     // No explicit ease: the tween system's default shapes the progress the curve is read at.
-    private void Fade(float delay, float duration, Curve curve, Action? done)
+    private void Fade(float delay, float duration, Curve curve, float scale, Action? done)
     {
         var tweens = Runtime.Tweens;
         tweens.KillByOwner(this);
         activeCurve = curve;
-        Alpha = curve.Evaluate(0f);
+        curveScale = scale;
+        Alpha = curve.Evaluate(0f) * scale;
         var tween = tweens.Value01(this, duration, applyCurve).SetDelay(delay);
         if (done is not null)
         {
@@ -70,7 +79,7 @@ public sealed class HidedLetterHandler : Component
     {
         if (activeCurve is not null)
         {
-            Alpha = activeCurve.Evaluate(progress);
+            Alpha = activeCurve.Evaluate(progress) * curveScale;
         }
     }
 }

@@ -109,7 +109,9 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
 
         Transform.Position = camera.ViewportToWorldPoint(new Vector3(settings.anchorX, settings.anchorY, settings.distanceFromCamera));
         var visibleHeight = 2f * camera.OrthographicSize;
-        return new Vector2(visibleHeight * camera.Aspect, visibleHeight);
+        var fit = camera.GameObject.GetComponent<Common.Camera.ConstantCameraWidthHandler>();
+        var aspect = fit is { fitPlayColumn: true } ? Common.Camera.PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
+        return new Vector2(visibleHeight * aspect, visibleHeight);
     }
 
     private void Configure(RichTextLabel label, float width, float height, float fontSize, float minFontSize, float unit)

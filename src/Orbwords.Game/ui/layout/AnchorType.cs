@@ -17,6 +17,8 @@ public enum AnchorType
     HintIngameAnchor,
     LevelWinReward,
     PrivacyMenu,
+    SettingsMenu,
+    SettingsLevel,
 }
 
 /// <summary>Which camera an anchored object is placed in front of.</summary>

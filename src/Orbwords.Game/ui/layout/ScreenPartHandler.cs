@@ -18,6 +18,9 @@ public sealed class ScreenPartHandler : Component, IFrameUpdate
     public Transform? rtHandler;
     public bool followSafeArea = true;
 
+    /// <summary>Keeps the anchors inside the play column of a wide window (the level screens).</summary>
+    public bool usePlayColumn;
+
     /// <summary>A point of the safe area ((0, 0) its left-bottom corner, (1, 1) its right-top) as a viewport point.</summary>
     public Vector2 ApplySafeArea(Vector2 viewportCord)
     {
@@ -56,7 +59,7 @@ public sealed class ScreenPartHandler : Component, IFrameUpdate
             return;
         }
 
-        var safe = Runtime.Screen.SafeArea;
+        var safe = usePlayColumn ? Common.Camera.PlayColumn.Of(Runtime.Screen) : Runtime.Screen.SafeArea;
         lbHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.X, safe.Y, HandlerDepth));
         rtHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.XMax, safe.YMax, HandlerDepth));
     }

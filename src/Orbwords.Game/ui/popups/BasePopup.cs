@@ -18,6 +18,7 @@ public class BasePopup : Component
 {
     private Action? showedActions;
     private Action? hidedActions;
+    private ShowHideAnimation? followed;
 
     public void Show(Action? onShowed)
     {
@@ -66,6 +67,29 @@ public class BasePopup : Component
     }
 
     public virtual void Close() => Runtime.Scene.Destroy(GameObject);
+
+    /// <summary>The popup's show and hide animation reports its ends here, as the popup cycle needs.</summary>
+    protected void FollowAnimation(ShowHideAnimation? animation)
+    {
+        if (animation is null || followed is not null)
+        {
+            return;
+        }
+
+        followed = animation;
+        animation.OnShowEnded += Animation_WasShowed;
+        animation.OnHideEnded += Animation_WasHided;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (followed is not null)
+        {
+            followed.OnShowEnded -= Animation_WasShowed;
+            followed.OnHideEnded -= Animation_WasHided;
+            followed = null;
+        }
+    }
 
     protected virtual void WasStartHiding()
     {

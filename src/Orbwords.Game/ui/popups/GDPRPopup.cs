@@ -14,14 +14,27 @@ public sealed class GDPRPopup : BasePopup
     public LinkSettings? links;
 
     private static readonly string IsShowedHash = ShowHideAnimation.IsShowedParameter;
-    private bool listening;
 
     public event Action? OnHided;
 
     public bool IsShowed => animator?.GetBool(IsShowedHash) ?? false;
 
+    /// <summary>The player's answer once the popup hides: true for "No thanks".</summary>
+    public bool IsRefused { get; private set; }
+
     /// <summary>The accept button.</summary>
-    public void Button_Hide() => Hide(null);
+    public void Button_Hide()
+    {
+        IsRefused = false;
+        Hide(null);
+    }
+
+    /// <summary>The "No thanks" button: play goes on with analytics off.</summary>
+    public void Button_Refuse()
+    {
+        IsRefused = true;
+        Hide(null);
+    }
 
     public void OpenPrivacyUrl() => UrlOpener.TryOpen(Runtime, Links.privacyUrl);
 
@@ -29,40 +42,17 @@ public sealed class GDPRPopup : BasePopup
 
     protected override void WasStartShowing()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, true);
     }
 
     protected override void WasStartHiding()
     {
-        Listen();
+        FollowAnimation(animation);
         animator?.SetBool(IsShowedHash, false);
     }
 
     protected override void WasHided() => OnHided?.Invoke();
 
-    protected override void OnDestroyed()
-    {
-        if (animation is not null && listening)
-        {
-            animation.OnShowEnded -= Animation_WasShowed;
-            animation.OnHideEnded -= Animation_WasHided;
-            listening = false;
-        }
-    }
-
     private LinkSettings Links => links ??= SettingsFile.Load<LinkSettings>("links");
-
-    /// <summary>The popup's animation reports its ends here, as the popup cycle needs.</summary>
-    private void Listen()
-    {
-        if (animation is null || listening)
-        {
-            return;
-        }
-
-        animation.OnShowEnded += Animation_WasShowed;
-        animation.OnHideEnded += Animation_WasHided;
-        listening = true;
-    }
 }

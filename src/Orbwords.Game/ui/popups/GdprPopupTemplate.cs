@@ -14,26 +14,17 @@ public static class GdprPopupTemplate
 {
     public const int CanvasSortOrder = 100;
     public const string Title = "Before you play";
-    public const string Body = "Orbwords counts which levels you play and how long they take, so we can make the puzzles better. We never sell your data. Read how we handle it below, and tap Accept to start.";
+    public const string Body = "To make the puzzles better, Orbwords can send Amplitude, Firebase and Facebook the levels you play and their times, the words you find, and the hints and the dictionary you use. We never sell your data. Click Accept to allow it, or No thanks to play without it. You can change this in Settings.";
     public const string PrivacyLink = "Privacy Policy";
     public const string TermsLink = "Terms of Use";
     public const string AcceptText = "Accept";
+    public const string RefuseText = "No thanks";
 
     public static Template<GDPRPopup> Create() => new("GDPRPopup", root =>
     {
         var settings = SettingsFile.Load<UiSettings>("ui");
-        root.Layer = GameLayers.Popups;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = CanvasSortOrder;
-        canvas.MatchWidthOrHeight = 0.5f;
-        var group = root.AddComponent<CanvasGroup>();
-        var fade = root.AddComponent<UiClipAnimation>();
-        fade.group = group;
-        settings.FillClips("gdprDim", fade);
-
         // The dim takes every press, so nothing behind the popup can be touched while it is up.
-        var dim = Stretched(root, "Dim", null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
-        dim.RaycastTarget = true;
+        var (_, fade, _) = PopupShell.Build(root, settings, CanvasSortOrder);
 
         var (card, cardAnimation, _) = Element(root, "Card", new Vector2(900, 1040), AnchorType.None, settings, "gdprCard", null);
         var cardElement = card.GetComponent<UiElement>()!;
@@ -48,25 +39,19 @@ public static class GdprPopupTemplate
         Image(card, "LockDisc", UiSpriteNames.Pill, accent, new Vector2(150, 150), new Vector2(0, 400));
         Image(card, "Lock", UiSpriteNames.Lock, accentText, new Vector2(92, 92), new Vector2(0, 400));
         Label(card, "Title", Title, 70, ink, new Vector2(780, 100), new Vector2(0, 260));
-        Label(card, "Body", Body, 42, ink.WithAlpha(0.82f), new Vector2(760, 330), new Vector2(0, 40));
+        Label(card, "Body", Body, 38, ink.WithAlpha(0.82f), new Vector2(780, 440), new Vector2(0, 10));
 
         var popup = root.AddComponent<GDPRPopup>();
-        var privacy = LinkButton(card, "PrivacyLink", PrivacyLink, link, new Vector2(-200, -190));
+        var privacy = LinkButton(card, "PrivacyLink", PrivacyLink, link, new Vector2(-200, -255));
         privacy.OnClick += _ => popup.OpenPrivacyUrl();
-        var terms = LinkButton(card, "TermsLink", TermsLink, link, new Vector2(200, -190));
+        var terms = LinkButton(card, "TermsLink", TermsLink, link, new Vector2(200, -255));
         terms.OnClick += _ => popup.OpenTerms();
 
-        var buttonSize = new Vector2(520, 164);
-        var face = Child(card, "AcceptFace").AddComponent<UiElement>();
-        face.SizeDelta = buttonSize;
-        face.AnchoredPosition = new Vector2(0, -370);
-        face.RaycastTarget = false;
-        Image(face.GameObject, "Shadow", UiSpriteNames.Pill, Color.Black.WithAlpha(0.22f), buttonSize, new Vector2(0, -10));
-        Image(face.GameObject, "Body", UiSpriteNames.Pill, accent, buttonSize);
-        Label(face.GameObject, "Label", AcceptText, 70, accentText, buttonSize, new Vector2(0, -4));
-        var accept = HitArea(card, "Accept", buttonSize, face.Transform);
-        accept.GetComponent<UiImage>()!.AnchoredPosition = new Vector2(0, -370);
+        // Two equal choices: the same size, the same colour, side by side.
+        var accept = PillButton(card, "Accept", AcceptText, accent, accentText, new Vector2(-205, -395));
         accept.OnClick += _ => popup.Button_Hide();
+        var refuse = PillButton(card, "Refuse", RefuseText, accent, accentText, new Vector2(205, -395));
+        refuse.OnClick += _ => popup.Button_Refuse();
 
         var animator = root.AddComponent<Animator>();
         var states = root.AddComponent<ShowHideAnimation>();

@@ -98,6 +98,28 @@ internal static class UiShapes
         });
     }
 
+    /// <summary>A cog: a ring with eight rounded teeth around a hole.</summary>
+    public static Sprite Gear(string name, int size)
+    {
+        var s = size / 128f;
+        var centre = new Vector2(64f, 64f) * s;
+        const int teeth = 8;
+        return Render(name, size, size, (p, _) =>
+        {
+            var offset = p - centre;
+            var angle = MathF.Atan2(offset.Y, offset.X);
+
+            // Fold the angle onto one tooth so one box stands for all eight.
+            var sector = MathF.Tau / teeth;
+            var folded = angle - (sector * MathF.Round(angle / sector));
+            var local = new Vector2(MathF.Cos(folded), MathF.Sin(folded)) * offset.Length();
+            var tooth = RoundedBox(local, new Vector2(44f * s, 0f), new Vector2(12f * s, 9f * s), 3f * s);
+            var wheel = Circle(p, centre, 38f * s);
+            var hole = Circle(p, centre, 16f * s);
+            return (White, Coverage(MathF.Max(MathF.Min(wheel, tooth), -hole)));
+        });
+    }
+
     /// <summary>Coverage of a pixel whose centre lies <paramref name="distance"/> pixels outside the edge.</summary>
     public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 

@@ -30,7 +30,11 @@ public static class UiSpriteLibrary
             [UiSpriteNames.Coin] = new(UiShapes.Coin(UiSpriteNames.Coin, 128)),
             [UiSpriteNames.BackArrow] = new(UiShapes.BackArrow(UiSpriteNames.BackArrow, 128)),
             [UiSpriteNames.Lock] = new(UiShapes.Lock(UiSpriteNames.Lock, 128)),
+            [UiSpriteNames.Gear] = new(UiShapes.Gear(UiSpriteNames.Gear, 128)),
             [UiSpriteNames.Glow] = new(UiShapes.Glow(UiSpriteNames.Glow, 256)),
+            [UiSpriteNames.Book] = new(UiIcons.Book(UiSpriteNames.Book, 128)),
+            [UiSpriteNames.Bulb] = new(UiIcons.Bulb(UiSpriteNames.Bulb, 128)),
+            [UiSpriteNames.Close] = new(UiIcons.Close(UiSpriteNames.Close, 128)),
         };
     }
 

@@ -15,9 +15,17 @@ public static class UiSpriteNames
 
     public const string Lock = "ui/lock";
 
+    public const string Gear = "ui/gear";
+
     /// <summary>A soft radial light, white, for glows behind things.</summary>
     public const string Glow = "ui/glow";
 
     /// <summary>A circle outline.</summary>
     public const string Ring = "ui/ring";
+
+    public const string Book = "ui/book";
+
+    public const string Bulb = "ui/bulb";
+
+    public const string Close = "ui/close";
 }

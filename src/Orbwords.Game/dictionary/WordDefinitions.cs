@@ -1,0 +1,200 @@
+using System.Text.Json;
+using Orbwords.Engine;
+
+/// <summary>
+/// The short meaning of a word, for the dictionary popup: the first WordNet sense the word list
+/// (content/text/wordnik.json) gives for it. The list is read once, on first use, keeping only each word's
+/// first sense; a missing or damaged list is logged and every word then simply has no meaning to show.
+/// </summary>
+public sealed class WordDefinitions
+{
+    public const string ResourceName = "text/wordnik";
+    public const string WordNetSource = "wordnet";
+
+    private static readonly object Gate = new();
+    private static WordDefinitions? shared;
+    private static ResourceLoader? sharedFrom;
+    private static bool preloading;
+
+    private readonly Dictionary<string, string> senses = new(StringComparer.Ordinal);
+
+    private WordDefinitions()
+    {
+    }
+
+    public int Count => senses.Count;
+
+    /// <summary>The list for these resources, read on first use and kept for the process (it never changes while the game runs).</summary>
+    public static WordDefinitions For(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        lock (Gate)
+        {
+            if (shared is null || !ReferenceEquals(sharedFrom, resources))
+            {
+                shared = Read(resources.LoadBytes(ResourceName));
+                sharedFrom = resources;
+            }
+
+            return shared;
+        }
+    }
+
+    /// <summary>
+    /// Reads the list on a worker, so the first look at the dictionary does not wait for it; the list is
+    /// data only, and <see cref="For"/> hands out the same index under its lock.
+    /// </summary>
+    public static void Preload(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        lock (Gate)
+        {
+            if (preloading || (shared is not null && ReferenceEquals(sharedFrom, resources)))
+            {
+                return;
+            }
+
+            preloading = true;
+        }
+
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                For(resources);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error("Word list " + ResourceName + " could not be read: " + ex.Message);
+            }
+            finally
+            {
+                lock (Gate)
+                {
+                    preloading = false;
+                }
+            }
+        });
+    }
+
+    /// <summary>Builds the index from the list's bytes (a JSON array of word records).</summary>
+    public static WordDefinitions Read(byte[]? json)
+    {
+        var result = new WordDefinitions();
+        if (json is null || json.Length == 0)
+        {
+            Log.Error("Word list " + ResourceName + " is missing; the dictionary shows words without meanings");
+            return result;
+        }
+
+        try
+        {
+            result.Index(json);
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("Word list " + ResourceName + " is not valid JSON (" + ex.Message + "); the dictionary shows words without meanings");
+            result.senses.Clear();
+        }
+
+        return result;
+    }
+
+    /// <summary>The first WordNet sense of the word (any case), or null when the list has none.</summary>
+    public string? Find(string word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        return senses.GetValueOrDefault(word.ToLowerInvariant());
+    }
+
+    private void Index(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException("the word list is not an array");
+        }
+
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                continue;
+            }
+
+            ReadRecord(ref reader);
+        }
+    }
+
+    private void ReadRecord(ref Utf8JsonReader reader)
+    {
+        string? word = null;
+        string? sense = null;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var isWord = reader.ValueTextEquals("word"u8);
+            var isSenses = reader.ValueTextEquals("df"u8);
+            reader.Read();
+            if (isWord && reader.TokenType == JsonTokenType.String)
+            {
+                word = reader.GetString();
+            }
+            else if (isSenses && reader.TokenType == JsonTokenType.StartArray)
+            {
+                sense = FirstWordNetSense(ref reader);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        // The first record of a word wins, as in the editor's index.
+        if (!string.IsNullOrEmpty(word) && !string.IsNullOrWhiteSpace(sense))
+        {
+            senses.TryAdd(word.ToLowerInvariant(), sense.Trim());
+        }
+    }
+
+    private static string? FirstWordNetSense(ref Utf8JsonReader reader)
+    {
+        string? first = null;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                continue;
+            }
+
+            string? text = null;
+            var isWordNet = false;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var isText = reader.ValueTextEquals("txt"u8);
+                var isSource = reader.ValueTextEquals("src"u8);
+                reader.Read();
+                if (isText && reader.TokenType == JsonTokenType.String)
+                {
+                    text = reader.GetString();
+                }
+                else if (isSource && reader.TokenType == JsonTokenType.String)
+                {
+                    isWordNet = reader.GetString()?.StartsWith(WordNetSource, StringComparison.OrdinalIgnoreCase) == true;
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+
+            if (first is null && isWordNet && !string.IsNullOrWhiteSpace(text))
+            {
+                first = text;
+            }
+        }
+
+        return first;
+    }
+}

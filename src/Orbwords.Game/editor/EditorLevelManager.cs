@@ -1,0 +1,99 @@
+using GameFlow.Events;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace GameFlow.Managers;
+
+/// <summary>The editor's operations on the edited level.</summary>
+public interface IEditorLevelManager
+{
+    void SaveLevel(bool toFile);
+
+    void LoadLevel();
+
+    void UnloadLevel(bool isFinish);
+}
+
+/// <summary>The editor's level flow: one editor level controller and the number of the level on the sphere.</summary>
+public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelManager, IInitializable, IDeinitializable
+{
+    public Template<EditorLevelController>? levelControllerTemplate;
+
+    [Inject]
+    private IEventManager? eventManager = null;
+
+    private EditorLevelController? levelController;
+    private int currentLevelNumber = 1;
+
+    // Part of the level-manager contract; the editor never starts or finishes a level the game's way.
+#pragma warning disable CS0067
+    public event Action? OnLevelStarted;
+
+    public event Action<bool>? OnLevelFinished;
+#pragma warning restore CS0067
+
+    public ILevelController? LevelInstance => levelController;
+
+    public EditorLevelController? Controller => levelController;
+
+    public LevelStatistics? LevelStatistics => null;
+
+    /// <summary>Changing the number unloads the level on the sphere and loads that number.</summary>
+    public int LevelNumber
+    {
+        get => currentLevelNumber;
+        set
+        {
+            if (value == currentLevelNumber)
+            {
+                return;
+            }
+
+            currentLevelNumber = value;
+            levelController?.Unload(false);
+            levelController?.Load(value);
+            eventManager?.Get<IEditorEventsWrite>()?.CurrentLevelNumberChanged(value);
+        }
+    }
+
+    public void Initialize()
+    {
+        levelController = Common.Utils.Spawner<EditorLevelController>.Spawn(levelControllerTemplate, Transform, active: true, shouldReset: false);
+        if (levelController is not null)
+        {
+            Runtime.Container.Inject(levelController);
+            levelController.Initialize();
+        }
+    }
+
+    public void Deinitialize()
+    {
+        if (levelController is null)
+        {
+            return;
+        }
+
+        levelController.Deinitialize();
+        Runtime.Scene.Destroy(levelController.GameObject);
+        levelController = null;
+    }
+
+    public void PlayLevel() => levelController?.Load(currentLevelNumber);
+
+    public void LoadLevel() => levelController?.Load(currentLevelNumber);
+
+    public void PlayLevelRaw() => levelController?.LoadRaw();
+
+    public void UnloadLevel(bool isFinish) => levelController?.Unload(isFinish);
+
+    public void SaveLevel(bool toFile) => levelController?.Save(currentLevelNumber, toFile);
+
+    public void StopLevel()
+    {
+    }
+
+    public void MarkAsWin()
+    {
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace GameFlow.Game.Levels.Level;
+
+// The edit turned back into a level description, saved through the level store when asked.
+public sealed partial class EditorLevelController
+{
+    /// <summary>
+    /// Builds the level from the editor state into the game manager's level description and, when
+    /// <paramref name="toFile"/>, writes it; a level the validator refuses, or a number the store cannot
+    /// take, is not written and the reason is kept in <see cref="LastSaveMessage"/>.
+    /// </summary>
+    public void Save(int levelNumber, bool toFile)
+    {
+        var model = BuildModel(levelNumber);
+        if (gameManager is not null)
+        {
+            gameManager.LevelSettings = model;
+        }
+
+        if (!toFile)
+        {
+            return;
+        }
+
+        if (!EditorSaveCheck.TryCheck(model, out var reason))
+        {
+            ReportSave(failed: true, "Not saved: " + reason);
+            return;
+        }
+
+        if (!LevelSaver.SaveLevel(model))
+        {
+            ReportSave(failed: true, "Not saved: the file could not be written (see the log)");
+            return;
+        }
+
+        savedState = CaptureState(model);
+        ReportSave(failed: false, "Saved " + LevelSaver.PathFor(levelNumber));
+    }
+
+    /// <summary>The level as the editor holds it now; the game manager's description is left alone.</summary>
+    public LevelModel BuildModel(int levelNumber)
+    {
+        var model = new LevelModel { number = levelNumber };
+        var settings = model.settings;
+        var letters = levelParams.letters;
+        settings.letters = new LevelModel.LettersSettings(letters.letterSize, letters.letterMaxDistanceToWordLine, letters.minDistanceBetweenLetters);
+        settings.lettersVisibility = new LevelModel.LettersVisibilitySettings(letters.lettersVisibility);
+        settings.camera = new LevelModel.CameraSettings(levelParams.camera.cameraPosition, levelParams.camera.cameraFOV);
+        settings.sphere = new LevelModel.SphereSettings(sphere?.CurrentWorldRotation ?? System.Numerics.Quaternion.Identity, levelParams.sphere.sphereScaleFactor);
+        settings.additionalFields.hasHint = levelParams.additionalParams.hasHint;
+        settings.additionalFields.hasQuote = levelParams.additionalParams.hasQuote;
+        model.content.quoteContent = new LevelModel.QuoteContent(quote?.AuthorString ?? string.Empty, quote?.QuoteString ?? string.Empty);
+
+        var words = model.content.wordsContent;
+        var ids = new List<int>(levelWordsLetters.Keys);
+        ids.Sort();
+        foreach (var id in ids)
+        {
+            var item = levelWordsLetters[id];
+            words.letters.Add(new LetterModel(id, item.LetterString, item.CurrentLocalPosition, item.ScaleFactor));
+        }
+
+        foreach (var (row, letterIds) in OrderedRows(levelQuoteWords, WordsPanel?.QuoteWords))
+        {
+            var start = row is EditorGuiQuoteWordItem quoteRow ? quoteRow.StartPosition : 0;
+            words.quoteWords.Add(new WordModel(row.Id, letterIds, row.FaceRotation, row.ForwardDirection, start, isFromQuote: true));
+        }
+
+        foreach (var (row, letterIds) in OrderedRows(levelAdditionalWords, WordsPanel?.AdditionalWords))
+        {
+            words.additionalWords.Add(new WordModel(row.Id, letterIds, row.FaceRotation, row.ForwardDirection, 0, isFromQuote: false));
+        }
+
+        return model;
+    }
+
+    private string CaptureState() => CaptureState(BuildModel(gameManager?.LevelSettings?.number ?? LevelModel.DefaultLevelNumber));
+
+    private static string CaptureState(LevelModel model) => LevelJson.Write(model);
+
+    /// <summary>
+    /// What counts as a change: the stored text without the sphere's rotation, which every look around the
+    /// sphere moves and which the designer saves deliberately.
+    /// </summary>
+    private static string StateKey(string? state)
+    {
+        if (state is null || !LevelJson.TryRead(state, out var model, out _))
+        {
+            return state ?? string.Empty;
+        }
+
+        model!.settings.sphere.sphereInitialRotation = System.Numerics.Quaternion.Identity;
+        return LevelJson.Write(model);
+    }
+
+    /// <summary>The words in the panel's row order, then any the panel does not show.</summary>
+    private static List<(EditorGuiWordItem Row, List<int> Ids)> OrderedRows<TRow>(Dictionary<TRow, List<int>> map, IEnumerable<EditorGuiWordItem>? rows)
+        where TRow : EditorGuiWordItem
+    {
+        var result = new List<(EditorGuiWordItem, List<int>)>(map.Count);
+        var seen = new HashSet<EditorGuiWordItem>();
+        if (rows is not null)
+        {
+            foreach (var row in rows)
+            {
+                if (row is TRow key && map.TryGetValue(key, out var ids) && seen.Add(row))
+                {
+                    result.Add((row, ids));
+                }
+            }
+        }
+
+        foreach (var (row, ids) in map)
+        {
+            if (seen.Add(row))
+            {
+                result.Add((row, ids));
+            }
+        }
+
+        return result;
+    }
+
+    private void ReportSave(bool failed, string message)
+    {
+        LastSaveFailed = failed;
+        LastSaveMessage = message;
+        if (failed)
+        {
+            Log.Warning("Editor: " + message);
+        }
+        else
+        {
+            Log.Info("Editor: " + message);
+        }
+    }
+}
+
+/// <summary>What the editor checks before a level is written: a number the store takes, and a level the game can play.</summary>
+public static class EditorSaveCheck
+{
+    public static bool TryCheck(LevelModel model, out string reason)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (model.number < LevelSaver.MinLevelNumber || model.number > LevelSaver.MaxLevelNumber)
+        {
+            reason = string.Format(CultureInfo.InvariantCulture, "level number {0} is outside {1}..{2}", model.number, LevelSaver.MinLevelNumber, LevelSaver.MaxLevelNumber);
+            return false;
+        }
+
+        return LevelValidator.TryValidate(model, out reason);
+    }
+}

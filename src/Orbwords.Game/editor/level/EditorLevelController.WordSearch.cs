@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using GameFlow.Editor;
+using GameFlow.Events;
+using Orbwords.Engine;
+using View.Letters;
+
+namespace GameFlow.Game.Levels.Level;
+
+// The word-list window: a search over the letters on the sphere runs behind the loading text, its results
+// open as rows, a row previews its word (the sphere turns to it, its letters turn blue) or adds it as an
+// extra word on the letters already there. The search itself comes from the container.
+public sealed partial class EditorLevelController
+{
+    public const string SearchUnavailableText = "Word search is not available in this build.";
+
+    public readonly List<LevelLetterItem> wordnikMarkedLetters = [];
+    public readonly Dictionary<EditorGuiWordnikWordItem, EditorSearchResult> wordnikWords = [];
+    public bool isWordnikOpened;
+
+    [Inject(Optional = true)]
+    private IEditorWordSearch? wordSearch = null;
+
+    private IEditorWordSearchRun? searchRun;
+
+    private EditorGuiWordnikController? WordnikPanel => Screen?.WordnikPanel;
+
+    /// <summary>A search under way, or null.</summary>
+    public IEditorWordSearchRun? SearchRun => searchRun;
+
+    private void InitializeWordSearch()
+    {
+        wordnikMarkedLetters.Clear();
+        wordnikWords.Clear();
+    }
+
+    private void DeinitializeWordSearch()
+    {
+        searchRun?.Cancel();
+        searchRun = null;
+        wordnikMarkedLetters.Clear();
+        wordnikWords.Clear();
+    }
+
+    private void SubscribeWordSearchEvents(IEditorEvents events)
+    {
+        events.OnWordnikPopupShowed += OnWordnikPopupShowed;
+        events.OnWordnikWordClicked += OnWordnikWordClicked;
+        events.OnWordnikAddWordButtonCkicked += OnWordnikAddWordButtonCkicked;
+        events.OnWordnikCloseButtonClicked += OnWordnikCloseButtonClicked;
+    }
+
+    private void UnsubscribeWordSearchEvents(IEditorEvents events)
+    {
+        events.OnWordnikPopupShowed -= OnWordnikPopupShowed;
+        events.OnWordnikWordClicked -= OnWordnikWordClicked;
+        events.OnWordnikAddWordButtonCkicked -= OnWordnikAddWordButtonCkicked;
+        events.OnWordnikCloseButtonClicked -= OnWordnikCloseButtonClicked;
+    }
+
+    private void OnWordnikPopupShowed()
+    {
+        foreach (var row in new List<EditorGuiWordItem>(currentEditingWords.Keys))
+        {
+            row.IsSelected = false;
+        }
+
+        var panel = WordnikPanel;
+        if (wordSearch is null)
+        {
+            if (panel is not null)
+            {
+                panel.LoadingText = SearchUnavailableText;
+            }
+
+            return;
+        }
+
+        if (levelWordsLetters.Count <= 1 || searchRun is not null)
+        {
+            return;
+        }
+
+        var letters = new List<EditorSearchLetter>(levelWordsLetters.Count);
+        foreach (var (id, item) in levelWordsLetters)
+        {
+            letters.Add(new EditorSearchLetter(id, item.Letter, item.CurrentLocalPosition));
+        }
+
+        var existing = new List<IReadOnlyList<int>>();
+        foreach (var ids in levelQuoteWords.Values)
+        {
+            existing.Add([.. ids]);
+        }
+
+        foreach (var ids in levelAdditionalWords.Values)
+        {
+            existing.Add([.. ids]);
+        }
+
+        panel?.ActiveLoadingScreen(true);
+        searchRun = wordSearch.Start(new EditorSearchInput(letters, existing));
+    }
+
+    /// <summary>Once a frame while a search runs: the percentage, then the result window.</summary>
+    private void PollWordSearch()
+    {
+        if (searchRun is null)
+        {
+            return;
+        }
+
+        var panel = WordnikPanel;
+        if (!searchRun.IsDone)
+        {
+            if (panel is not null)
+            {
+                panel.LoadingText = ((int)MathF.Floor(100f * Math.Clamp(searchRun.Progress, 0f, 1f))).ToString(CultureInfo.InvariantCulture) + "%";
+            }
+
+            return;
+        }
+
+        var results = searchRun.Results;
+        searchRun = null;
+        if (panel is null)
+        {
+            return;
+        }
+
+        panel.ActiveLoadingScreen(false);
+        panel.LoadingText = string.Empty;
+        panel.ShowPopup();
+        foreach (var result in results)
+        {
+            var row = panel.AddWord(result.Text, result.TotalComplexity);
+            if (row is not null)
+            {
+                wordnikWords[row] = result;
+            }
+        }
+
+        isWordnikOpened = true;
+        Unhighlight();
+    }
+
+    private void OnWordnikWordClicked(EditorGuiWordnikWordItem row)
+    {
+        UnmarkCandidateLetters();
+        if (sphere is null || !wordnikWords.TryGetValue(row, out var result))
+        {
+            return;
+        }
+
+        foreach (var id in result.LetterIds)
+        {
+            if (levelWordsLetters.TryGetValue(id, out var item))
+            {
+                wordnikMarkedLetters.Add(item);
+            }
+        }
+
+        var camera = LevelCamera;
+        if (camera is not null && wordnikMarkedLetters.Count >= 3)
+        {
+            sphere.IsFollowTarget = false;
+            var toSphere = sphere.RootTransform.Position - camera.Transform.Position;
+            var angle = MathEx.Angle(Vector3.UnitZ, toSphere) * MathEx.Deg2Rad;
+            var up = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
+            var reversed = new List<ILevelSphereLetter>(wordnikMarkedLetters);
+            reversed.Reverse();
+            LettersOnCircleUtills.PositionizeByLetters(sphere.RootTransform, up, reversed);
+            sphere.TargetRotation = sphere.CurrentWorldRotation;
+            sphere.IsFollowTarget = true;
+        }
+
+        foreach (var item in wordnikMarkedLetters)
+        {
+            item.IsBlueColor = true;
+        }
+    }
+
+    private void OnWordnikAddWordButtonCkicked(EditorGuiWordnikWordItem row)
+    {
+        if (sphere is not null && wordnikWords.TryGetValue(row, out var result) && WordsPanel is { } words)
+        {
+            var added = words.AddAdditionalWordRaw(0, result.Text, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+            levelAdditionalWords[added] = [.. result.LetterIds];
+            WordnikPanel?.RemoveWord(row);
+            wordnikWords.Remove(row);
+            MarkEdited();
+        }
+
+        UnmarkCandidateLetters();
+    }
+
+    private void OnWordnikCloseButtonClicked()
+    {
+        UnmarkCandidateLetters();
+        WordnikPanel?.RemoveAllWords();
+        WordnikPanel?.HidePopup();
+        wordnikWords.Clear();
+        isWordnikOpened = false;
+    }
+
+    /// <summary>Ends a search and closes the window (the level is being unloaded).</summary>
+    private void CloseWordSearch()
+    {
+        searchRun?.Cancel();
+        searchRun = null;
+        if (isWordnikOpened)
+        {
+            OnWordnikCloseButtonClicked();
+        }
+
+        WordnikPanel?.ActiveLoadingScreen(false);
+    }
+
+    private void UnmarkCandidateLetters()
+    {
+        foreach (var item in wordnikMarkedLetters)
+        {
+            item.IsBlueColor = false;
+        }
+
+        wordnikMarkedLetters.Clear();
+    }
+}

@@ -1,0 +1,57 @@
+using Orbwords.Engine;
+
+/// <summary>
+/// The question before unsaved changes would be lost (another level, test play is fine, closing the window):
+/// save first, discard, or stay.
+/// </summary>
+public sealed class EditorConfirm
+{
+    private readonly Action onSave;
+    private readonly Action onDiscard;
+    private readonly Action onCancel;
+
+    public EditorConfirm(string question, Action onSave, Action onDiscard, Action onCancel)
+    {
+        Question = question;
+        this.onSave = onSave;
+        this.onDiscard = onDiscard;
+        this.onCancel = onCancel;
+    }
+
+    public string Question { get; }
+
+    public void ClickSave() => onSave();
+
+    public void ClickDiscard() => onDiscard();
+
+    public void ClickCancel() => onCancel();
+
+    public void DrawGui(IDevGui gui, float screenWidth, float screenHeight)
+    {
+        var width = 460f * gui.Scale;
+        var height = 130f * gui.Scale;
+        var rect = new Rect((screenWidth - width) / 2f, (screenHeight - height) / 2f, width, height);
+        if (gui.BeginPanel("Unsaved changes", rect))
+        {
+            gui.Text(Question);
+            if (gui.Button("Save"))
+            {
+                ClickSave();
+            }
+
+            gui.SameLine();
+            if (gui.Button("Discard"))
+            {
+                ClickDiscard();
+            }
+
+            gui.SameLine();
+            if (gui.Button("Cancel"))
+            {
+                ClickCancel();
+            }
+        }
+
+        gui.EndPanel();
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using GameFlow.Events;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using Orbwords.Engine;
+
+/// <summary>
+/// The editor's screen: the level's view on the left in the game's portrait shape, the panels docked on the
+/// right, and while a level is test-played only the back-to-editor button. It draws through the runtime's
+/// development panels, so the window shows it and a headless test can drive the same panels.
+/// </summary>
+public sealed class EditorScreenController : Component, IDevGuiPanel
+{
+    public const int SortingOrderRaise = 10;
+
+    /// <summary>Width of the panel column in panel units (scaled by the display).</summary>
+    public const float PanelWidth = 460f;
+
+    public EditorGuiLevelsController? editorGuiLevelsController;
+    public EditorGuiWordsController? guiWordsController;
+    public EditorGuiSphereController? guiSphereController;
+    public EditorGuiWordnikController? guiWordnikController;
+    public readonly List<Canvas> canvases = [];
+
+    [Inject]
+    private IGameManager? gameManager = null;
+
+    [Inject]
+    private IEventManager? eventManager = null;
+
+    private bool isShown = true;
+    private string quoteField = string.Empty;
+    private string authorField = string.Empty;
+
+    public EditorGuiLevelsController? LevelsPanel => editorGuiLevelsController;
+
+    public EditorGuiWordsController? WordsPanel => guiWordsController;
+
+    public EditorGuiSphereController? SphereControllPanel => guiSphereController;
+
+    public EditorGuiWordnikController? WordnikPanel => guiWordnikController;
+
+    /// <summary>The four panels are on screen (editing), or only the back button (test play).</summary>
+    public bool IsShown => isShown;
+
+    /// <summary>The question asked before unsaved changes are lost, or null.</summary>
+    public EditorConfirm? Confirm { get; set; }
+
+    /// <summary>The level being edited, for the panel's lists; set by the editor game manager.</summary>
+    public Func<EditorLevelController?>? CurrentController { get; set; }
+
+    public void Initialize(int currentLevelNumber)
+    {
+        var container = Runtime.Container;
+        foreach (var panel in new Component?[] { editorGuiLevelsController, guiWordsController, guiSphereController, guiWordnikController })
+        {
+            if (panel is not null)
+            {
+                container.Inject(panel);
+            }
+        }
+
+        foreach (var canvas in canvases)
+        {
+            canvas.Camera = gameManager?.QuoteCamera?.Camera;
+            canvas.SortOrder += SortingOrderRaise;
+        }
+
+        editorGuiLevelsController?.Initialize(currentLevelNumber);
+        guiWordsController?.Initialize();
+        guiSphereController?.Initialize();
+        guiWordnikController?.Initialize();
+        DevGuiPanels.For(Runtime).Add(this);
+    }
+
+    public void Deinitialize()
+    {
+        DevGuiPanels.For(Runtime).Remove(this);
+        guiWordnikController?.Deinitialize();
+        guiSphereController?.Deinitialize();
+        guiWordsController?.Deinitialize();
+        editorGuiLevelsController?.Deinitialize();
+        foreach (var canvas in canvases)
+        {
+            canvas.Camera = null;
+            canvas.SortOrder -= SortingOrderRaise;
+        }
+    }
+
+    public void Show() => isShown = true;
+
+    public void Hide() => isShown = false;
+
+    /// <summary>The back-to-editor button of test play.</summary>
+    public void ClickBackToEditor()
+    {
+        if (!isShown)
+        {
+            eventManager?.Get<IEditorEventsWrite>()?.BackToEditorButtonClicked();
+        }
+    }
+
+    /// <summary>The level's view: the left part of the window in the game's 9:16 shape, beside the panels.</summary>
+    public static Rect SceneRect(float width, float height, float scale)
+    {
+        var panel = MathF.Min(PanelWidth * scale, width * 0.6f);
+        var free = MathF.Max(1f, width - panel);
+        var sceneWidth = MathF.Min(free, height * 9f / 16f);
+        return new Rect((free - sceneWidth) / 2f, 0f, sceneWidth, height);
+    }
+
+    public static Rect PanelRect(float width, float height, float scale)
+    {
+        var panel = MathF.Min(PanelWidth * scale, width * 0.6f);
+        return new Rect(width - panel, 0f, panel, height);
+    }
+
+    /// <summary>Points the level and quote cameras at the scene's part of the window.</summary>
+    public void FitCameras(float scale)
+    {
+        var screen = Runtime.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return;
+        }
+
+        var rect = SceneRect(screen.Width, screen.Height, scale);
+        var viewport = new Rect(rect.X / screen.Width, rect.Y / screen.Height, rect.Width / screen.Width, rect.Height / screen.Height);
+        if (gameManager?.LevelCamera?.Camera is { } level)
+        {
+            level.Rect = viewport;
+        }
+
+        if (gameManager?.QuoteCamera?.Camera is { } quoteCamera)
+        {
+            quoteCamera.Rect = viewport;
+        }
+    }
+
+    public void DrawGui(IDevGui gui)
+    {
+        var screen = Runtime.Screen;
+        FitCameras(gui.Scale);
+        if (Confirm is { } confirm)
+        {
+            confirm.DrawGui(gui, screen.Width, screen.Height);
+        }
+
+        if (!isShown)
+        {
+            var rect = new Rect(screen.Width - (220f * gui.Scale), screen.Height - (80f * gui.Scale), 210f * gui.Scale, 70f * gui.Scale);
+            if (gui.BeginPanel("Test play", rect) && gui.Button("Back to editor (Esc)"))
+            {
+                ClickBackToEditor();
+            }
+
+            gui.EndPanel();
+            return;
+        }
+
+        var controller = CurrentController?.Invoke();
+        if (editorGuiLevelsController is not null && controller is not null)
+        {
+            editorGuiLevelsController.HasUnsavedChanges = controller.HasUnsavedChanges;
+            editorGuiLevelsController.StatusText = controller.LastSaveMessage;
+            editorGuiLevelsController.StatusIsError = controller.LastSaveFailed;
+        }
+
+        if (gui.BeginPanel("Orbwords Editor", PanelRect(screen.Width, screen.Height, gui.Scale)))
+        {
+            if (gui.Header("Level"))
+            {
+                editorGuiLevelsController?.DrawGui(gui);
+                gui.Text("Ctrl+S save  Ctrl+Z undo  Ctrl+Shift+Z redo  PgUp/PgDn level  F5 play");
+            }
+
+            if (controller?.Quote is { } quote && gui.Header("Quote"))
+            {
+                DrawQuoteFields(gui, quote);
+            }
+
+            guiWordsController?.DrawGui(gui);
+            if (gui.Header("Sphere"))
+            {
+                guiSphereController?.DrawGui(gui);
+                gui.Text("Left-drag a letter of an edited word to move it, right-click flips it,");
+                gui.Text("middle-click a yellow letter merges it into its twin. Up/Down move edited words.");
+            }
+
+            if (gui.Header("Word list"))
+            {
+                guiWordnikController?.DrawGui(gui);
+            }
+
+            if (controller is not null && gui.Header("Checks"))
+            {
+                DrawProblems(gui, controller);
+            }
+        }
+
+        gui.EndPanel();
+        if (controller is not null)
+        {
+            DrawLines(gui, controller);
+        }
+    }
+
+    private void DrawQuoteFields(IDevGui gui, IQuoteController quote)
+    {
+        if (!gui.InputText("quote", ref quoteField, 0f))
+        {
+            if (!string.Equals(quoteField, quote.QuoteString, StringComparison.Ordinal) && !IsTyping(gui))
+            {
+                quoteField = quote.QuoteString;
+            }
+        }
+        else
+        {
+            quote.QuoteString = quoteField;
+        }
+
+        if (gui.InputText("author", ref authorField, 0f))
+        {
+            quote.AuthorString = authorField;
+        }
+        else if (!string.Equals(authorField, quote.AuthorString, StringComparison.Ordinal) && !IsTyping(gui))
+        {
+            authorField = quote.AuthorString;
+        }
+    }
+
+    // Panels refill their fields from the level unless the designer is typing into one.
+    private static bool IsTyping(IDevGui gui) => gui.WantsKeyboard;
+
+    private static void DrawProblems(IDevGui gui, EditorLevelController controller)
+    {
+        var problems = controller.Diagnostics.Problems;
+        if (problems.Count == 0)
+        {
+            gui.TextColored(new Color(0.5f, 1f, 0.5f), "No problems found.");
+            return;
+        }
+
+        foreach (var problem in problems)
+        {
+            gui.TextColored(new Color(1f, 0.35f, 0.35f), problem.Text);
+        }
+    }
+
+    private void DrawLines(IDevGui gui, EditorLevelController controller)
+    {
+        var camera = gameManager?.LevelCamera?.Camera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        foreach (var line in controller.DiagnosticLines)
+        {
+            var from = camera.WorldToScreenPoint(line.From);
+            var to = camera.WorldToScreenPoint(line.To);
+            gui.Line(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), line.Color, 3f * gui.Scale);
+        }
+    }
+}

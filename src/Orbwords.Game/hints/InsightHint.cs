@@ -1,0 +1,293 @@
+using Analytics;
+using GameFlow.Events;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using View.Letters;
+
+namespace GameFlow.Game.Levels.Level;
+
+/// <summary>
+/// The bought hint: for 150 coins it marks on the sphere every letter of one quote word not found yet,
+/// until that word is found. One hint is pending at most; the hinted word is kept in the level's
+/// statistics, so its marks come back when the level is opened again.
+/// </summary>
+public sealed class InsightHint : Component
+{
+    public const int cost = 150;
+
+    /// <summary>Seconds between the hint button's bounces while a hint is affordable.</summary>
+    public const int BouncePeriod = 12;
+
+    public const float ShowMarksDuration = 0.1f;
+    public const float RemoveMarksDuration = 0.3f;
+
+    public LevelController? levelController;
+
+    /// <summary>The word whose marks show now, if any.</summary>
+    public int? wordId;
+
+    private readonly Action<HintButtonAnimator> onHintButtonClicked;
+    private readonly Action<int, bool> onSphereWasMagnetize;
+    private readonly List<ILevelSphereLetter> markedLetters = [];
+    private readonly List<int> lengths = [];
+    private readonly List<int> candidates = [];
+    private IGameEvents? magnetizeEvents;
+    private bool listeningClicks;
+
+    public InsightHint()
+    {
+        onHintButtonClicked = OnHintButtonClicked;
+        onSphereWasMagnetize = OnSphereWasMagnetize;
+    }
+
+    /// <summary>The pending hint's word, or −1 when none is pending.</summary>
+    public int PendingWordId => wordId ?? -1;
+
+    public void LevelStarted()
+    {
+        if (HasHint && Button is { } button)
+        {
+            button.Show();
+            button.MakeActive();
+            button.StartSequenceBounce(BouncePeriod);
+        }
+
+        wordId = null;
+        if (!listeningClicks)
+        {
+            HintButtonAnimator.OnHintButtonClicked += onHintButtonClicked;
+            listeningClicks = true;
+        }
+    }
+
+    public void LevelFinished()
+    {
+        if (wordId is { } pending)
+        {
+            AffectVisibility(pending, false, ShowMarksDuration);
+        }
+
+        Button?.Hide();
+        if (listeningClicks)
+        {
+            HintButtonAnimator.OnHintButtonClicked -= onHintButtonClicked;
+            listeningClicks = false;
+        }
+
+        wordId = null;
+    }
+
+    /// <summary>Buys a hint: refused (and reported) when the coins do not suffice, a hint is pending or no word can be hinted.</summary>
+    public void TryApplyInsight()
+    {
+        var level = LevelIndexStore.LevelIndex;
+        var wallet = Wallet;
+        var balance = wallet?.CoinsCount ?? 0;
+        if (wallet is null || balance < cost || wordId is not null)
+        {
+            Refuse(level, wordId is not null ? HintNotice.Reason.Pending : HintNotice.Reason.Coins, balance);
+            return;
+        }
+
+        // The word is chosen before the coins are taken, so a click that can hint nothing costs nothing.
+        var chosen = ChooseWord();
+        if (chosen < 0)
+        {
+            Refuse(level, HintNotice.Reason.NoWord, balance);
+            return;
+        }
+
+        wallet.DecCoins(cost)();
+        ApplyHint(chosen);
+        Button?.MakeUnActive();
+        if (levelController?.StatisticForCurrentLevel is { } record)
+        {
+            record.lastHintWordId = chosen;
+        }
+
+        Events?.Get<IGameEventsWrite>()?.UseHint();
+        GameEventsController.UsingHint(level, true);
+    }
+
+    /// <summary>Shows the marks of a word without payment (a hint restored with its level); a negative id does nothing.</summary>
+    public void ForceApplyHint(int id)
+    {
+        if (id >= 0)
+        {
+            ApplyHint(id);
+        }
+    }
+
+    /// <summary>Chooses a word to hint and marks it; −1 when none qualifies.</summary>
+    public int ApplyHint()
+    {
+        var chosen = ChooseWord();
+        ApplyHint(chosen);
+        return chosen;
+    }
+
+    /// <summary>
+    /// The word to hint: among the quote words neither found nor lined up at this moment, a letter count is
+    /// picked first and then a word of that count, so short and long words are equally likely as a class.
+    /// </summary>
+    public int ChooseWord()
+    {
+        var controller = levelController;
+        if (controller is null)
+        {
+            return -1;
+        }
+
+        candidates.Clear();
+        lengths.Clear();
+        foreach (var (id, letterIds) in controller.levelMainWords)
+        {
+            var linedUp = controller.CompleteMainWordsInfo.TryGetValue(id, out var complete) && complete;
+            var filled = controller.ProgressController?.IsWordFilled(id, true) ?? false;
+            if (linedUp || filled)
+            {
+                continue;
+            }
+
+            candidates.Add(id);
+            if (!lengths.Contains(letterIds.Count))
+            {
+                lengths.Add(letterIds.Count);
+            }
+        }
+
+        if (lengths.Count == 0)
+        {
+            return -1;
+        }
+
+        var random = Runtime.GameRandom;
+        var length = lengths[random.Range(0, lengths.Count)];
+        var ofLength = 0;
+        foreach (var id in candidates)
+        {
+            if (controller.levelMainWords[id].Count == length)
+            {
+                ofLength++;
+            }
+        }
+
+        var pick = random.Range(0, ofLength);
+        foreach (var id in candidates)
+        {
+            if (controller.levelMainWords[id].Count == length && pick-- == 0)
+            {
+                return id;
+            }
+        }
+
+        return -1;
+    }
+
+    private void ApplyHint(int id)
+    {
+        if (id < 0)
+        {
+            return;
+        }
+
+        wordId = id;
+        var events = Events?.Get<IGameEvents>();
+        if (events is not null && magnetizeEvents is null)
+        {
+            magnetizeEvents = events;
+            events.OnSphereWasMagnetize += onSphereWasMagnetize;
+        }
+
+        AffectVisibility(id, true, ShowMarksDuration);
+    }
+
+    private void AffectVisibility(int id, bool isShowed, float duration)
+    {
+        Runtime.Tweens.KillByOwner(this);
+        markedLetters.Clear();
+        if (levelController is not null)
+        {
+            markedLetters.AddRange(levelController.GetLettersForWord(id, true));
+        }
+
+        var to = isShowed ? 1f : 0f;
+        foreach (var letter in markedLetters)
+        {
+            if ((letter as IVisible)?.VisualHandler is not { } visual)
+            {
+                continue;
+            }
+
+            var from = visual.HintAlpha;
+            if (duration <= 0f)
+            {
+                visual.HintAlpha = to;
+                continue;
+            }
+
+            Runtime.Tweens.Value01(this, duration, x => visual.HintAlpha = float.Lerp(from, to, x));
+        }
+    }
+
+    private void OnSphereWasMagnetize(int id, bool isMainWord)
+    {
+        if (!IsAttached || Runtime.IsQuitting)
+        {
+            return;
+        }
+
+        if (wordId is { } pending && pending == id && isMainWord)
+        {
+            magnetizeEvents!.OnSphereWasMagnetize -= onSphereWasMagnetize;
+            magnetizeEvents = null;
+            AffectVisibility(pending, false, RemoveMarksDuration);
+            Button?.MakeActive();
+            wordId = null;
+        }
+
+        Button?.StartSequenceBounce(BouncePeriod);
+    }
+
+    private void OnHintButtonClicked(HintButtonAnimator button)
+    {
+        // The click event is process-wide: only this runtime's button buys this runtime's hint.
+        if (IsAttached && !Runtime.IsQuitting && button.IsAttached && button.Runtime == Runtime)
+        {
+            TryApplyInsight();
+        }
+    }
+
+    private void Refuse(int level, HintNotice.Reason reason, int balance)
+    {
+        Button?.notice?.Show(reason, cost, balance);
+        GameEventsController.UsingHint(level, false);
+    }
+
+    private bool HasHint => levelController?.GameManager?.LevelSettings?.settings.additionalFields.hasHint ?? false;
+
+    private HintButtonAnimator? Button =>
+        HintButtonService.Animator is { IsAttached: true } button && !button.IsDestroyed && button.Runtime == Runtime ? button : null;
+
+    private ICoinManager? Wallet => Runtime.Container.TryResolve<ICoinManager>(out var wallet) ? wallet : null;
+
+    private IEventManager? Events => Runtime.Container.TryResolve<IEventManager>(out var events) ? events : null;
+
+    protected override void OnCreated() => levelController ??= GetComponent<LevelController>();
+
+    protected override void OnDestroyed()
+    {
+        if (listeningClicks)
+        {
+            HintButtonAnimator.OnHintButtonClicked -= onHintButtonClicked;
+            listeningClicks = false;
+        }
+
+        if (magnetizeEvents is not null)
+        {
+            magnetizeEvents.OnSphereWasMagnetize -= onSphereWasMagnetize;
+            magnetizeEvents = null;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace GameFlow.Managers;
+
+/// <summary>
+/// Keyboard focus over the buttons on screen: Tab moves it (Shift+Tab back) through the visible buttons of
+/// the front-most layer, top to bottom and left to right; Enter presses the focused one with a click at its
+/// centre, so it goes through the same hit test, input lock and checks a mouse click does. The focused
+/// button stands out a little larger.
+/// </summary>
+public sealed class ButtonFocus
+{
+    /// <summary>The pointer id of keyboard presses, clear of the mouse's fingers.</summary>
+    public const int KeyboardPointer = 9;
+
+    public const float FocusScale = 1.12f;
+
+    private readonly List<pUI.Button> found = [];
+    private readonly List<pUI.Button> candidates = [];
+    private Transform? enlarged;
+    private Vector2? pendingRelease;
+
+    public pUI.Button? Focused { get; private set; }
+
+    /// <summary>Moves the focus to the next (or previous) visible button under <paramref name="layer"/>.</summary>
+    public void Move(GameObject? layer, bool backwards)
+    {
+        candidates.Clear();
+        if (layer is not null)
+        {
+            found.Clear();
+            layer.GetComponentsInChildren(found);
+            foreach (var button in found)
+            {
+                if (IsReachable(button))
+                {
+                    candidates.Add(button);
+                }
+            }
+        }
+
+        candidates.Sort(static (a, b) =>
+        {
+            var ra = Rect(a).Center;
+            var rb = Rect(b).Center;
+            return MathF.Abs(ra.Y - rb.Y) > 1f ? rb.Y.CompareTo(ra.Y) : ra.X.CompareTo(rb.X);
+        });
+
+        if (candidates.Count == 0)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        var index = Focused is null ? -1 : candidates.IndexOf(Focused);
+        var next = index < 0 ? (backwards ? candidates.Count - 1 : 0) : (index + (backwards ? candidates.Count - 1 : 1)) % candidates.Count;
+        SetFocus(candidates[next]);
+    }
+
+    /// <summary>Presses the focused button; false when nothing reachable has the focus.</summary>
+    public bool Press(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (Focused is null || !IsReachable(Focused) || pendingRelease is not null)
+        {
+            return false;
+        }
+
+        var centre = Rect(Focused).Center;
+        input.QueuePointer(new PointerEvent(KeyboardPointer, PointerPhase.Down, centre));
+        pendingRelease = centre;
+        return true;
+    }
+
+    /// <summary>Lets go of a keyboard press one frame after it went down, and drops a focus that is gone.</summary>
+    public void FrameUpdate(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (pendingRelease is { } at)
+        {
+            input.QueuePointer(new PointerEvent(KeyboardPointer, PointerPhase.Up, at));
+            pendingRelease = null;
+        }
+
+        if (Focused is not null && !IsReachable(Focused))
+        {
+            SetFocus(null);
+        }
+    }
+
+    public void Clear() => SetFocus(null);
+
+    private void SetFocus(pUI.Button? button)
+    {
+        if (enlarged is { GameObject.IsDestroyed: false })
+        {
+            enlarged.LocalScale = Vector3.One;
+        }
+
+        Focused = button;
+        enlarged = button?.scaleTransform;
+        if (enlarged is not null)
+        {
+            enlarged.LocalScale = Vector3.One * FocusScale;
+        }
+    }
+
+    private static bool IsReachable(pUI.Button button) =>
+        button is { IsDestroyed: false, IsEnabledButton: true } && button.GameObject.ActiveInHierarchy
+        && CanvasGroup.AlphaAt(button.Transform) > 0.5f && Rect(button).Width > 0f;
+
+    private static Rect Rect(pUI.Button button) => button.GetComponent<UiElement>()?.ScreenRect ?? default;
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Sphere;
+using GameFlow.Input;
+using Orbwords.Engine;
+using UI.Popups;
+
+namespace GameFlow.Managers;
+
+/// <summary>
+/// The keyboard and the mouse wheel in play. Arrows or WASD turn the sphere while held, Shift with
+/// Left/Right twists it, the wheel twists a few degrees a notch (neither coasts), Enter completes a word
+/// that lines up as lifting the finger would. Esc steps back: it answers the open question, then leaves the
+/// level for the menu, and in the menu asks whether to quit.
+/// </summary>
+public sealed class KeyboardControls : Component, IFrameUpdate
+{
+    /// <summary>Degrees a second the sphere turns while a key is held.</summary>
+    public float turnDegreesPerSecond = 90f;
+
+    /// <summary>Degrees of twist per wheel notch.</summary>
+    public float wheelDegreesPerNotch = 6f;
+
+    public QuitQuestion? quitQuestion;
+
+    public SettingsPopup? settingsPopup;
+
+    public ButtonFocus Focus { get; } = new();
+
+    public void FrameUpdate()
+    {
+        var input = Runtime.Input;
+        Focus.FrameUpdate(input);
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Focus.Clear();
+            Back();
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            Focus.Move(FrontLayer(), backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        }
+
+        // Enter presses the focused button; without one it completes a word, as lifting the finger does.
+        var enter = input.GetKeyDown(Key.Enter) && !Focus.Press(input);
+        if (settingsPopup is { IsOpen: true })
+        {
+            return;
+        }
+
+        if (quitQuestion is { IsOpen: true })
+        {
+            if (enter)
+            {
+                quitQuestion.Quit();
+            }
+
+            return;
+        }
+
+        if (!TryPlayableLevel(out var level, out var sphere))
+        {
+            return;
+        }
+
+        TurnSphere(input, sphere);
+        if (enter)
+        {
+            level.ReleaseCompletionStep();
+        }
+    }
+
+    /// <summary>The layer whose buttons Tab walks: the open popup, else the screen's own buttons.</summary>
+    private GameObject? FrontLayer()
+    {
+        if (settingsPopup is { IsOpen: true })
+        {
+            return settingsPopup.card;
+        }
+
+        if (quitQuestion is { IsOpen: true })
+        {
+            return quitQuestion.card;
+        }
+
+        // The consent question, the dictionary: whichever popup is up.
+        if (Runtime.Scene.FindFirst<BasePopup>() is { } popup)
+        {
+            return popup.GameObject;
+        }
+
+        return Runtime.Container.TryResolve<ILevelManager>(out var flow) && flow is LevelManager manager ? manager.LevelUiController?.GameObject : null;
+    }
+
+    /// <summary>One step back: the open popup first, then the level, then the question whether to quit.</summary>
+    public void Back()
+    {
+        if (settingsPopup is { IsOpen: true })
+        {
+            settingsPopup.Close();
+            return;
+        }
+
+        if (quitQuestion is { IsOpen: true })
+        {
+            quitQuestion.Close();
+            return;
+        }
+
+        if (!Runtime.Container.TryResolve<ILevelManager>(out var flow) || flow is not LevelManager manager)
+        {
+            return;
+        }
+
+        if (manager.ConsentPopup is { } consent)
+        {
+            // Closing the question without an answer is the privacy-safe answer.
+            if (EventSystemHandler.Instance is not { BlockerCount: > 0 })
+            {
+                consent.Button_Refuse();
+            }
+
+            return;
+        }
+
+        // Any other popup (the dictionary) answers Esc itself; the level stays.
+        if (EventSystemHandler.Instance is { BlockerCount: > 0 } || Runtime.Scene.FindFirst<BasePopup>() is not null)
+        {
+            return;
+        }
+
+        switch (manager.CurrentState)
+        {
+            case LevelManager.State.Level when manager.LevelController is { IsLevelStarted: true }:
+            case LevelManager.State.Win:
+                manager.StopLevel();
+                break;
+            case LevelManager.State.Menu:
+                quitQuestion?.Open();
+                break;
+        }
+    }
+
+    private bool TryPlayableLevel(out LevelController level, out ISphereController sphere)
+    {
+        level = null!;
+        sphere = null!;
+        if (EventSystemHandler.Instance is { BlockerCount: > 0 }
+            || Runtime.Scene.FindFirst<BasePopup>() is not null
+            || !Runtime.Container.TryResolve<ILevelManager>(out var flow) || flow is not LevelManager manager
+            || manager.LevelController is not { IsLevelStarted: true, IsWin: false } running
+            || running.SphereController is not { IsFollowTarget: true } turning)
+        {
+            return false;
+        }
+
+        level = running;
+        sphere = turning;
+        return true;
+    }
+
+    private void TurnSphere(InputState input, ISphereController sphere)
+    {
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var left = input.GetKey(Key.Left) || input.GetKey(Key.A);
+        var right = input.GetKey(Key.Right) || input.GetKey(Key.D);
+        var up = input.GetKey(Key.Up) || input.GetKey(Key.W);
+        var down = input.GetKey(Key.Down) || input.GetKey(Key.S);
+        var step = turnDegreesPerSecond * Runtime.Clock.DeltaTime;
+        var horizontal = (right ? 1f : 0f) - (left ? 1f : 0f);
+        var vertical = (up ? 1f : 0f) - (down ? 1f : 0f);
+        var twist = wheelDegreesPerNotch * input.ScrollDelta * Common.Prefs.PlayerSettings.DragSensitivity;
+        if (shift && (input.GetKey(Key.Left) || input.GetKey(Key.Right)))
+        {
+            // Shift+Left twists counter-clockwise, as the wheel turned up does.
+            twist -= horizontal * step;
+            horizontal = 0f;
+        }
+
+        if (horizontal == 0f && vertical == 0f && twist == 0f)
+        {
+            return;
+        }
+
+        // The same directions as a finger: right turns the front right, up tilts it up.
+        var turn = new Vector3(vertical * step, -horizontal * step, 0f);
+        sphere.TargetRotation = MathEx.Euler(0f, 0f, twist) * MathEx.Euler(turn) * sphere.TargetRotation;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using View.Letters;
+
+namespace GameFlow.Game.Sphere;
+
+/// <summary>Which step of the game's word test a word fails, in words a level designer reads (the checker and the editor report it).</summary>
+public static class WordLineExplanation
+{
+    public const string LinedUp = "lined up";
+
+    public static string Explain(
+        IReadOnlyList<ILevelSphereLetter> items,
+        Dictionary<ILevelSphereLetter, Vector3> projections,
+        Vector3 playAreaCorner0,
+        Vector3 playAreaCorner2,
+        float topAngle,
+        float bottomAngle,
+        int levelIndex)
+    {
+        if (items.Count == 0)
+        {
+            return "names a letter that is not on the sphere";
+        }
+
+        var info = VokUtills.CalculateParams(VokUtills.ProjectionPlaneZ, items, projections, levelIndex);
+        foreach (var item in items)
+        {
+            if (item is IVisible visible && !visible.GetVisibility())
+            {
+                return "a letter is on the far side";
+            }
+        }
+
+        if (!(MathF.Abs(info.maxDistanceToLine) < VokUtills.MaxDistanceToLine))
+        {
+            return "the row is not straight";
+        }
+
+        if (!VokUtills.PassesAngleWindow(info, topAngle, bottomAngle))
+        {
+            return "the row leans out of the angle window";
+        }
+
+        if (!(MathF.Abs(info.minDistance) > VokUtills.MinLetterSpacing))
+        {
+            return "two letters stand too close";
+        }
+
+        if (!info.isCorrectLetterPositions)
+        {
+            return "the letters do not read left to right";
+        }
+
+        if (!VokUtills.IsLettersFree(items, projections, info))
+        {
+            return "another letter stands on the row";
+        }
+
+        return VokUtills.IsWordLinedUp(items, projections, playAreaCorner0, playAreaCorner2, topAngle, bottomAngle, ignoreLettersOverlay: false, levelIndex)
+            ? LinedUp
+            : "a letter is outside the play area";
+    }
+}

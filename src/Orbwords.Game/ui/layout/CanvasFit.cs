@@ -1,0 +1,40 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Scales a canvas made for a 1080-unit-wide portrait screen so that it fits the window: by the width in a
+/// tall window, by the height once the window is wider than <see cref="fitHeight"/> allows. With the
+/// full 1920 units of height this is the play column's own scale; popups fit a shorter card.
+/// </summary>
+public sealed class CanvasFit : Component, IFrameUpdate
+{
+    public const float ReferenceWidth = 1080f;
+
+    /// <summary>The level screens: the portrait height, so the UI scales with the play column.</summary>
+    public const float ColumnHeight = 1920f;
+
+    /// <summary>Popups: a card up to about 1100 units tall, with a margin.</summary>
+    public const float PopupHeight = 1250f;
+
+    public float fitHeight = ColumnHeight;
+
+    protected override void OnEnabled() => Apply();
+
+    public void FrameUpdate() => Apply();
+
+    public void Apply()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas is null)
+        {
+            return;
+        }
+
+        var screen = Runtime.Screen;
+        var byHeight = screen.Width * fitHeight > screen.Height * ReferenceWidth;
+        canvas.ReferenceResolution = new Vector2(ReferenceWidth, byHeight ? fitHeight : ColumnHeight);
+        canvas.MatchWidthOrHeight = byHeight ? 1f : 0f;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using Common.Prefs;
+using GameFlow.Managers;
+using GameFlow.Settings;
+using Orbwords.Engine;
+using static UI.UiBuilder;
+
+namespace UI.Popups;
+
+/// <summary>
+/// The settings card: music and sound volume, mute, drag sensitivity, invert drag, reduced motion, full
+/// screen and the analytics choice. Every press stores the value at once and the game applies it at once.
+/// </summary>
+public sealed class SettingsPopup : Component
+{
+    public const string Title = "Settings";
+    public const string DoneText = "Done";
+    public const int CanvasSortOrder = 105;
+    public const float VolumeStep = 0.1f;
+    public const float SensitivityStep = 0.25f;
+
+    public GameObject? card;
+
+    private readonly List<(UiText Label, Func<string> Read)> values = [];
+    private readonly List<(UiImage Body, Func<bool> Read, Color On, Color Off)> switches = [];
+
+    public bool IsOpen => card is { ActiveSelf: true };
+
+    public void Open()
+    {
+        card?.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => card?.SetActive(false);
+
+    /// <summary>Shows every value as stored now.</summary>
+    public void Refresh()
+    {
+        foreach (var (label, read) in values)
+        {
+            label.Text = read();
+        }
+
+        // An "Off" switch is greyed, so the two states read apart at a glance.
+        foreach (var (body, read, on, off) in switches)
+        {
+            body.Color = read() ? on : off;
+        }
+    }
+
+    public static void SetAnalytics(Runtime runtime, bool accepted)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Container.TryResolve<ILevelManager>(out var flow) && flow is LevelManager manager)
+        {
+            manager.SetAnalyticsChoice(accepted);
+        }
+        else if (accepted)
+        {
+            Analytics.GameEventsController.AcceptPrivacy();
+        }
+        else
+        {
+            Analytics.GameEventsController.RefusePrivacy();
+        }
+    }
+
+    /// <summary>Builds the card under <paramref name="parent"/>, closed.</summary>
+    public static SettingsPopup Create(GameObject parent)
+    {
+        var settings = SettingsFile.Load<UiSettings>("ui");
+        var holder = Child(parent, "Settings");
+        var popup = holder.AddComponent<SettingsPopup>();
+        var look = CardLook.From(settings);
+        var (root, card) = CardPanel.Build(holder, "SettingsCard", new Vector2(940, 1180), CanvasSortOrder, look);
+        Label(card, "Title", Title, 66, look.Ink, new Vector2(800, 96), new Vector2(0, 505));
+
+        var y = 400f;
+        const float row = 100f;
+        popup.Stepper(card, look, "Music", "Music volume", y, () => Percent(PlayerSettings.MusicVolume), d => PlayerSettings.MusicVolume += d * VolumeStep);
+        popup.Stepper(card, look, "Sound", "Sound volume", y -= row, () => Percent(PlayerSettings.SoundVolume), d => PlayerSettings.SoundVolume += d * VolumeStep);
+        popup.Switch(card, look, "Mute", "Mute", y -= row, () => PlayerSettings.Muted, v => PlayerSettings.Muted = v);
+        popup.Stepper(card, look, "Sensitivity", "Drag sensitivity", y -= row, () => Times(PlayerSettings.DragSensitivity), d => PlayerSettings.DragSensitivity += d * SensitivityStep);
+        popup.Switch(card, look, "Invert", "Invert drag", y -= row, () => PlayerSettings.InvertDrag, v => PlayerSettings.InvertDrag = v);
+        popup.Switch(card, look, "Motion", "Reduced motion", y -= row, () => PlayerSettings.ReducedMotion, v => PlayerSettings.ReducedMotion = v);
+        popup.Switch(card, look, "FullScreen", "Full screen", y -= row, () => PlayerSettings.FullScreen, v => PlayerSettings.FullScreen = v);
+        popup.Switch(card, look, "Analytics", "Share play data", y -= row, () => Analytics.GameEventsController.IsPrivacyAccepted, v => SetAnalytics(popup.Runtime, v));
+        Label(card, "AnalyticsNote", "Shared with Amplitude, Firebase and Facebook", 30, look.Ink.WithAlpha(0.6f), new Vector2(840, 50), new Vector2(0, y - 60));
+
+        var done = PillButton(card, "Done", DoneText, look.Accent, look.AccentText, new Vector2(0, -475));
+        done.OnClick += _ => popup.Close();
+        popup.card = root;
+        return popup;
+    }
+
+    private void Stepper(GameObject card, CardLook look, string name, string caption, float y, Func<string> read, Action<int> step)
+    {
+        RowCaption(card, look, name, caption, y);
+        var value = Label(card, name + "Value", read(), 44, look.Ink, new Vector2(170, 90), new Vector2(250, y));
+        values.Add((value, read));
+        var less = SmallButton(card, look, name + "Less", "-", new Vector2(110, y));
+        less.OnClick += _ =>
+        {
+            step(-1);
+            Refresh();
+        };
+        var more = SmallButton(card, look, name + "More", "+", new Vector2(390, y));
+        more.OnClick += _ =>
+        {
+            step(1);
+            Refresh();
+        };
+    }
+
+    private void Switch(GameObject card, CardLook look, string name, string caption, float y, Func<bool> read, Action<bool> write)
+    {
+        RowCaption(card, look, name, caption, y);
+        var button = PillButton(card, name, string.Empty, look.Accent, look.AccentText, new Vector2(250, y), new Vector2(220, 84), 40);
+        var face = button.GameObject.Transform.Parent!.GameObject;
+        var label = Find<UiText>(face, name + "Face", "Label");
+        values.Add((label, () => read() ? "On" : "Off"));
+        switches.Add((Find<UiImage>(face, name + "Face", "Body"), read, look.Accent, new Color(0.82f, 0.8f, 0.76f)));
+        button.OnClick += _ =>
+        {
+            write(!read());
+            Refresh();
+        };
+    }
+
+    private static T Find<T>(GameObject card, string faceName, string name)
+        where T : Component
+    {
+        var found = new List<T>();
+        card.GetComponentsInChildren(found);
+        return found.First(c => c.GameObject.Name == name && c.Transform.Parent?.GameObject.Name == faceName);
+    }
+
+    private static void RowCaption(GameObject card, CardLook look, string name, string caption, float y) =>
+        Label(card, name + "Caption", caption, 42, look.Ink, new Vector2(440, 90), new Vector2(-200, y), UiTextAlignment.Left);
+
+    private static pUI.Button SmallButton(GameObject card, CardLook look, string name, string text, Vector2 position) =>
+        PillButton(card, name, text, look.Accent, look.AccentText, position, new Vector2(96, 84), 64);
+
+    private static string Percent(float value) => ((int)MathF.Round(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string Times(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "x";
+
+}

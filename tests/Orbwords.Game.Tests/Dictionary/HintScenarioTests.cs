@@ -1,0 +1,111 @@
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Testing;
+using View.Letters;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Dictionary;
+
+public sealed class HintScenarioTests : WithDataFolder
+{
+    [Fact]
+    public void A_hint_for_150_coins_marks_one_unfound_quote_word_once_goes_when_the_word_is_found_and_comes_back_after_a_restart()
+    {
+        int hinted;
+        using (var game = Boot(Folder))
+        {
+            var driver = LevelStart.Play(game, 10, coins: 150);
+            var wallet = game.Resolve<ICoinManager>();
+            var hint = driver.Level.insightHint!;
+            var button = PressHint(game);
+            StepUntil(game, () => hint.PendingWordId >= 0, "a word is hinted");
+            hinted = hint.PendingWordId;
+            Assert.Equal(0, wallet.CoinsCount);
+            StepUntil(game, () => DeliveredEvents(game).Contains("use_booster"), "the hint is reported");
+            Assert.Equal(hinted, driver.Level.StatisticForCurrentLevel!.lastHintWordId);
+            Assert.False(driver.Level.ProgressController!.IsWordFilled(hinted, true));
+            game.Host.StepSeconds(0.3f);
+            AssertMarks(driver.Level, hinted);
+            Assert.False(button.IsButtonActive);
+
+            // More clicks take nothing: the button is waiting for the word, and the balance is spent.
+            button.ClickButton();
+            Assert.Equal("Find the marked word first.", button.notice!.Text);
+            game.Host.StepSeconds(1f);
+            button.MakeActive();
+            button.ClickButton();
+            game.Step();
+            button.MakeUnActive();
+            Assert.Equal(0, wallet.CoinsCount);
+            Assert.Equal(1, DeliveredEvents(game).Count(e => e == "use_booster"));
+            Assert.Equal(hinted, hint.PendingWordId);
+            game.Runtime.SetFocus(false);
+        }
+
+        // The pending hint comes back, without payment, a second after the level starts again.
+        using (var game = Boot(Folder))
+        {
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            game.Host.StepSeconds(0.5f);
+            Assert.Equal(hinted, driver.Level.insightHint!.PendingWordId);
+            AssertMarks(driver.Level, hinted);
+            Assert.Equal(0, game.Resolve<ICoinManager>().CoinsCount);
+
+            // Finding the word takes its marks away and makes the button usable again.
+            FindWord(game, driver, hinted, isMainWord: true);
+            StepUntil(game, () => driver.Level.insightHint.PendingWordId < 0, "the hint is used up");
+            game.Host.StepSeconds(0.5f);
+            foreach (var letter in driver.Level.GetLettersForWord(hinted, true))
+            {
+                Assert.Equal(0f, Visual(letter).HintAlpha, 3);
+            }
+
+            Assert.True(HintButtonService.Animator!.IsButtonActive);
+        }
+    }
+
+    [Fact]
+    public void A_click_with_149_coins_takes_nothing_says_so_on_screen_and_reports_the_refusal()
+    {
+        using var game = Boot(Folder);
+        var driver = LevelStart.Play(game, 10, coins: 149);
+        var button = PressHint(game);
+        game.Host.StepSeconds(0.6f);
+        Assert.Equal(149, game.Resolve<ICoinManager>().CoinsCount);
+        Assert.Equal(-1, driver.Level.insightHint!.PendingWordId);
+        StepUntil(game, () => DeliveredEvents(game).Contains("unavalaible_booster_tapped"), "the refusal is reported", maxFrames: 60);
+        Assert.DoesNotContain("use_booster", DeliveredEvents(game));
+        Assert.Equal("A hint costs 150 coins. You have 149.", button.notice!.Text);
+        Assert.True(button.notice.IsShowing);
+        Assert.All(driver.Level.SpawnedLetters.Values, l => Assert.Equal(0f, Visual(l).HintAlpha));
+        game.Host.StepSeconds(4f);
+        Assert.False(button.notice.IsShowing);
+    }
+
+
+    /// <summary>Clicks the hint button as a player does, once it is up.</summary>
+    internal static HintButtonAnimator PressHint(GameHost game)
+    {
+        var button = Ui(game).hintButton!;
+        StepUntil(game, () => button.IsShowed && button.IsButtonActive && button.GetComponent<global::UI.UiClipAnimation>() is { IsPlaying: false, Alpha: > 0.99f } && Blockers == 0, "the hint button is up");
+        Tap(game, Find<UiElement>(button.GameObject, "Press"));
+        return button;
+    }
+
+    private static void AssertMarks(LevelController level, int hinted)
+    {
+        var marked = level.GetLettersForWord(hinted, true);
+        Assert.NotEmpty(marked);
+        foreach (var (_, letter) in level.SpawnedLetters)
+        {
+            Assert.Equal(marked.Contains(letter) ? 1f : 0f, Visual(letter).HintAlpha, 3);
+        }
+    }
+
+    private static LetterVisualHandler Visual(ILevelSphereLetter letter) => ((IVisible)letter).VisualHandler!;
+}

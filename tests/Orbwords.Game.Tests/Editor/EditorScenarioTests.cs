@@ -1,0 +1,143 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Game.Tests.Flow;
+using Orbwords.Testing;
+using View.Letters;
+
+namespace Orbwords.Game.Tests.Editor;
+
+public class EditorScenarioTests
+{
+    [Fact]
+    public void Level_12_is_edited_undone_redone_saved_read_back_test_played_and_kept()
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(12);
+        Assert.Equal(12, editor.Manager.EditorLevelManager!.LevelNumber);
+        var controller = editor.Controller;
+        var lettersAtStart = controller.Letters.Count;
+
+        // An extra word: the add button makes "None" across the front, retyping it makes new letters.
+        var twins = TwoFrontLetters(editor);
+        var words = editor.Screen.WordsPanel!;
+        words.ClickAddAdditionalWord();
+        editor.Game.Step(2);
+        var extra = words.AdditionalWords[^1];
+        Assert.Equal("None", extra.Text);
+        Assert.Equal(lettersAtStart + 4, controller.Letters.Count);
+        extra.EndTextEdit(twins[0].LetterString + twins[1].LetterString);
+        editor.Game.Step(2);
+        Assert.Equal(lettersAtStart + 2, controller.Letters.Count);
+
+        // Each new letter is dragged onto a same letter already there, turns yellow, and a middle click merges it.
+        extra.IsSelected = true;
+        editor.Game.Step(60);
+        for (var i = 0; i < 2; i++)
+        {
+            var newLetter = controller.Letters[controller.levelAdditionalWords[extra][i]];
+            var before = newLetter.CurrentLocalPosition;
+            var from = editor.ScreenPointOf(newLetter);
+            editor.Drag(EditorFixture.Left, from, editor.ScreenPointOf(twins[i]) - from);
+            Assert.True(Vector3.Distance(before, newLetter.CurrentLocalPosition) > 0.01f, "the letter did not move");
+            Assert.True(editor.Game.Host.StepUntil(() => newLetter.IsYellowColor, 10), $"the letter on its twin is not marked as a twin: {editor.ScreenPointOf(newLetter)} {editor.ScreenPointOf(twins[i])} red {newLetter.IsRedColor} {newLetter.WorldPosition} {twins[i].WorldPosition} box {newLetter.boxCollider!.Size} {newLetter.GetVisibility()} {twins[i].GetVisibility()}");
+            editor.Click(EditorFixture.Middle, editor.ScreenPointOf(newLetter));
+            Assert.DoesNotContain(newLetter, controller.Letters.Values);
+        }
+
+        var twinIds = twins.Select(t => controller.Letters.First(pair => pair.Value == t).Key).ToList();
+        Assert.Equal(twinIds, controller.levelAdditionalWords[extra]);
+        Assert.Equal(lettersAtStart, controller.Letters.Count);
+        var edited = LevelJson.Write(controller.BuildModel(12));
+
+        // Undo takes the last merge back (its letter returns), redo merges again.
+        editor.PressWithControl(Key.Z);
+        Assert.Equal(lettersAtStart + 1, editor.Controller.Letters.Count);
+        editor.PressWithControl(Key.Z, shift: true);
+        Assert.Equal(lettersAtStart, editor.Controller.Letters.Count);
+        Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
+        Assert.True(editor.Controller.HasUnsavedChanges);
+
+        editor.PressWithControl(Key.S);
+        var path = Path.Combine(editor.LevelsFolder, "12.json");
+        Assert.True(File.Exists(path), editor.Controller.LastSaveMessage);
+        Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
+        Assert.Equal(edited, LevelJson.Write(stored!));
+        Assert.True(LevelLoader.LoadLevel(12, out var loaded));
+        Assert.Equal(edited, LevelJson.Write(loaded!));
+        Assert.False(editor.Controller.HasUnsavedChanges);
+
+        // Test play through the game's own flow, won by drags; back in the editor the edit is all there.
+        editor.Game.Host.PressKey(Key.F5);
+        Assert.True(editor.Manager.IsPlaying);
+        var driver = new LevelDriver(editor.Game);
+        driver.WaitUntilPlayable();
+        Assert.Equal(LevelManager.State.Editor, driver.Manager.CurrentState);
+        foreach (var word in stored!.content.wordsContent.quoteWords)
+        {
+            driver.WaitUntilPlayable();
+            FlowFixture.FindWord(editor.Game, driver, word.id, isMainWord: true);
+            Assert.True(driver.Level.ProgressController!.IsWordFilled(word.id, true), $"quote word {word.id} was not found");
+        }
+
+        Assert.True(editor.Game.Host.StepUntil(() => driver.Level.IsWin, 900), "the test-played level was not won");
+        editor.Game.Host.StepSeconds(4f);
+        editor.Game.Host.PressKey(Key.Escape);
+        Assert.True(editor.Game.Host.StepUntil(() => !editor.Manager.IsPlaying && editor.Manager.EditingController is not null, 600));
+        editor.Game.Step(3);
+        Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
+        Assert.Equal(editor.Controller.levelAdditionalWords.Count, stored.content.wordsContent.additionalWords.Count);
+        Assert.False(editor.Controller.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData(0, "outside")]
+    [InlineData(10000, "outside")]
+    public void An_unsafe_level_number_is_refused_with_its_reason_and_nothing_is_written(int number, string reason)
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(number);
+        editor.Screen.WordsPanel!.ClickAddQuoteWord();
+        editor.Game.Step(2);
+
+        editor.PressWithControl(Key.S);
+
+        Assert.True(editor.Controller.LastSaveFailed);
+        Assert.Contains(reason, editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(editor.LevelsFolder) && Directory.EnumerateFiles(editor.LevelsFolder).Any());
+    }
+
+    [Fact]
+    public void A_level_that_fails_validation_is_not_saved_and_the_panel_says_why()
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(60);
+        editor.Screen.WordsPanel!.ClickAddAdditionalWord();
+        editor.Game.Step(2);
+
+        editor.Screen.LevelsPanel!.ClickSave();
+
+        Assert.True(editor.Controller.LastSaveFailed);
+        Assert.Contains("quote", editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(editor.LevelsFolder, "60.json")));
+        var panel = editor.Screen.LevelsPanel!;
+        var gui = new RecordingDevGui();
+        editor.Screen.DrawGui(gui);
+        Assert.Contains(gui.Texts, text => text.StartsWith("Not saved", StringComparison.Ordinal));
+        Assert.True(panel.StatusIsError);
+    }
+
+    /// <summary>Two letters of the level in plain sight at its opening, well inside the sphere's outline.</summary>
+    private static List<LevelLetterItem> TwoFrontLetters(EditorFixture editor)
+    {
+        var sphereCentre = editor.LevelCamera.WorldToScreenPoint(editor.Controller.Sphere!.RootTransform.Position);
+        var centre = new Vector2(sphereCentre.X, sphereCentre.Y);
+        return editor.Controller.Letters.Values
+            .Where(letter => letter.GetVisibility())
+            .OrderBy(letter => Vector2.Distance(editor.ScreenPointOf(letter), centre))
+            .Take(2)
+            .ToList();
+    }
+}

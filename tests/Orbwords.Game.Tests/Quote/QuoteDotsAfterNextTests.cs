@@ -1,0 +1,50 @@
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using Orbwords.Testing;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Quote;
+
+public sealed class QuoteDotsAfterNextTests
+{
+    [Fact]
+    public void After_Next_no_placeholder_shows_over_the_found_words_and_the_next_levels_come_up()
+    {
+        // On the first frames after Next the found word's placeholder dots flashed up over it to fade out again.
+        using var game = Boot();
+        game.Step();
+        AcceptConsent(game);
+        var driver = new LevelDriver(game);
+        driver.WaitUntilPlayable();
+        foreach (var word in game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords)
+        {
+            driver.WaitUntilPlayable();
+            FindWord(game, driver, word.id, true);
+        }
+
+        StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Win && Blockers == 0, "the win screen");
+        TapPlay(game);
+        var dots = new List<HidedLetterHandler>();
+        var flashes = new List<int>();
+        for (var frame = 0; game.Resolve<IGameManager>().LevelSettings!.number == 1; frame++)
+        {
+            Assert.True(frame < 600, "the next level never loaded");
+            dots.Clear();
+            game.Runtime.Scene.FindAll(dots);
+            if (dots.Exists(d => d.GameObject.ActiveInHierarchy && d.Alpha > 0.01f))
+            {
+                flashes.Add(frame);
+            }
+
+            game.Step();
+        }
+
+        Assert.Empty(flashes);
+        StepUntil(game, () =>
+        {
+            dots.Clear();
+            game.Runtime.Scene.FindAll(dots);
+            return dots.Exists(d => d.GameObject.ActiveInHierarchy && d.Alpha > 0.9f);
+        }, "the next level's placeholders show");
+    }
+}

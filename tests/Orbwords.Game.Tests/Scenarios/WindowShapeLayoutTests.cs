@@ -1,0 +1,147 @@
+using System.Numerics;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+using Orbwords.Testing;
+using UI;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Scenarios;
+
+/// <summary>
+/// A level and its win screen in portrait, landscape, square-ish and 21:9 windows: the quote, the sphere and
+/// the buttons each lie inside the window and none covers another.
+/// </summary>
+public sealed class WindowShapeLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
+    {
+        // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 4 has every button of the level.
+        var folder = ReturningPlayerFolder(4);
+        try
+        {
+            global::Analytics.AnalyticsEventsQueueManager.Reset();
+            using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var ui = Ui(game);
+            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
+            game.Step(60);
+            CheckApartAndInside(game, driver, width, height, "level");
+
+            // Each word turned to face the player and completed with Enter: no drag can catch another word on the way.
+            foreach (var word in game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords)
+            {
+                driver.WaitUntilPlayable();
+                var pose = driver.Level.FaceWordRotation(word.id, true);
+                driver.Sphere.TargetRotation = pose;
+                driver.Sphere.RotationTransform.Rotation = pose;
+                Assert.True(driver.WaitUntilLinedUp(word.id, true, 30), $"word {word.id} does not line up in its own pose");
+                game.Host.PressKey(Key.Enter);
+            }
+
+            StepUntil(game, () => Manager(game).CurrentState == LevelManager.State.Win && Blockers == 0, "the win screen");
+            StepUntil(game, () => ui.playButtonAnimator!.IsPressable, "the next button is up");
+            game.Step(60);
+            CheckApartAndInside(game, driver, width, height, "win screen");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void CheckApartAndInside(GameHost game, LevelDriver driver, int width, int height, string screen)
+    {
+        var window = new Rect(0, 0, width, height);
+        var boxes = new List<(string Name, Rect Box)>();
+        var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
+        var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+        var centre = quote.Transform.Position;
+        var half = new Vector3(quote.BoxSize.X, quote.BlockHeight, 0f) * 0.5f;
+        var min = quoteCamera.WorldToScreenPoint(centre - half);
+        var max = quoteCamera.WorldToScreenPoint(centre + half);
+        boxes.Add(("quote", Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y))));
+
+        if (driver.Sphere.Alpha > 0.01f)
+        {
+            var levelCamera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+            var sphereCentre = driver.Sphere.RootTransform.Position;
+            var radius = driver.Sphere.CurrentRadius * driver.Sphere.LocalScaleFactor;
+            var middle = levelCamera.WorldToScreenPoint(sphereCentre);
+            var top = levelCamera.WorldToScreenPoint(sphereCentre + new Vector3(0f, radius, 0f));
+            var pixels = (top.Y - middle.Y) * 1.05f;
+            boxes.Add(("sphere", new Rect(middle.X - pixels, middle.Y - pixels, 2f * pixels, 2f * pixels)));
+        }
+
+        var ui = Ui(game);
+        AddButton(boxes, "back", ui.buttonAnimationController!);
+        AddButton(boxes, "coins", ui.coinsAnimationController!);
+        if (ui.playButtonAnimator!.button is { ActiveInHierarchy: true } play && play.GetComponent<UiElement>() is { } playElement)
+        {
+            boxes.Add(("play", playElement.ScreenRect));
+        }
+
+        if (game.Runtime.Scene.FindFirst<SettingsGear>() is { IsShowed: true } gear)
+        {
+            boxes.Add(("settings", gear.element!.ScreenRect));
+        }
+
+        if (ui.dictionaryButtonController is DictionaryButtonController { IsShowed: true } dictionary)
+        {
+            boxes.Add(("dictionary", dictionary.GetComponent<UiElement>()!.ScreenRect));
+        }
+
+        if (ui.hintButton is { IsShowed: true } hint)
+        {
+            boxes.Add(("hint", hint.GetComponent<UiElement>()!.ScreenRect));
+        }
+
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
+            }
+        }
+    }
+
+    private static void AddButton(List<(string, Rect)> boxes, string name, BackButtonAnimationController button)
+    {
+        if (button.IsShowed)
+        {
+            boxes.Add((name, button.GetComponent<UiElement>()!.ScreenRect));
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
+}
+
+public sealed class RewardSpacingTests
+{
+    [Fact]
+    public void The_reward_count_starts_a_clear_gap_after_the_coin()
+    {
+        // The coin icon touched the "+" of the reward.
+        using var game = GameHost.Boot(width: 540, height: 960);
+        game.Step();
+        var reward = Ui(game).rewardView!;
+        var coin = Find<UiImage>(reward.GameObject, "Coin").ScreenRect;
+        var count = reward.countLabel!.ScreenRect;
+        // Measured against the coin's own width, so the element's show-and-hide scale does not matter.
+        Assert.True(count.X - coin.XMax >= 0.2f * coin.Width, $"the count starts {count.X - coin.XMax} px after a {coin.Width} px coin");
+    }
+}
