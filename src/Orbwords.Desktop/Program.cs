@@ -9,7 +9,7 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out var error) || !options.TryPrepare(out error))
         {
             Console.Error.WriteLine($"orbwords: {error}");
-            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--debug] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH]");
+            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--debug] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH] [--seed N]");
             return 2;
         }
 
@@ -30,6 +30,7 @@ public static class Program
             EditorMode = options.Editor,
             DebugMode = options.Debug,
             Platform = platform,
+            RandomSeed = options.Seed ?? Environment.TickCount,
         });
 
         try

@@ -28,7 +28,8 @@ public sealed class LevelStage : IDisposable
     private readonly List<ILevelSphereLetter> wordBuffer = [];
     private readonly Vector3[] areaCorners = new Vector3[4];
     private readonly Vector3[] projectedCorners = new Vector3[4];
-    private int levelNumber;
+    private readonly List<int> alongRowSpacingLevels;
+    private bool spacingAlongRow;
 
     public LevelStage(string contentRoot)
     {
@@ -47,7 +48,9 @@ public sealed class LevelStage : IDisposable
             ?? throw new InvalidOperationException("the sphere template made no sphere");
         visibility = runtime.Scene.CreateObject("LettersVisibility").AddComponent<ElementVisibilityController>();
         letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(runtime.Resources));
-        ConfiguredAngleRange = SettingsFile.Load<LevelControllerSettings>("level").levelAngleRange;
+        var settings = SettingsFile.Load<LevelControllerSettings>();
+        ConfiguredAngleRange = settings.levelAngleRange;
+        alongRowSpacingLevels = settings.alongRowSpacingLevels;
     }
 
     /// <summary>The window the level controller is configured with (content/settings/level.json).</summary>
@@ -68,7 +71,7 @@ public sealed class LevelStage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         Clear();
-        levelNumber = level.number;
+        spacingAlongRow = alongRowSpacingLevels.Contains(level.number);
         camera.Transform.Position = level.settings.camera.cameraPosition;
         sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
         sphere.RotationTransform.Rotation = Quaternion.Identity;
@@ -106,7 +109,7 @@ public sealed class LevelStage : IDisposable
         sphere.RotationTransform.Rotation = Quaternion.Normalize(rotation);
         visibility.CustomUpdate(0f);
         var origin = camera.Transform.Position;
-        SphereWordUtills.CalculateProjectionsForLetters(origin, LevelController.ProjectionPlaneZ - origin.Z, letters, projections);
+        SphereWordUtills.CalculateProjectionsForLetters(origin, VokUtills.ProjectionPlaneZ - origin.Z, letters, projections);
     }
 
     /// <summary>Where the letter stands on the word plane at the current pose.</summary>
@@ -117,7 +120,7 @@ public sealed class LevelStage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(rules);
         return FillWord(letterIds) && VokUtills.IsWordLinedUp(
-            wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, ignoreLettersOverlay: false, levelNumber);
+            wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, ignoreLettersOverlay: false, spacingAlongRow);
     }
 
     /// <summary>Which step of the word test a word fails at the current pose, for the checker's report.</summary>
@@ -129,7 +132,7 @@ public sealed class LevelStage : IDisposable
             return "names a letter that is not on the sphere";
         }
 
-        return WordLineExplanation.Explain(wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, levelNumber);
+        return WordLineExplanation.Explain(wordBuffer, projections, projectedCorners[0], projectedCorners[2], rules.TopAngle, rules.BottomAngle, spacingAlongRow);
     }
 
     public void Dispose()
@@ -164,7 +167,7 @@ public sealed class LevelStage : IDisposable
         for (var i = 0; i < areaCorners.Length; i++)
         {
             var direction = areaCorners[i] - origin;
-            var scale = direction.Z == 0 ? 0 : (LevelController.ProjectionPlaneZ - origin.Z) / direction.Z;
+            var scale = direction.Z == 0 ? 0 : (VokUtills.ProjectionPlaneZ - origin.Z) / direction.Z;
             projectedCorners[i] = origin + (direction * scale);
         }
     }

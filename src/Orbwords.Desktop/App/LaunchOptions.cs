@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public int? Height { get; init; }
 
+    /// <summary>Seeds the random sources (the backdrop's particles and the like), so two runs draw the same picture.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Arguments nobody understood; reported, not fatal, since launchers add their own.</summary>
     public IReadOnlyList<string> Ignored { get; init; } = [];
 
@@ -44,6 +47,7 @@ public sealed record LaunchOptions
         ["--screenshot"] = ReadScreenshot,
         ["--frames"] = ReadFrames,
         ["--size"] = ReadSize,
+        ["--seed"] = ReadSeed,
     };
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -154,6 +158,20 @@ public sealed record LaunchOptions
         }
 
         read = options with { Width = width, Height = height };
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool ReadSeed(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            error = $"--seed needs a whole number, got '{value}'";
+            return false;
+        }
+
+        read = options with { Seed = seed };
         error = string.Empty;
         return true;
     }

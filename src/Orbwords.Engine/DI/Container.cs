@@ -112,31 +112,30 @@ public sealed class Container
         return false;
     }
 
-    /// <summary>Fills the target's [Inject] members, walking base classes too.</summary>
+    /// <summary>
+    /// Fills the target's [Inject] members, walking base classes too. A required member with nothing bound is
+    /// a wiring fault: the others are still filled, then <see cref="MissingBindingException"/> names every such
+    /// member and the contract it needs. An optional member is left as it is.
+    /// </summary>
     public void Inject(object target)
     {
+        List<string>? missing = null;
         foreach (var member in InjectableMembers.For(target.GetType()))
         {
-            if (ResolveMember(member.Type, member.Attribute, target, member.Name, out var value))
+            if (TryResolve(member.Type, out var value))
             {
                 member.Set(target, value);
             }
+            else if (!member.Attribute.Optional)
+            {
+                (missing ??= []).Add($"{target.GetType().Name}.{member.Name} needs {member.Type.FullName}, which is not bound");
+            }
         }
-    }
 
-    private bool ResolveMember(Type memberType, InjectAttribute attribute, object target, string memberName, out object? value)
-    {
-        if (TryResolve(memberType, out value))
+        if (missing is not null)
         {
-            return true;
+            throw new MissingBindingException(missing);
         }
-
-        if (!attribute.Optional)
-        {
-            Log.Warning($"Container.Inject: {target.GetType().Name}.{memberName} needs {memberType.FullName}, which is not bound");
-        }
-
-        return false;
     }
 
     private void Add(Type contract, Binding binding)

@@ -4,6 +4,9 @@ namespace Orbwords.Engine;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class InjectAttribute : Attribute
 {
-    /// <summary>When true a missing binding leaves the member as it is without a warning.</summary>
+    /// <summary>
+    /// The object works without this dependency, so a missing binding leaves the member as it is. Without it a
+    /// missing binding is a <see cref="MissingBindingException"/>.
+    /// </summary>
     public bool Optional { get; init; }
 }

@@ -42,6 +42,13 @@ public static partial class MathEx
         return Clamp01((value - a) / (b - a));
     }
 
+    /// <summary>0 up to <paramref name="from"/>, 1 from <paramref name="to"/> on, an S-curve (3t² − 2t³) between.</summary>
+    public static float SmoothStep(float from, float to, float value)
+    {
+        var t = InverseLerp(from, to, value);
+        return t * t * (3f - (2f * t));
+    }
+
     /// <summary>Steps current towards target by at most maxDelta without overshooting.</summary>
     public static float MoveTowards(float current, float target, float maxDelta)
     {

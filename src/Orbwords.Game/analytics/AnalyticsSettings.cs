@@ -3,6 +3,7 @@ using GameFlow.Settings;
 namespace Analytics;
 
 /// <summary>content/settings/analytics.json. The key is a secret: it is handed to the client and never logged or written.</summary>
+[SettingsFile("analytics")]
 public sealed class AnalyticsSettings
 {
     /// <summary>32 lower-case hexadecimal characters; empty in the shipped settings.</summary>
@@ -11,5 +12,5 @@ public sealed class AnalyticsSettings
     /// <summary>Cap of the local outbox file before it is moved aside.</summary>
     public long outboxMaxBytes = AnalyticsOutbox.DefaultMaxBytes;
 
-    public static AnalyticsSettings Load() => SettingsFile.Load<AnalyticsSettings>("analytics");
+    public static AnalyticsSettings Load() => SettingsFile.Load<AnalyticsSettings>();
 }

@@ -119,9 +119,10 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     /// <summary>The first accepted drag of the sphere in a started level; the level controller calls it once per start.</summary>
     public static void FirstAction(int levelIndex) => Report(GameEventNames.FirstAction);
 
-    /// <summary>A quote word was found; not reported.</summary>
+    /// <summary>A quote word was found.</summary>
     public static void OnMainWordCompleted(int wordCounter, int levelIndex, string word)
     {
+        // Reports nothing by design; the call stays so its caller reads as the flow it is.
     }
 
     public static void OnExtraWordCompleted(int levelIndex, string word) =>
@@ -140,14 +141,16 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     /// <summary>The dictionary button; the same report as <see cref="ClickOnDictionaryEvent"/>.</summary>
     public static void DictionaryClicked(int levelIndex) => ClickOnDictionaryEvent(levelIndex);
 
-    /// <summary>A tutorial step was done; not reported.</summary>
+    /// <summary>A tutorial step was done.</summary>
     public static void SendTutorialStepComplete(int step)
     {
+        // Reports nothing by design; the tutorials call it with steps 1, 2 and 3.
     }
 
-    /// <summary>The tutorial ended; not reported.</summary>
+    /// <summary>The tutorial ended.</summary>
     public static void SendFinishTutorial()
     {
+        // Reports nothing by design.
     }
 
     /// <summary>Forgets the launch state and the live component (tests, and a full restart).</summary>

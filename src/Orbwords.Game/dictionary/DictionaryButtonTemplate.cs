@@ -51,6 +51,7 @@ public static class DictionaryButtonTemplate
 }
 
 /// <summary>The dictionary button's tuning (content/settings/dictionary.json).</summary>
+[GameFlow.Settings.SettingsFile("dictionary")]
 public sealed class DictionaryButtonSettings
 {
     /// <summary>Seconds after a new extra word before the button bounces, while its letters arrive.</summary>

@@ -30,13 +30,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public string? levelsFolder;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private IEditorEvents? editorEvents;
     private IEditorEvents? subscribedButtons;
@@ -72,7 +72,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
     public void Initialize()
     {
-        editorEvents = eventManager?.Get<IEditorEvents>();
+        editorEvents = eventManager.Get<IEditorEvents>();
         if (editorEvents is not null)
         {
             editorEvents.OnEditorStarted += OnEditorStarted;
@@ -98,7 +98,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             subscribedButtons = null;
         }
 
-        updater?.Unregister(this);
+        updater.Unregister(this);
     }
 
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
@@ -217,7 +217,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorLevelManager?.Initialize();
         editorScreen?.Initialize(editorLevelManager?.LevelNumber ?? 1);
         editorLevelManager?.PlayLevel();
-        updater?.Register(this);
+        updater.Register(this);
         DevGuiPanels.For(Runtime).CloseGuard = MayClose;
     }
 
@@ -361,7 +361,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
         returning = true;
         gameLevelManager.StopLevel();
-        scheduler?.CallMethodWithDelay(this, BackToEditing, BackToEditorDelay);
+        scheduler.CallMethodWithDelay(this, BackToEditing, BackToEditorDelay);
     }
 
     private void BackToEditing()

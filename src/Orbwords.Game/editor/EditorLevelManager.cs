@@ -21,7 +21,7 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
     public Template<EditorLevelController>? levelControllerTemplate;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private EditorLevelController? levelController;
     private int currentLevelNumber = 1;
@@ -53,7 +53,7 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
             currentLevelNumber = value;
             levelController?.Unload(false);
             levelController?.Load(value);
-            eventManager?.Get<IEditorEventsWrite>()?.CurrentLevelNumberChanged(value);
+            eventManager.Get<IEditorEventsWrite>()?.CurrentLevelNumberChanged(value);
         }
     }
 

@@ -19,10 +19,10 @@ public sealed class EditorQuoteController : Component, IQuoteController, IInitia
     public UiText? authorLabel;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     private string authorText = string.Empty;
     private string quoteText = string.Empty;
@@ -44,7 +44,7 @@ public sealed class EditorQuoteController : Component, IQuoteController, IInitia
                 authorLabel.Text = value;
             }
 
-            eventManager?.Get<IEditorEventsWrite>()?.AuthorTextChanged(value);
+            eventManager.Get<IEditorEventsWrite>()?.AuthorTextChanged(value);
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class EditorQuoteController : Component, IQuoteController, IInitia
                 quoteLabel.Text = value;
             }
 
-            eventManager?.Get<IEditorEventsWrite>()?.QuoteTextChanged(value);
+            eventManager.Get<IEditorEventsWrite>()?.QuoteTextChanged(value);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class EditorQuoteController : Component, IQuoteController, IInitia
     {
         if (canvas is not null)
         {
-            canvas.Camera = gameManager?.QuoteCamera?.Camera;
+            canvas.Camera = gameManager.QuoteCamera?.Camera;
             canvas.SortOrder += SortingOrderRaise;
         }
     }

@@ -22,7 +22,9 @@ public static class EditorTemplates
         controller.quoteTemplate = EditorQuoteController.Template();
         controller.letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(root.Scene.Runtime.Resources));
         controller.visibilityController = root.AddComponent<ElementVisibilityController>();
-        controller.Diagnostics.angleRange = SettingsFile.Load<LevelControllerSettings>("level").levelAngleRange;
+        var levelSettings = SettingsFile.Load<LevelControllerSettings>();
+        controller.Diagnostics.angleRange = levelSettings.levelAngleRange;
+        controller.Diagnostics.alongRowSpacingLevels = levelSettings.alongRowSpacingLevels;
     });
 
     public static Template<EditorScreenController> Screen() => new("EditorScreen", root =>

@@ -26,20 +26,20 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     /// <summary>Whether a won level shows the win screen; the tutorial decides once it exists, until then always.</summary>
     public Func<bool>? showWinScreen;
 
-    [Inject(Optional = true)]
-    private ITouchManager? touchManager = null;
+    [Inject]
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
-    [Inject(Optional = true)]
-    private Analytics.IAnalyticsManager? analitycsManager = null;
+    [Inject]
+    private Analytics.IAnalyticsManager analitycsManager = null!;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
-    [Inject(Optional = true)]
-    private ILastLevelStatistics? lastLevelStatistics = null;
+    [Inject]
+    private ILastLevelStatistics lastLevelStatistics = null!;
 
     private static readonly WaitFrames TwoFrames = new(2);
 
@@ -121,12 +121,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         CurrentState = State.Loading;
         if (levelStatistics is not null)
         {
-            lastLevelStatistics?.Put(levelStatistics);
+            lastLevelStatistics.Put(levelStatistics);
         }
 
         if (GameEventsController.IsPrivacyAccepted)
         {
-            analitycsManager?.Initialize();
+            analitycsManager.Initialize();
         }
 
         if (levelUiController is null)
@@ -176,7 +176,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         // One lock stays until the level really starts.
         EventSystemHandler.Instance?.Lock(this);
-        scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterMenu);
+        scheduler.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterMenu);
         EventSystemHandler.Instance?.Unlock(this);
     }
 
@@ -340,7 +340,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         if (accepted)
         {
             GameEventsController.AcceptPrivacy();
-            analitycsManager?.Initialize();
+            analitycsManager.Initialize();
         }
         else
         {
@@ -410,7 +410,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     private void StartAfterHidden()
     {
-        scheduler?.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterLevel);
+        scheduler.CallMethodWithDelay(this, realStart, levelControllerUiDelay.levelStartDelayAfterLevel);
         EventSystemHandler.Instance?.Unlock(this);
     }
 

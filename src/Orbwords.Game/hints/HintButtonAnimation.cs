@@ -91,6 +91,7 @@ public sealed class HintButtonAnimation : Component
 }
 
 /// <summary>The hint button's tuning (content/settings/hint.json): its named motions, glow and dimming.</summary>
+[GameFlow.Settings.SettingsFile("hint")]
 public sealed class HintButtonSettings
 {
     public Dictionary<string, UiClipSettings> clips = [];

@@ -1,4 +1,8 @@
+using System.Runtime.CompilerServices;
 using Common.Prefs;
+using GameFlow.Game.Levels.Level;
+using GameFlow.Settings;
+using Orbwords.Engine;
 
 namespace GameFlow.Models;
 
@@ -6,15 +10,24 @@ namespace GameFlow.Models;
 public static class LevelIndexStore
 {
     public const string Key = "LVL_ID";
-    public const int MinLevel = 1, MaxLevel = 50;
+    public const int MinLevel = 1;
+
+    private static readonly ConditionalWeakTable<ResourceLoader, StrongBox<int>> LevelCounts = [];
+
+    /// <summary>The last level: the running application's level count (content/settings/level.json).</summary>
+    public static int MaxLevel => Runtime.Current?.Resources is { } resources ? LevelCountOf(resources) : LevelControllerSettings.DefaultLevelCount;
 
     /// <summary>
-    /// The stored number (1 when absent), clamped to 1 … 50 on reading as on writing: a value from an older or
-    /// edited file must not point past the last level. Writing flushes at once.
+    /// The stored number (1 when absent), clamped to 1 … the level count on reading as on writing: a value from
+    /// an older or edited file must not point past the last level. Writing flushes at once.
     /// </summary>
     public static int LevelIndex
     {
         get => Math.Clamp(CustomSettingsStore.GetInt(Key, MinLevel), MinLevel, MaxLevel);
         set => CustomSettingsStore.SetInt(Key, Math.Clamp(value, MinLevel, MaxLevel), isSaveImmediately: true);
     }
+
+    /// <summary>The level count of the given content, read once per content folder.</summary>
+    public static int LevelCountOf(ResourceLoader resources) =>
+        LevelCounts.GetValue(resources, static loader => new StrongBox<int>(Math.Max(MinLevel, SettingsFile.Load<LevelControllerSettings>(loader, "level").levelCount))).Value;
 }

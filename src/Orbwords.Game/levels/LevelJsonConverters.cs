@@ -102,23 +102,26 @@ internal static class LevelJsonNumbers
         throw new JsonException("The object is not closed");
     }
 
+    /// <summary>A small object read member by member over <paramref name="start"/>; null keeps <paramref name="start"/>.</summary>
+    public static T ReadSmallObject<T>(ref Utf8JsonReader reader, T start, MemberReader<T> readMember)
+    {
+        var value = start;
+        if (reader.TokenType != JsonTokenType.Null)
+        {
+            ReadObject(ref reader, ref value, readMember);
+        }
+
+        return value;
+    }
+
     /// <summary>Reads one member's value; false when the member is unknown (the caller skips it).</summary>
     public delegate bool MemberReader<TState>(string name, ref Utf8JsonReader reader, ref TState state);
 }
 
 internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
 {
-    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var value = Vector3.Zero;
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return value;
-        }
-
-        LevelJsonNumbers.ReadObject(ref reader, ref value, ReadMember);
-        return value;
-    }
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        LevelJsonNumbers.ReadSmallObject(ref reader, Vector3.Zero, ReadMember);
 
     public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
     {
@@ -140,17 +143,8 @@ internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
 /// <summary>Missing components take the identity's, so an object without "w" is not a zero rotation.</summary>
 internal sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
 {
-    public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var value = Quaternion.Identity;
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return value;
-        }
-
-        LevelJsonNumbers.ReadObject(ref reader, ref value, ReadMember);
-        return value;
-    }
+    public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        LevelJsonNumbers.ReadSmallObject(ref reader, Quaternion.Identity, ReadMember);
 
     public override void Write(Utf8JsonWriter writer, Quaternion value, JsonSerializerOptions options)
     {

@@ -135,7 +135,7 @@ public sealed partial class LevelController
         var range = CustomAngleRange ?? levelAngleRange;
         var corner0 = projectionBounds.Count > 2 ? projectionBounds[0] : default;
         var corner2 = projectionBounds.Count > 2 ? projectionBounds[2] : default;
-        var levelIndex = LevelIndexStore.LevelIndex;
+        var spacingAlongRow = alongRowSpacingLevels.Contains(LevelIndexStore.LevelIndex);
         var now = Runtime.Clock.Time;
         foreach (var (wordId, _) in words)
         {
@@ -144,7 +144,7 @@ public sealed partial class LevelController
             durations.TryAdd(wordId, -1f);
 
             FillLettersForWord(wordId, isMainWord, wordLettersBuffer);
-            var linedUp = VokUtills.IsWordLinedUp(wordLettersBuffer, projections, corner0, corner2, range.topAngle, range.bottomAngle, IgnoreLettersOverlay, levelIndex);
+            var linedUp = VokUtills.IsWordLinedUp(wordLettersBuffer, projections, corner0, corner2, range.topAngle, range.bottomAngle, IgnoreLettersOverlay, spacingAlongRow);
             if (!linedUp)
             {
                 complete[wordId] = false;

@@ -22,9 +22,11 @@ namespace GameFlow.Game.Levels.Level;
 /// </summary>
 public sealed partial class LevelController : BaseLevelController, ILevelController, IUpdatable, IInitializable, IDeinitializable
 {
-    public const float ProjectionPlaneZ = 10f;
 
     public LevelAngleRange levelAngleRange = new();
+
+    /// <summary>Levels whose letter spacing is measured along the row (content/settings/level.json).</summary>
+    public List<int> alongRowSpacingLevels = [];
     public ElementVisibilityController? lettersVisibilityController;
     public WordMagneticController? wordMagneticController;
     public FlyingWordsController? flyingWordsController;
@@ -53,22 +55,23 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     public const string wordsAlreadyInDictionaryHintKey = "wordsAlreadyInDictionaryHintKey";
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private LevelModel.LettersVisibilitySettings? lettersVisibilitySettings;
     private Quaternion prevFramseSphereRotation = Quaternion.Identity;
@@ -131,16 +134,13 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Container.Inject(lettersVisibilityController);
         }
 
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan += OnTouchBegan;
-        }
+        touchManager.OnTouchBegan += OnTouchBegan;
 
         wordMagneticController?.Initialize();
         (sphere as IInitializable)?.Initialize();
         (quote as QuoteController)?.Initialize();
         quote?.Hide(true);
-        updater?.Register(this);
+        updater.Register(this);
         if (sphere is not null)
         {
             sphere.OnLastFingerUp += OnLastFingerUp;
@@ -156,12 +156,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             sphere.OnLastFingerDown -= OnLastFingerDown;
         }
 
-        updater?.Unregister(this);
+        updater.Unregister(this);
         wordMagneticController?.Deinitialize();
-        if (touchManager is not null)
-        {
-            touchManager.OnTouchBegan -= OnTouchBegan;
-        }
+        touchManager.OnTouchBegan -= OnTouchBegan;
 
         DeinitializeBase();
     }
@@ -174,7 +171,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     /// </summary>
     public bool TryLoad(int levelNumber)
     {
-        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null || gameManager is null)
+        if (!LevelLoader.LoadLevel(levelNumber, out var model) || model is null)
         {
             return false;
         }
@@ -186,7 +183,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void LoadRaw()
     {
-        var level = gameManager?.LevelSettings;
+        var level = gameManager.LevelSettings;
         if (level is null || sphere is null)
         {
             Log.Error("LevelController.LoadRaw: no level to start");
@@ -236,7 +233,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public void Unload(bool isFinish)
     {
-        scheduler?.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
+        scheduler.UnscheduleAllMethodForTarget(wordsAlreadyInDictionaryHintKey);
         StopListeningWordFilled();
         sphere?.Hide(true);
         quote?.Hide(true);
@@ -281,7 +278,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (camera is not null)
         {
             var origin = camera.Transform.Position;
-            SphereWordUtills.CalculateProjectionsForLetters(origin, ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
+            SphereWordUtills.CalculateProjectionsForLetters(origin, VokUtills.ProjectionPlaneZ - origin.Z, spawnedLetters, projections);
         }
 
         UpdateWordsState(deltaTime);
@@ -319,7 +316,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         ClearAll();
         if (letters.Count == 0)
         {
-            scheduler?.CallMethodWithDelay(this, onHided, 0.5f);
+            scheduler.CallMethodWithDelay(this, onHided, 0.5f);
             return;
         }
 
@@ -338,9 +335,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         var delays = levelControllerUiDelay;
         EventSystemHandler.Instance?.Lock(this);
         levelZoneController?.Hide();
-        scheduler?.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
-        scheduler?.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        scheduler.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
+        scheduler.CallMethodWithDelay(this, () =>
         {
             QuoteSelectableController?.Select();
             var letters = TakeLetters();
@@ -356,11 +353,11 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             HideLetters(letters, DestroyLetters);
         }, delays.selectQuoteDelay);
         var longest = MathF.Max(delays.endLevelFxDelay, MathF.Max(delays.hideSphereAfterSelectDelay, delays.selectQuoteDelay));
-        scheduler?.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
+        scheduler.CallMethodWithDelay(this, () => EventSystemHandler.Instance?.Unlock(this), longest);
         insightHint?.LevelFinished();
     }
 
-    private Camera? LevelCamera => gameManager?.LevelCamera?.Camera;
+    private Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
     private void StartLevel()
     {
@@ -375,14 +372,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         quote?.Hide(true);
         PlayAppearTurn();
 
-        var level = gameManager!.LevelSettings!;
+        var level = gameManager.LevelSettings!;
         if (level.settings.additionalFields.hasQuote)
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 quote?.Show(false);
-                scheduler?.CallMethodWithDelay(this, () =>
+                scheduler.CallMethodWithDelay(this, () =>
                 {
                     foreach (var wordId in record.mainWordsFounded)
                     {
@@ -422,7 +419,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
         {
             EventSystemHandler.Instance?.Lock(this);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 EventSystemHandler.Instance?.Unlock(this);
                 if (record.lastHintWordId >= 0)
@@ -432,7 +429,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             }, 1f);
         }
 
-        scheduler?.CallMethodWithDelay(this, () =>
+        scheduler.CallMethodWithDelay(this, () =>
         {
             levelZoneController?.Position(LevelCamera);
             levelZoneController?.Show(true);
@@ -475,7 +472,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
             Runtime.Tweens.Float(visual, 0f, 1f, appear.durartion, value => visual.MainMultiplier = value).SetDelay(appear.delay);
         }
 
-        scheduler?.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
+        scheduler.CallMethodWithDelay(this, showLettersUnlock, appear.delay + appear.durartion);
     }
 
     /// <summary>Fades the letters out; reports the list one second after the last has gone.</summary>
@@ -507,14 +504,14 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
                 {
                     if (--pending == 0)
                     {
-                        scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
+                        scheduler.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
                     }
                 });
         }
 
         if (pending == 0)
         {
-            scheduler?.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
+            scheduler.CallMethodWithDelay(this, () => onHided(letters), pauseAfter);
         }
     }
 
@@ -574,7 +571,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void PlaceLevelCamera(LevelModel level)
     {
-        var controller = gameManager?.LevelCamera;
+        var controller = gameManager.LevelCamera;
         if (controller?.Camera is null)
         {
             return;
@@ -604,7 +601,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         foreach (var corner in area.CalculateSizeBounds())
         {
             var direction = corner - origin;
-            var scale = direction.Z == 0 ? 0 : (ProjectionPlaneZ - origin.Z) / direction.Z;
+            var scale = direction.Z == 0 ? 0 : (VokUtills.ProjectionPlaneZ - origin.Z) / direction.Z;
             projectionBounds.Add(origin + (direction * scale));
         }
     }
@@ -671,7 +668,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void ListenDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && !isListeningDictionary)
         {
             events.OnDictionaryClicked += OnDictionaryClicked;
@@ -681,7 +678,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     private void StopListeningDictionary()
     {
-        var events = eventManager?.Get<IGameEvents>();
+        var events = eventManager.Get<IGameEvents>();
         if (events is not null && isListeningDictionary)
         {
             events.OnDictionaryClicked -= OnDictionaryClicked;

@@ -13,9 +13,10 @@ public static class LevelControllerTemplate
 {
     public static Template<LevelController> Create() => new("LevelController", root =>
     {
-        var settings = SettingsFile.Load<LevelControllerSettings>("level");
+        var settings = SettingsFile.Load<LevelControllerSettings>();
         var controller = root.AddComponent<LevelController>();
         controller.levelAngleRange = settings.levelAngleRange;
+        controller.alongRowSpacingLevels = settings.alongRowSpacingLevels;
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
         controller.sphereTemplate = SphereTemplate.Create();
         controller.quoteTemplate = QuoteViewTemplate.QuoteTemplate(uiDelay: settings.levelControllerUiDelay);
@@ -27,7 +28,7 @@ public static class LevelControllerTemplate
         controller.progressController.levelController = controller;
         controller.wordMagneticController = root.AddComponent<WordMagneticController>();
         controller.wordMagneticController.levelController = controller;
-        controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>("bloom");
+        controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>();
         controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
         controller.levelFxHandler = root.AddComponent<LevelFxHandler>();

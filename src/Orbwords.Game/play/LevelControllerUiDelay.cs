@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbwords.Engine;
+using GameFlow.Settings;
 
 namespace GameFlow.Game.Levels.Level;
 
@@ -82,8 +83,17 @@ public sealed class LevelControllerUiDelay
 }
 
 /// <summary>The level controller's own tuning file.</summary>
+[SettingsFile("level")]
 public sealed class LevelControllerSettings
 {
+    public const int DefaultLevelCount = 50;
+
+    /// <summary>How many levels the game has: the level index stays within 1 … this.</summary>
+    public int levelCount = DefaultLevelCount;
+
     public LevelAngleRange levelAngleRange = new();
     public LevelControllerUiDelay levelControllerUiDelay = new();
+
+    /// <summary>Levels whose letter spacing is measured between neighbours along the row instead of along the word.</summary>
+    public List<int> alongRowSpacingLevels = [28];
 }

@@ -6,6 +6,7 @@ using GameFlow.Managers;
 using GameFlow.Managers.Simple;
 using Orbwords.Engine;
 using View.Letters;
+using GameFlow.Settings;
 
 namespace Modules.WordMagnetic;
 
@@ -24,13 +25,13 @@ public sealed class WordMagneticController : Component
     public Vector3 direction;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
-    [Inject(Optional = true)]
-    private IScheduler? scheduler = null;
+    [Inject]
+    private IScheduler scheduler = null!;
 
     private IGameEvents? subscribed;
     private (int WordId, bool IsMainWord)? turning;
@@ -42,7 +43,7 @@ public sealed class WordMagneticController : Component
             Runtime.Container.Inject(this);
         }
 
-        subscribed = eventManager?.Get<IGameEvents>();
+        subscribed = eventManager.Get<IGameEvents>();
         if (subscribed is not null)
         {
             subscribed.OnSphereCanMagnetize += OnSphereCanMagnetize;
@@ -72,7 +73,7 @@ public sealed class WordMagneticController : Component
     public void RotateToPose(int wordId, bool isMainWord)
     {
         var sphere = levelController?.SphereController;
-        var camera = gameManager?.LevelCamera?.Camera;
+        var camera = gameManager.LevelCamera?.Camera;
         if (levelController is null || sphere is null || camera is null)
         {
             return;
@@ -90,7 +91,7 @@ public sealed class WordMagneticController : Component
             sphere.IsFollowTarget = false;
             EventSystemHandler.Instance?.Lock(this);
             BloomWord(wordId, isMainWord, null);
-            scheduler?.CallMethodWithDelay(this, () =>
+            scheduler.CallMethodWithDelay(this, () =>
             {
                 sphere.IsFollowTarget = true;
                 GameEventsWrite?.SphereWasMagnetize(wordId, isMainWord);
@@ -171,7 +172,7 @@ public sealed class WordMagneticController : Component
         }
     }
 
-    private IGameEventsWrite? GameEventsWrite => eventManager?.Get<IGameEventsWrite>();
+    private IGameEventsWrite? GameEventsWrite => eventManager.Get<IGameEventsWrite>();
 
     /// <summary>
     /// A second word completed while the first still turns takes the sphere over; the first word is still
@@ -189,6 +190,7 @@ public sealed class WordMagneticController : Component
 }
 
 /// <summary>How a found word's letters glow.</summary>
+[SettingsFile("bloom")]
 public sealed class WordBloomSettings
 {
     public float minBloomValue;

@@ -28,9 +28,11 @@ public sealed class WordScreenGlow : Component, ILateFrameUpdate
     /// <summary>The glow's alpha at its brightest.</summary>
     public float peakAlpha = 0.24f;
 
+    // Some hosts register the events after the glow is made; the late update keeps asking until they are.
     [Inject(Optional = true)]
     private IEventManager? eventManager = null;
 
+    // The editor has no GUI manager.
     [Inject(Optional = true)]
     private IGuiManager? guiManager = null;
 
@@ -129,7 +131,6 @@ public sealed class WordScreenGlow : Component, ILateFrameUpdate
             Runtime.Container.Inject(this);
         }
 
-        // The events may be registered after the glow was made; the late update keeps asking until they are.
         if (eventManager is null && IsAttached && Runtime.Container.TryResolve<IEventManager>(out var events))
         {
             eventManager = events;

@@ -53,7 +53,7 @@ public static class WordScreenGlowTemplate
                 var dx = (x + 0.5f - centre) / centre;
                 var dy = (y + 0.5f - centre) / centre;
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var bloom = MathF.Exp(-(r * r) / (2f * 0.36f * 0.36f)) * (1f - SmoothStep(0.8f, 1f, r));
+                var bloom = MathF.Exp(-(r * r) / (2f * 0.36f * 0.36f)) * (1f - MathEx.SmoothStep(0.8f, 1f, r));
                 var i = ((y * size) + x) * 4;
                 rgba[i] = 255;
                 rgba[i + 1] = 255;
@@ -65,11 +65,5 @@ public static class WordScreenGlowTemplate
         var sprite = new Sprite("WordScreenGlow", size, size, size);
         sprite.SetPixels(size, size, rgba);
         return sprite;
-    }
-
-    private static float SmoothStep(float from, float to, float value)
-    {
-        var t = Math.Clamp((value - from) / (to - from), 0f, 1f);
-        return t * t * (3f - (2f * t));
     }
 }

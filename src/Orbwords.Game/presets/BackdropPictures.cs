@@ -24,7 +24,7 @@ public static class BackdropPictures
         {
             // Up the view, 0 at the bottom row.
             var up = 1f - ((y + 0.5f) / height);
-            var vertical = Color.Lerp(bottom, top, SmoothStep(0f, 1f, up));
+            var vertical = Color.Lerp(bottom, top, MathEx.SmoothStep(0f, 1f, up));
             for (var x = 0; x < width; x++)
             {
                 var across = (x + 0.5f) / width;
@@ -34,7 +34,7 @@ public static class BackdropPictures
 
                 var cx = (across - 0.5f) * 2f;
                 var cy = (up - 0.5f) * 2f;
-                var shade = 1f - (settings.vignette * SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
+                var shade = 1f - (settings.vignette * MathEx.SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
 
                 // Half a step of fixed noise breaks the 8-bit bands a slow gradient would show.
                 var dither = (Hash(x, y) - 0.5f) / 255f;
@@ -67,8 +67,8 @@ public static class BackdropPictures
                 var dx = (x + 0.5f - centre) / centre;
                 var dy = (y + 0.5f - centre) / centre;
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var disc = 1f - SmoothStep(0.5f, 0.98f, r);
-                var rim = 0.75f + (0.25f * SmoothStep(0.2f, 0.75f, r));
+                var disc = 1f - MathEx.SmoothStep(0.5f, 0.98f, r);
+                var rim = 0.75f + (0.25f * MathEx.SmoothStep(0.2f, 0.75f, r));
                 var i = ((y * size) + x) * 4;
                 rgba[i] = 255;
                 rgba[i + 1] = 255;
@@ -80,12 +80,6 @@ public static class BackdropPictures
         var sprite = new Sprite("BackdropBokeh", size, size, size);
         sprite.SetPixels(size, size, rgba);
         return sprite;
-    }
-
-    private static float SmoothStep(float from, float to, float value)
-    {
-        var t = Math.Clamp((value - from) / (to - from), 0f, 1f);
-        return t * t * (3f - (2f * t));
     }
 
     /// <summary>A fixed pseudo-random value in 0 … 1 per pixel, the same on every run.</summary>

@@ -1,19 +1,18 @@
-using System.Text.Json;
+using GameFlow.Settings;
 using Orbwords.Engine;
 
 namespace View.Presets;
 
 /// <summary>
 /// The look of the level backdrop: a deep blue-violet gradient with a soft light behind the sphere and a
-/// few out-of-focus particles drifting upwards. The values here are the defaults; a settings/backdrop file,
-/// when the content has one, overrides whichever of them it names. Positions and sizes are fractions of
+/// few out-of-focus particles drifting upwards. The values here are the defaults; settings/backdrop overrides
+/// whichever of them it names. Positions and sizes are fractions of
 /// the view's height unless named otherwise.
 /// </summary>
+[SettingsFile(FileName)]
 public sealed class BackdropSettings
 {
-    public const string ResourceName = "settings/backdrop";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    public const string FileName = "backdrop";
 
     public string topColor = "#161039";
 
@@ -67,23 +66,8 @@ public sealed class BackdropSettings
 
     public List<string> particleColors = ["#A898FF", "#7FA8FF", "#8FE6FF", "#C7A6FF", "#FFD9A0"];
 
-    /// <summary>The content's settings when it has them, else the defaults; a broken file is logged and ignored.</summary>
-    public static BackdropSettings Load(ResourceLoader? resources)
-    {
-        if (resources is null || !resources.Exists(ResourceName))
-        {
-            return new BackdropSettings();
-        }
-
-        var loaded = resources.LoadJson<BackdropSettings>(ResourceName, JsonOptions);
-        if (loaded is null)
-        {
-            Log.Error("Backdrop settings: " + ResourceName + " is malformed; using the defaults");
-            return new BackdropSettings();
-        }
-
-        return loaded;
-    }
+    /// <summary>The content's settings; the defaults, after an error log, when the file is missing or broken.</summary>
+    public static BackdropSettings Load(ResourceLoader? resources) => SettingsFile.Load<BackdropSettings>(resources, FileName);
 
     public static Color ParseColor(string? hex, Color fallback)
     {

@@ -156,12 +156,13 @@ public sealed class LevelCoinsController : Component
 
         if (IsAttached)
         {
-            ApplySettings(SettingsFile.Load<LevelCoinsSettings>("coins"));
+            ApplySettings(SettingsFile.Load<LevelCoinsSettings>());
         }
     }
 }
 
 /// <summary>The coin tables and the rising coin's tuning.</summary>
+[SettingsFile("coins")]
 public sealed class LevelCoinsSettings
 {
     public float planeZPosition = 7f;

@@ -30,13 +30,13 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public readonly Dictionary<int, List<Component>> flyedLetters = [];
 
     [Inject]
-    private IGameManager? gameManager = null;
-
-    [Inject(Optional = true)]
-    private ILevelManager? levelManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private ILevelManager levelManager = null!;
+
+    [Inject]
+    private IUpdater updater = null!;
 
     private readonly Action<float> setOffsetRootY;
     private bool isShowed;
@@ -83,7 +83,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     /// <summary>Height of the found-word glow for the quote's current font size.</summary>
     public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
 
-    private LevelModel? Level => gameManager?.LevelSettings;
+    private LevelModel? Level => gameManager.LevelSettings;
 
     /// <summary>Builds the quote of the current level with its hidden words and their placeholders.</summary>
     /// <summary>How long flown letters take to dissolve into the revealed word.</summary>
@@ -110,12 +110,12 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
             }
         }
 
-        updater?.Register(this);
+        updater.Register(this);
     }
 
     public void Deinitialize()
     {
-        updater?.Unregister(this);
+        updater.Unregister(this);
         AuthorString = string.Empty;
         QuoteString = string.Empty;
     }
@@ -127,7 +127,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         if (level is not null)
         {
             // Only the game's level controller keeps progress; the editor's shows every word.
-            var progress = (levelManager?.LevelInstance as LevelController)?.GameObject.GetComponentInChildren<ProgressController>();
+            var progress = (levelManager.LevelInstance as LevelController)?.GameObject.GetComponentInChildren<ProgressController>();
             foreach (var word in level.content.wordsContent.quoteWords)
             {
                 if (progress is null || !progress.IsWordFilled(word.id, true))
@@ -185,7 +185,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public void Select()
     {
         animator?.SetBool(QuotePanelAnimator.IsSelectedParameter, true);
-        var camera = gameManager?.LevelCamera?.Camera;
+        var camera = gameManager.LevelCamera?.Camera;
         if (camera is null || offsetRoot is null)
         {
             return;

@@ -51,19 +51,20 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     private readonly List<int> emulatedFingers = [];
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private Quaternion _targetRotation = Quaternion.Identity;
     private float localScaleFactor = 1f;
@@ -161,15 +162,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
 
         isInitialized = true;
         ResetTransform();
-        updater?.Register(this);
-        if (touchManager is not null)
-        {
-            touchManager.OnDragBegan += HandleDragBegan;
-            touchManager.OnDragMoved += HandleDragMoved;
-            touchManager.OnDragEnded += HandleDragEnded;
-            touchManager.OnTouchEnded += HandleTouchEnded;
-            touchManager.OnTouchExit += HandleTouchExit;
-        }
+        updater.Register(this);
+        touchManager.OnDragBegan += HandleDragBegan;
+        touchManager.OnDragMoved += HandleDragMoved;
+        touchManager.OnDragEnded += HandleDragEnded;
+        touchManager.OnTouchEnded += HandleTouchEnded;
+        touchManager.OnTouchExit += HandleTouchExit;
     }
 
     public void Deinitialize()
@@ -180,15 +178,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         isInitialized = false;
-        updater?.Unregister(this);
-        if (touchManager is not null)
-        {
-            touchManager.OnDragBegan -= HandleDragBegan;
-            touchManager.OnDragMoved -= HandleDragMoved;
-            touchManager.OnDragEnded -= HandleDragEnded;
-            touchManager.OnTouchEnded -= HandleTouchEnded;
-            touchManager.OnTouchExit -= HandleTouchExit;
-        }
+        updater.Unregister(this);
+        touchManager.OnDragBegan -= HandleDragBegan;
+        touchManager.OnDragMoved -= HandleDragMoved;
+        touchManager.OnDragEnded -= HandleDragEnded;
+        touchManager.OnTouchEnded -= HandleTouchEnded;
+        touchManager.OnTouchExit -= HandleTouchExit;
     }
 
     public void CustomUpdate(float deltaTime)
@@ -320,7 +315,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     /// <summary>The unit direction from the level camera to the sphere, in the sphere's rotating frame.</summary>
     public Vector3 GetToCameraLocalDirection()
     {
-        var cameraPosition = gameManager?.LevelCamera?.Camera?.Transform.Position ?? Vector3.Zero;
+        var cameraPosition = gameManager.LevelCamera?.Camera?.Transform.Position ?? Vector3.Zero;
         var toSphere = CurrentWordPosition - cameraPosition;
         if (toSphere.LengthSquared() < 1e-12f)
         {

@@ -1,23 +1,17 @@
 using System.Numerics;
-using System.Text.Json;
+using GameFlow.Settings;
 using Orbwords.Engine;
 
 namespace GameFlow.Game.Sphere;
 
 /// <summary>
 /// Tuning of the letter sphere. The values it is created with are the defaults; the stored file
-/// (<see cref="ResourceName"/>) overrides whichever of them it names.
+/// (settings/<see cref="FileName"/>) overrides whichever of them it names.
 /// </summary>
+[SettingsFile(FileName)]
 public sealed class SphereSettings
 {
-    public const string ResourceName = "settings/sphere";
-
-    private static readonly JsonSerializerOptions FileOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public const string FileName = "sphere";
 
     /// <summary>Fraction of the remaining way from the visible to the target rotation covered each frame.</summary>
     public float rotationLerpFactor = 0.3f;
@@ -37,79 +31,19 @@ public sealed class SphereSettings
     public float VisibilityForLevel(int level) => maxSphereVisibilityDictionary.TryGetValue(level, out var alpha) ? alpha : 0f;
 
     /// <summary>The stored settings of the running application, or the defaults (logged) when they cannot be read.</summary>
-    public static SphereSettings Load(Runtime? runtime = null)
-    {
-        var resources = (runtime ?? Runtime.Current)?.Resources;
-        if (resources is null)
-        {
-            Log.Error("SphereSettings: no running application to load " + ResourceName + " from; using the defaults");
-            return new SphereSettings();
-        }
+    public static SphereSettings Load(Runtime? runtime = null) =>
+        SettingsFile.Load<SphereSettings>((runtime ?? Runtime.Current)?.Resources, FileName);
 
-        return Load(resources);
-    }
-
-    public static SphereSettings Load(ResourceLoader resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        var stored = resources.LoadJson<StoredSphereSettings>(ResourceName, FileOptions);
-        var settings = new SphereSettings();
-        if (stored is null)
-        {
-            Log.Error("SphereSettings: " + ResourceName + " is missing or malformed; using the defaults");
-            return settings;
-        }
-
-        stored.ApplyTo(settings);
-        return settings;
-    }
+    public static SphereSettings Load(ResourceLoader resources) => SettingsFile.Load<SphereSettings>(resources, FileName);
 
     private static Dictionary<int, float> DefaultVisibility()
     {
         var visibility = new Dictionary<int, float>();
-        for (var level = 1; level <= 50; level++)
+        for (var level = 1; level <= GameFlow.Game.Levels.Level.LevelControllerSettings.DefaultLevelCount; level++)
         {
             visibility[level] = 0.4f;
         }
 
         return visibility;
-    }
-
-    /// <summary>The file's shape: every entry optional, so a file may override only some values.</summary>
-    private sealed class StoredSphereSettings
-    {
-        public float? RotationLerpFactor { get; set; }
-
-        public StoredVector2? RotationSencetive { get; set; }
-
-        public Dictionary<int, float>? MaxSphereVisibilityDictionary { get; set; }
-
-        public float? InertionFactor { get; set; }
-
-        public float? AreaSize { get; set; }
-
-        public void ApplyTo(SphereSettings settings)
-        {
-            settings.rotationLerpFactor = RotationLerpFactor ?? settings.rotationLerpFactor;
-            if (RotationSencetive is { } sensitivity)
-            {
-                settings.rotationSencetive = new Vector2(sensitivity.X, sensitivity.Y);
-            }
-
-            if (MaxSphereVisibilityDictionary is { } visibility)
-            {
-                settings.maxSphereVisibilityDictionary = visibility;
-            }
-
-            settings.inertionFactor = InertionFactor ?? settings.inertionFactor;
-            settings.areaSize = AreaSize ?? settings.areaSize;
-        }
-    }
-
-    private sealed class StoredVector2
-    {
-        public float X { get; set; }
-
-        public float Y { get; set; }
     }
 }

@@ -22,14 +22,13 @@ public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpH
     public UiEventSystem? eventSystem;
 
     /// <summary>Set by the template: the surface is built before the touch manager is bound.</summary>
-    [Inject(Optional = true)]
-    public ITouchManager? touchManager;
+    public ITouchManager touchManager = null!;
 
     public readonly Dictionary<int, SimpleTouchInfo> fingerInfo = [];
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (touchManager is null || fingerInfo.ContainsKey(eventData.PointerId))
+        if (fingerInfo.ContainsKey(eventData.PointerId))
         {
             return;
         }
@@ -45,14 +44,14 @@ public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpH
             return;
         }
 
-        touchManager?.TouchEnded(eventData.PointerId);
+        touchManager.TouchEnded(eventData.PointerId);
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (fingerInfo.ContainsKey(eventData.PointerId))
         {
-            touchManager?.BeginDrag(eventData.PointerId, eventData.Position);
+            touchManager.BeginDrag(eventData.PointerId, eventData.Position);
         }
     }
 
@@ -60,7 +59,7 @@ public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpH
     {
         if (fingerInfo.ContainsKey(eventData.PointerId))
         {
-            touchManager?.ProcessDrag(eventData.PointerId, eventData.Position);
+            touchManager.ProcessDrag(eventData.PointerId, eventData.Position);
         }
     }
 
@@ -78,7 +77,7 @@ public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpH
 
         info.isPointerExit = true;
         fingerInfo[eventData.PointerId] = info;
-        touchManager?.TouchExitArea(eventData.PointerId, eventData.Position);
+        touchManager.TouchExitArea(eventData.PointerId, eventData.Position);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -88,14 +87,13 @@ public sealed class TouchesHandler : UiElement, IPointerDownHandler, IPointerUpH
             return;
         }
 
-        touchManager?.TouchEnterArea(eventData.PointerId, eventData.Position);
+        touchManager.TouchEnterArea(eventData.PointerId, eventData.Position);
         info.isPointerExit = false;
         fingerInfo[eventData.PointerId] = info;
     }
 
     protected override void OnCreated()
     {
-        Runtime.Container.Inject(this);
         eventSystem ??= Runtime.Ui();
         if (GetComponent<Canvas>() is { } canvas)
         {

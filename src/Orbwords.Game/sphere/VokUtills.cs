@@ -16,14 +16,11 @@ public static class VokUtills
     public const float AngleEpsilon = 1e-15f;
     public const float DegreesPerRadian = 57.29578f;
 
-    /// <summary>The one level whose spacing is measured along the row instead of along the word.</summary>
-    public const int AlongRowSpacingLevel = 28;
-
     // Main thread only: the word test never runs elsewhere.
     private static ILevelSphereLetter[] visibleBuffer = new ILevelSphereLetter[16];
     private static float[] alongBuffer = new float[16];
 
-    public static WordProjectionInfo CalculateParams(float planeDistance, IReadOnlyList<ILevelSphereLetter> items, Dictionary<ILevelSphereLetter, Vector3> projections, int levelIndex = 0)
+    public static WordProjectionInfo CalculateParams(float planeDistance, IReadOnlyList<ILevelSphereLetter> items, Dictionary<ILevelSphereLetter, Vector3> projections, bool spacingAlongRow = false)
     {
         var info = new WordProjectionInfo
         {
@@ -60,7 +57,7 @@ public static class VokUtills
             }
         }
 
-        if (levelIndex == AlongRowSpacingLevel)
+        if (spacingAlongRow)
         {
             info.minDistance = float.MaxValue;
             for (var i = 1; i < visibleCount; i++)
@@ -119,14 +116,14 @@ public static class VokUtills
         float topAngle,
         float bottomAngle,
         bool ignoreLettersOverlay,
-        int levelIndex)
+        bool spacingAlongRow)
     {
         if (items.Count == 0)
         {
             return false;
         }
 
-        var info = CalculateParams(ProjectionPlaneZ, items, projections, levelIndex);
+        var info = CalculateParams(ProjectionPlaneZ, items, projections, spacingAlongRow);
         if (!(MathF.Abs(info.maxDistanceToLine) < MaxDistanceToLine))
         {
             return false;

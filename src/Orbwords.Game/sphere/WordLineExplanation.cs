@@ -15,14 +15,14 @@ public static class WordLineExplanation
         Vector3 playAreaCorner2,
         float topAngle,
         float bottomAngle,
-        int levelIndex)
+        bool spacingAlongRow)
     {
         if (items.Count == 0)
         {
             return "names a letter that is not on the sphere";
         }
 
-        var info = VokUtills.CalculateParams(VokUtills.ProjectionPlaneZ, items, projections, levelIndex);
+        var info = VokUtills.CalculateParams(VokUtills.ProjectionPlaneZ, items, projections, spacingAlongRow);
         foreach (var item in items)
         {
             if (item is IVisible visible && !visible.GetVisibility())
@@ -56,7 +56,7 @@ public static class WordLineExplanation
             return "another letter stands on the row";
         }
 
-        return VokUtills.IsWordLinedUp(items, projections, playAreaCorner0, playAreaCorner2, topAngle, bottomAngle, ignoreLettersOverlay: false, levelIndex)
+        return VokUtills.IsWordLinedUp(items, projections, playAreaCorner0, playAreaCorner2, topAngle, bottomAngle, ignoreLettersOverlay: false, spacingAlongRow)
             ? LinedUp
             : "a letter is outside the play area";
     }

@@ -39,8 +39,8 @@ public sealed class LevelUiController : Component
     public Camera? uiCamera;
     public Canvas? canvas;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
     public LevelUiPositions? LevelUiPositions => positionizer;
 
@@ -76,7 +76,7 @@ public sealed class LevelUiController : Component
             popupsController.camera = guiManager.PopupCamera;
         }
 
-        animationTransformProvider?.ApplyCamera(gameManager?.LevelCamera, uiCamera);
+        animationTransformProvider?.ApplyCamera(gameManager.LevelCamera, uiCamera);
         HideAll();
     }
 

@@ -16,8 +16,8 @@ public static class LevelUiControllerTemplate
 
     public static Template<LevelUiController> Create() => new("LevelUi", root =>
     {
-        var settings = SettingsFile.Load<UiSettings>("ui");
-        var links = SettingsFile.Load<LinkSettings>("links");
+        var settings = SettingsFile.Load<UiSettings>();
+        var links = SettingsFile.Load<LinkSettings>();
         root.Layer = GameLayers.UI;
         var controller = root.AddComponent<LevelUiController>();
         controller.delays = settings.delays;

@@ -71,6 +71,7 @@ internal static class UiBuilder
         image.Color = Color.Clear;
         image.SizeDelta = size;
         var button = area.AddComponent<pUI.Button>();
+        button.settings = pUI.ButtonSettings.Shared();
         button.scaleTransform = pressed;
         button.scaleOnClick = pressed is not null;
         return button;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFlow.Game.Levels.Level;
 using Orbwords.Engine;
+using GameFlow.Settings;
 
 namespace UI;
 
@@ -14,6 +15,7 @@ public sealed class UiPoint
 }
 
 /// <summary>The level UI's tuning (content/settings/ui.json): anchors, delay tables, sound delays, colours and every named animation.</summary>
+[SettingsFile("ui")]
 public sealed class UiSettings
 {
     /// <summary>Anchor name → point of the safe area.</summary>

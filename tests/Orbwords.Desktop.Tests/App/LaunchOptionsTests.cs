@@ -5,13 +5,14 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        Assert.True(LaunchOptions.TryParse(["--editor", "--screenshot", "out.png", "--frames", "12", "--size", "600x1000", "--demo", "--debug"], out var options, out _));
+        Assert.True(LaunchOptions.TryParse(["--editor", "--screenshot", "out.png", "--frames", "12", "--size", "600x1000", "--demo", "--debug", "--seed", "-7"], out var options, out _));
         Assert.True(options.Editor);
         Assert.True(options.Debug);
         Assert.True(options.Demo);
         Assert.Equal("out.png", options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.Equal((600, 1000), (options.Width, options.Height));
+        Assert.Equal(-7, options.Seed);
     }
 
     [Fact]
@@ -41,6 +42,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--size", "600x")]
     [InlineData("--size", "8x8")]
     [InlineData("--size", "x1000")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "  ")]
     [InlineData("--screenshot", "shot.jpg")]

@@ -15,7 +15,7 @@ public sealed class RichTextLabelPictureTests
 
     private static readonly Color Background = new(0.1f, 0.1f, 0.15f);
 
-    [DisplayFact]
+    [WindowFact]
     public void Characters_draw_in_their_ink_boxes_upright_and_in_their_colours()
     {
         using var window = new TestWindow(Width, Height);
@@ -34,7 +34,7 @@ public sealed class RichTextLabelPictureTests
         Assert.True(red.X > 200f && red.Y < 90f && red.Z < 90f, $"tagged letter is not red: {red}");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_label_drawn_before_its_atlas_grew_still_draws_its_own_glyphs()
     {
         // Guards quads kept from before another label added glyphs to the shared atlas and changed its size.
@@ -53,7 +53,7 @@ public sealed class RichTextLabelPictureTests
         AssertUprightL(picture, InkBox(camera, first, 0));
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Fading_the_label_blends_its_letters_with_what_is_behind()
     {
         using var window = new TestWindow(Width, Height);

@@ -6,7 +6,7 @@ using Color = Orbwords.Engine.Color;
 namespace Orbwords.Desktop.Tests;
 
 /// <summary>
-/// A real raylib window inside the test process, for one test: renders an engine scene with the window's
+/// A real raylib window for one [WindowFact] test (which runs in a process of its own): renders an engine scene with the window's
 /// drawers and reads the frame back. Raylib's GL context belongs to the thread that opened it, so a test
 /// opens, uses and closes it without awaiting anything.
 /// </summary>

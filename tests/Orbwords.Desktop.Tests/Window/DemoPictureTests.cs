@@ -17,7 +17,7 @@ public sealed class DemoPictureTests
     {
         using var process = new DesktopProcess();
         var path = Path.Combine(process.DataFolder, "demo.png");
-        var (exitCode, output) = process.Run("--demo", "--screenshot", path, "--frames", "5", "--size", $"{Width}x{Height}");
+        var (exitCode, output) = process.Run("--demo", "--screenshot", path, "--frames", "5", "--size", $"{Width}x{Height}", "--seed", "1");
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Decode(File.ReadAllBytes(path));
         Assert.Equal((Width, Height), (image.Width, image.Height));

@@ -11,7 +11,7 @@ public sealed class ScreenshotRun : IDisposable
         }
 
         ScreenshotPath = Path.Combine(Process.DataFolder, "shot.png");
-        (ExitCode, Output) = Process.Run("--screenshot", ScreenshotPath, "--frames", "30");
+        (ExitCode, Output) = Process.Run("--screenshot", ScreenshotPath, "--frames", "30", "--seed", "1");
     }
 
     public DesktopProcess Process { get; } = new();

@@ -24,6 +24,10 @@ public class InjectionTests
     {
     }
 
+    public sealed class Missing : IMissing
+    {
+    }
+
     public class BaseView
     {
         [Inject]
@@ -99,27 +103,27 @@ public class InjectionTests
     }
 
     [Fact]
-    public void A_missing_required_member_warns_naming_it_keeps_its_value_and_the_rest_is_still_filled()
+    public void A_missing_required_member_is_an_error_naming_it_and_its_contract_after_the_rest_is_filled()
     {
-        using var log = Log.Capture();
         var container = new Container();
         var store = new Store();
         container.Bind<IStore>(store);
         var needy = new Needy { Required = null };
 
-        container.Inject(needy);
+        var error = Assert.Throws<MissingBindingException>(() => container.Inject(needy));
 
         Assert.Null(needy.Required);
         Assert.Same(store, needy.Store);
-        var warning = Assert.Single(log.Messages(LogLevel.Warning));
-        Assert.Contains("Needy.Required", warning, StringComparison.Ordinal);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        var missing = Assert.Single(error.Missing);
+        Assert.Contains("Needy.Required", missing, StringComparison.Ordinal);
+        Assert.Contains(typeof(IMissing).FullName!, missing, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Injecting_twice_takes_the_current_bindings()
     {
         var container = new Container();
+        container.Bind<IMissing>(new Missing());
         container.Bind<IStore>(new Store());
         var needy = new Needy();
         container.Inject(needy);

@@ -2,6 +2,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Engine.Tests.Mathematics;
 
+[Collection(AllocationCollection.Name)]
 public class CurveTests
 {
     // Tangents differ on each side of every key, so reading the wrong one changes the values below.

@@ -84,4 +84,17 @@ public class ScalarTests
         Assert.Equal(MathF.PI, 180f * MathEx.Deg2Rad, 5);
         Assert.Equal(180f, MathF.PI * MathEx.Rad2Deg, 3);
     }
+
+    [Theory]
+    [InlineData(0.2f, 0.6f, 0.1f, 0f)]
+    [InlineData(0.2f, 0.6f, 0.2f, 0f)]
+    [InlineData(0.2f, 0.6f, 0.4f, 0.5f)]
+    [InlineData(0.2f, 0.6f, 0.3f, 0.15625f)]
+    [InlineData(0.2f, 0.6f, 0.6f, 1f)]
+    [InlineData(0.2f, 0.6f, 2f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.7f, 0f)]
+    public void SmoothStep_is_flat_outside_its_edges_and_an_s_curve_between(float from, float to, float value, float expected)
+    {
+        Assert.Equal(expected, MathEx.SmoothStep(from, to, value), 5);
+    }
 }

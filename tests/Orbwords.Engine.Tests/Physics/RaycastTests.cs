@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Orbwords.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class RaycastTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Engine.Tests.RichText;
 
+[Collection(AllocationCollection.Name)]
 public class RichTextLayoutTests
 {
     private const float Tolerance = 1e-4f;

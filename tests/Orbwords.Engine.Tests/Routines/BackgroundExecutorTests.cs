@@ -3,6 +3,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Engine.Tests.Routines;
 
+[Collection(AllocationCollection.Name)]
 public class BackgroundExecutorTests
 {
     // Only a guard against a hung test, never a measure of speed.

@@ -3,6 +3,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Engine.Tests.Routines;
 
+[Collection(AllocationCollection.Name)]
 public class RoutineLifetimeTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Orbwords.Engine.Tests.Hosting;
 
 namespace Orbwords.Engine.Tests.Scene;
 
+[Collection(AllocationCollection.Name)]
 public class FramePassAllocationTests
 {
     private sealed class Ticker : Component, IFrameUpdate, ILateFrameUpdate, IFixedFrameUpdate

@@ -3,6 +3,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Engine.Tests.Tweens;
 
+[Collection(AllocationCollection.Name)]
 public class TweenLifetimeTests
 {
     private const float Frame = 0.25f;

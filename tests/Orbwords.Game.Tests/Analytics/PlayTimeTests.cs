@@ -3,6 +3,7 @@ using Common.Prefs;
 
 namespace Orbwords.Game.Tests.Analytics;
 
+[Collection(AllocationCollection.Name)]
 public class PlayTimeTests
 {
     [Theory]

@@ -7,10 +7,12 @@ namespace Orbwords.Game.Tests.Content;
 /// <summary>Every shipped level through the level checker, which plays each word with the game's letters and word test.</summary>
 public sealed class ShippedLevelCheckTests(LevelStageFixture fixture) : IClassFixture<LevelStageFixture>
 {
+    private static int ShippedLevelCount => LevelIndexStore.LevelCountOf(new Orbwords.Engine.ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")));
+
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();
-        for (var level = LevelIndexStore.MinLevel; level <= LevelIndexStore.MaxLevel; level++)
+        for (var level = LevelIndexStore.MinLevel; level <= ShippedLevelCount; level++)
         {
             levels.Add(level);
         }
@@ -21,7 +23,7 @@ public sealed class ShippedLevelCheckTests(LevelStageFixture fixture) : IClassFi
     [Fact]
     public void The_game_ships_exactly_the_levels_its_flow_opens()
     {
-        Assert.Equal(Enumerable.Range(LevelIndexStore.MinLevel, LevelIndexStore.MaxLevel), LevelFiles.Numbers(LevelStageFixture.LevelsFolder));
+        Assert.Equal(Enumerable.Range(LevelIndexStore.MinLevel, ShippedLevelCount), LevelFiles.Numbers(LevelStageFixture.LevelsFolder));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using static Orbwords.Game.Tests.Flow.FlowFixture;
 
 namespace Orbwords.Game.Tests.Flow;
 
+[Collection(AllocationCollection.Name)]
 public class FlowAllocationTests
 {
     [Fact]

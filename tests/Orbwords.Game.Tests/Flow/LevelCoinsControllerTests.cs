@@ -121,12 +121,12 @@ public class LevelCoinsControllerTests
     public void The_shipped_tables_pay_every_level_and_every_word_length()
     {
         using var world = new UiWorld();
-        var settings = SettingsFile.Load<LevelCoinsSettings>("coins");
+        var settings = SettingsFile.Load<LevelCoinsSettings>();
         Assert.NotEmpty(settings.rewardPerLetter);
         var holder = world.Runtime.Scene.CreateObject("Coins");
         var coins = holder.AddComponent<LevelCoinsController>();
         coins.ApplySettings(settings);
-        for (var level = 1; level <= GameFlow.Models.LevelIndexStore.MaxLevel; level++)
+        for (var level = 1; level <= GameFlow.Models.LevelIndexStore.LevelCountOf(new Orbwords.Engine.ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content"))); level++)
         {
             Assert.True(coins.RewardForLevel(level) > 0, $"level {level} pays nothing");
         }

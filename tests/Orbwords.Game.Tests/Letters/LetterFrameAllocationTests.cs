@@ -4,6 +4,7 @@ using View.Letters;
 
 namespace Orbwords.Game.Tests.Letters;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LetterFrameAllocationTests : IDisposable
 {
     private const int LetterCount = 60;

@@ -39,8 +39,8 @@ internal sealed class WordLineTestFixture
         return letter;
     }
 
-    public bool IsLinedUp(float top = 20f, float bottom = 20f, int level = 5) =>
-        GameFlow.Game.Sphere.VokUtills.IsWordLinedUp(Word, Projections, Corner0, Corner2, top, bottom, ignoreLettersOverlay: false, level);
+    public bool IsLinedUp(float top = 20f, float bottom = 20f, bool spacingAlongRow = false) =>
+        GameFlow.Game.Sphere.VokUtills.IsWordLinedUp(Word, Projections, Corner0, Corner2, top, bottom, ignoreLettersOverlay: false, spacingAlongRow);
 
     private sealed class FakeLetter(string letter, bool visible) : ILevelSphereLetter, IVisible
     {

@@ -71,13 +71,14 @@ public class WordLineTests
     }
 
     [Fact]
-    public void On_level_28_spacing_is_measured_between_neighbours_along_the_row()
+    public void On_a_level_the_settings_name_spacing_is_measured_between_neighbours_along_the_row()
     {
         // Consecutive letters of the word are far apart, but two of them stand 0.1 apart on screen.
         var fixture = WordLineTestFixture.Of("A@0,0 A@1,0 A@0.1,0");
 
-        Assert.True(fixture.IsLinedUp(level: 27));
-        Assert.False(fixture.IsLinedUp(level: 28));
+        Assert.True(fixture.IsLinedUp(spacingAlongRow: false));
+        Assert.False(fixture.IsLinedUp(spacingAlongRow: true));
+        Assert.Equal([28], GameFlow.Settings.SettingsFile.Load<GameFlow.Game.Levels.Level.LevelControllerSettings>(new Orbwords.Engine.ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")), "level").alongRowSpacingLevels);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public class QuoteExtrasTests
     {
         using var fixture = QuoteFixture.Create(level: null);
 
-        var settings = GameFlow.Settings.SettingsFile.Load<QuoteSettings>(QuoteViewTemplate.SettingsName);
+        var settings = GameFlow.Settings.SettingsFile.Load<QuoteSettings>();
 
         Assert.Empty(fixture.Errors);
         Assert.Empty(fixture.Log.Messages(LogLevel.Warning));

@@ -4,6 +4,7 @@ using Orbwords.Engine;
 
 namespace Orbwords.Game.Tests.Quote;
 
+[Collection(AllocationCollection.Name)]
 public class QuotePanelFlowTests
 {
     private const float Tolerance = 1e-4f;

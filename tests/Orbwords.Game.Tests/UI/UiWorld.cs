@@ -38,6 +38,12 @@ internal sealed class UiWorld : IDisposable
     public LevelUiController BuildLevelUi()
     {
         var ui = LevelUiControllerTemplate.Create().InstantiateComponent(Runtime.Scene) ?? throw new InvalidOperationException("no level UI");
+        if (!Runtime.Container.IsBound<IGameManager>())
+        {
+            Runtime.Container.Bind<IGameManager>(new NoLevelGameManager());
+        }
+
+        Runtime.Container.Inject(ui);
         ui.Initialize();
         Host.Step();
         return ui;
@@ -117,4 +123,14 @@ internal sealed class RecordingElement : IShowHideElement
         IsShowed = false;
         Calls++;
     }
+}
+
+/// <summary>The level UI on its own: no level, no level camera.</summary>
+internal sealed class NoLevelGameManager : IGameManager
+{
+    public GameFlow.Game.Levels.Level.CameraController? LevelCamera => null;
+
+    public GameFlow.Game.Levels.Level.CameraController? QuoteCamera => null;
+
+    public GameFlow.Models.LevelModel? LevelSettings { get; set; }
 }

@@ -5,6 +5,7 @@ using View.Presets;
 
 namespace Orbwords.Game.Tests.Visuals;
 
+[Collection(AllocationCollection.Name)]
 public sealed class BackdropTests
 {
     /// <summary>A headless runtime with an orthographic background camera, as the game's background manager has.</summary>
@@ -184,7 +185,7 @@ public sealed class BackdropTests
     }
 
     [Fact]
-    public void A_backdrop_settings_file_overrides_what_it_names_and_a_broken_one_falls_back_to_the_defaults()
+    public void A_backdrop_settings_file_overrides_what_it_names_and_a_broken_or_missing_one_falls_back_to_the_defaults()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orbwords-backdrop-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "settings"));
@@ -203,10 +204,10 @@ public sealed class BackdropTests
             Assert.Equal(new BackdropSettings().particleCount, fallback.particleCount);
             Assert.NotEmpty(log.Messages(LogLevel.Error));
 
-            // The shipped content has no such file: the defaults, quietly.
-            using var quiet = Log.Capture();
-            Assert.Equal(new BackdropSettings().particleCount, BackdropSettings.Load(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content"))).particleCount);
-            Assert.Empty(quiet.Messages(LogLevel.Error));
+            File.Delete(file);
+            using var missing = Log.Capture();
+            Assert.Equal(new BackdropSettings().particleCount, BackdropSettings.Load(new ResourceLoader(folder)).particleCount);
+            Assert.True(missing.Contains("backdrop", LogLevel.Error));
         }
         finally
         {

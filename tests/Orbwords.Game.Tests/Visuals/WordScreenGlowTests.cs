@@ -8,6 +8,7 @@ using View.Letters;
 
 namespace Orbwords.Game.Tests.Visuals;
 
+[Collection(AllocationCollection.Name)]
 public sealed class WordScreenGlowTests : IDisposable
 {
     private readonly GameHost game = GameHost.Boot(width: 540, height: 960, levelFlow: false);

@@ -22,6 +22,7 @@ public sealed class SoundManager : Component, ISoundManager, IFixedFrameUpdate
     public AudioSource? woohSound;
     public AudioSource? moneySound;
 
+    // A host may make the sound manager before it binds the scheduler; the getter asks again later.
     [Inject(Optional = true)]
     private IScheduler? scheduler = null;
 

@@ -1,9 +1,12 @@
+using GameFlow.Settings;
+
 namespace GameFlow.Managers;
 
 /// <summary>
 /// Mix levels of the sound manager's sources, read from content/settings/sound.json. Each level is the
 /// source's fixed gain; the game's own volume changes (the music fade, the whoosh's per-call volume) come on top.
 /// </summary>
+[SettingsFile("sound")]
 public sealed class SoundSettings
 {
     public float masterVolume = 1f;

@@ -22,7 +22,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public PopupsController? firstPopupController;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IGameEvents? subscribedEvents;
     private LevelManager? levelManager;
@@ -45,7 +45,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
 
     public void Initialize()
     {
-        subscribedEvents = eventManager?.Get<IGameEvents>();
+        subscribedEvents = eventManager.Get<IGameEvents>();
         if (subscribedEvents is not null)
         {
             subscribedEvents.OnApplicationStarted += OnApplicationStarted;

@@ -113,8 +113,10 @@ public sealed class Scheduler : Component, IScheduler, IUpdatable
         {
             container.Inject(task);
         }
-
-        task.Scheduler ??= this;
+        else
+        {
+            task.Scheduler = this;
+        }
         return task;
     }
 

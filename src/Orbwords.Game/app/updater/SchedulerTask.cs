@@ -6,7 +6,7 @@ namespace GameFlow.Managers.Simple;
 public sealed class SchedulerTask
 {
     [Inject]
-    private IScheduler? scheduler = null;
+    private IScheduler scheduler = null!;
 
     public object? Target { get; set; }
 
@@ -22,7 +22,7 @@ public sealed class SchedulerTask
 
     public bool IsNeedUnscaledDeltaTime { get; set; }
 
-    internal IScheduler? Scheduler
+    internal IScheduler Scheduler
     {
         get => scheduler;
         set => scheduler = value;
@@ -47,7 +47,7 @@ public sealed class SchedulerTask
         Method();
         if (AutoRemove)
         {
-            scheduler?.UnscheduleTask(this);
+            scheduler.UnscheduleTask(this);
         }
     }
 }

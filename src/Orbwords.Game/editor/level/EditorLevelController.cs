@@ -41,16 +41,16 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     public readonly HashSet<LevelLetterItem> currentRedLetters = [];
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private ITouchManager? touchManager = null;
+    private ITouchManager touchManager = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private IEditorEvents? subscribedEvents;
     private ITouchManager? subscribedTouches;
@@ -79,13 +79,13 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
     public bool LastSaveFailed { get; private set; }
 
-    private Camera? LevelCamera => gameManager?.LevelCamera?.Camera;
+    private Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
     private EditorScreenController? Screen => (gameManager as EditorGameManager)?.EditorScreen;
 
     private EditorGuiWordsController? WordsPanel => Screen?.WordsPanel;
 
-    private IEditorEventsWrite? EventsWrite => eventManager?.Get<IEditorEventsWrite>();
+    private IEditorEventsWrite? EventsWrite => eventManager.Get<IEditorEventsWrite>();
 
     public void Initialize()
     {
@@ -104,7 +104,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
             subscribedTouches.OnTouchEnded += OnTouchEnded;
         }
 
-        subscribedEvents = eventManager?.Get<IEditorEvents>();
+        subscribedEvents = eventManager.Get<IEditorEvents>();
         if (subscribedEvents is not null)
         {
             var events = subscribedEvents;
@@ -130,12 +130,12 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
             subscribedWordsPanel.OnStartPositionChanged += MarkEdited;
         }
 
-        updater?.Register(this);
+        updater.Register(this);
     }
 
     public void Deinitialize()
     {
-        updater?.Unregister(this);
+        updater.Unregister(this);
         if (subscribedWordsPanel is not null)
         {
             subscribedWordsPanel.OnStartPositionChanged -= MarkEdited;
@@ -199,7 +199,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     /// <summary>Builds the editing view from the game manager's current level description.</summary>
     public void LoadRaw()
     {
-        var level = gameManager?.LevelSettings;
+        var level = gameManager.LevelSettings;
         if (level is null || sphere is null)
         {
             Log.Error("EditorLevelController.LoadRaw: no level to edit");
@@ -362,7 +362,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
     private void ApplyLevelParams()
     {
-        var level = gameManager?.LevelSettings;
+        var level = gameManager.LevelSettings;
         level?.SetEditorParams(levelParams);
         var camera = LevelCamera;
         if (camera is not null)

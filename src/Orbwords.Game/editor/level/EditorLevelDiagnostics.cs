@@ -34,6 +34,9 @@ public sealed class EditorLevelDiagnostics
 
     public LevelAngleRange angleRange = new();
 
+    /// <summary>Levels whose letter spacing is measured along the row (content/settings/level.json).</summary>
+    public List<int> alongRowSpacingLevels = [];
+
     public IReadOnlyList<EditorProblem> Problems => problems;
 
     public IReadOnlySet<LevelLetterItem> FaultyLetters => faultyLetters;
@@ -95,7 +98,7 @@ public sealed class EditorLevelDiagnostics
 
         var rotating = sphere.RotationTransform;
         var restore = rotating.Rotation;
-        var levelIndex = controller.LevelNumberForChecks;
+        var spacingAlongRow = alongRowSpacingLevels.Contains(controller.LevelNumberForChecks);
         try
         {
             foreach (var word in words)
@@ -110,9 +113,9 @@ public sealed class EditorLevelDiagnostics
 
                 var top = angleRange.topAngle;
                 var bottom = angleRange.bottomAngle;
-                if (!VokUtills.IsWordLinedUp(wordLetters, projections, corners[0], corners[2], top, bottom, ignoreLettersOverlay: false, levelIndex))
+                if (!VokUtills.IsWordLinedUp(wordLetters, projections, corners[0], corners[2], top, bottom, ignoreLettersOverlay: false, spacingAlongRow))
                 {
-                    var reason = WordLineExplanation.Explain(wordLetters, projections, corners[0], corners[2], top, bottom, levelIndex);
+                    var reason = WordLineExplanation.Explain(wordLetters, projections, corners[0], corners[2], top, bottom, spacingAlongRow);
                     problems.Add(new EditorProblem(word.Name + " does not line up at its face rotation: " + reason));
                     MarkFaulty(wordLetters);
                     MarkBlockers(controller, reason);
@@ -126,7 +129,7 @@ public sealed class EditorLevelDiagnostics
                         continue;
                     }
 
-                    if (VokUtills.IsWordLinedUp(otherLetters, projections, corners[0], corners[2], top, bottom, ignoreLettersOverlay: false, levelIndex))
+                    if (VokUtills.IsWordLinedUp(otherLetters, projections, corners[0], corners[2], top, bottom, ignoreLettersOverlay: false, spacingAlongRow))
                     {
                         problems.Add(new EditorProblem(other.Name + " also lines up at the face rotation of " + word.Name));
                         MarkFaulty(otherLetters);

@@ -6,7 +6,7 @@ using Orbwords.Engine;
 public sealed class EditorGuiLevelsController : Component
 {
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IEditorEvents? subscribed;
     private string currentLevelInput = string.Empty;
@@ -29,14 +29,14 @@ public sealed class EditorGuiLevelsController : Component
     /// <summary>Whether the edited level has changes that are not saved; shown beside the number.</summary>
     public bool HasUnsavedChanges { get; set; }
 
-    private IEditorEventsWrite? Events => eventManager?.Get<IEditorEventsWrite>();
+    private IEditorEventsWrite? Events => eventManager.Get<IEditorEventsWrite>();
 
     public void Initialize(int levelNumber)
     {
         bound = true;
         PrevLevelButtonInteractable = levelNumber > 1;
         CurrentLevelInput = levelNumber.ToString(CultureInfo.InvariantCulture);
-        subscribed = eventManager?.Get<IEditorEvents>();
+        subscribed = eventManager.Get<IEditorEvents>();
         if (subscribed is not null)
         {
             subscribed.OnCurrentLevelNumberChanged += OnCurrentLevelNumberChanged;

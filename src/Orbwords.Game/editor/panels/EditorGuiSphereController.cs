@@ -8,28 +8,28 @@ public sealed class EditorGuiSphereController : Component, IFixedUpdatable
     private bool isShowed = true;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     public bool isLeftTurnButtonPressed;
     public bool isRightTurnButtonPressed;
 
     public bool IsShowed => isShowed;
 
-    private IEditorEventsWrite? Events => eventManager?.Get<IEditorEventsWrite>();
+    private IEditorEventsWrite? Events => eventManager.Get<IEditorEventsWrite>();
 
     public void Initialize()
     {
         isLeftTurnButtonPressed = false;
         isRightTurnButtonPressed = false;
-        updater?.Register(this);
+        updater.Register(this);
     }
 
     public void Deinitialize()
     {
-        updater?.Unregister(this);
+        updater.Unregister(this);
         isLeftTurnButtonPressed = false;
         isRightTurnButtonPressed = false;
     }

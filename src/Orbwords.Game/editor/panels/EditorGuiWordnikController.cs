@@ -9,7 +9,7 @@ public sealed class EditorGuiWordnikController : Component
     private readonly List<EditorGuiWordnikWordItem> spawnedWords = [];
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private bool openBound;
 
@@ -21,7 +21,7 @@ public sealed class EditorGuiWordnikController : Component
 
     public IReadOnlyList<EditorGuiWordnikWordItem> SpawnedWords => spawnedWords;
 
-    private IEditorEventsWrite? Events => eventManager?.Get<IEditorEventsWrite>();
+    private IEditorEventsWrite? Events => eventManager.Get<IEditorEventsWrite>();
 
     public void Initialize()
     {

@@ -19,7 +19,7 @@ public sealed class EditorGuiWordsController : Component
     private readonly List<EditorGuiWordItem> drawBuffer = [];
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private IEditorEvents? subscribed;
     private bool buttonsBound;
@@ -35,12 +35,12 @@ public sealed class EditorGuiWordsController : Component
 
     public IReadOnlyList<EditorGuiWordItem> AdditionalWords => additionalWords;
 
-    private IEditorEventsWrite? Events => eventManager?.Get<IEditorEventsWrite>();
+    private IEditorEventsWrite? Events => eventManager.Get<IEditorEventsWrite>();
 
     public void Initialize()
     {
         buttonsBound = true;
-        subscribed = eventManager?.Get<IEditorEvents>();
+        subscribed = eventManager.Get<IEditorEvents>();
         if (subscribed is not null)
         {
             subscribed.OnToRemoveQuoteWord += OnToRemoveQuoteWord;

@@ -23,10 +23,10 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     public readonly List<Canvas> canvases = [];
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private bool isShown = true;
     private string quoteField = string.Empty;
@@ -62,7 +62,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
         foreach (var canvas in canvases)
         {
-            canvas.Camera = gameManager?.QuoteCamera?.Camera;
+            canvas.Camera = gameManager.QuoteCamera?.Camera;
             canvas.SortOrder += SortingOrderRaise;
         }
 
@@ -96,7 +96,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     {
         if (!isShown)
         {
-            eventManager?.Get<IEditorEventsWrite>()?.BackToEditorButtonClicked();
+            eventManager.Get<IEditorEventsWrite>()?.BackToEditorButtonClicked();
         }
     }
 
@@ -126,12 +126,12 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
         var rect = SceneRect(screen.Width, screen.Height, scale);
         var viewport = new Rect(rect.X / screen.Width, rect.Y / screen.Height, rect.Width / screen.Width, rect.Height / screen.Height);
-        if (gameManager?.LevelCamera?.Camera is { } level)
+        if (gameManager.LevelCamera?.Camera is { } level)
         {
             level.Rect = viewport;
         }
 
-        if (gameManager?.QuoteCamera?.Camera is { } quoteCamera)
+        if (gameManager.QuoteCamera?.Camera is { } quoteCamera)
         {
             quoteCamera.Rect = viewport;
         }
@@ -249,7 +249,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
     private void DrawLines(IDevGui gui, EditorLevelController controller)
     {
-        var camera = gameManager?.LevelCamera?.Camera;
+        var camera = gameManager.LevelCamera?.Camera;
         if (camera is null)
         {
             return;

@@ -7,7 +7,7 @@ public sealed class EditorWordnikPopup : Component
     private readonly List<EditorGuiWordnikWordItem> rows = [];
 
     [Inject]
-    private IEventManager? eventManager = null;
+    private IEventManager eventManager = null!;
 
     private int lastId;
     private bool closeBound;
@@ -36,7 +36,7 @@ public sealed class EditorWordnikPopup : Component
     {
         if (closeBound)
         {
-            eventManager?.Get<IEditorEventsWrite>()?.WordnikCloseButtonClicked();
+            eventManager.Get<IEditorEventsWrite>()?.WordnikCloseButtonClicked();
         }
     }
 

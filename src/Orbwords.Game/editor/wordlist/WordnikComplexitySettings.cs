@@ -1,6 +1,9 @@
+using GameFlow.Settings;
+
 namespace Wordnik;
 
 /// <summary>The tuning of <see cref="WordnikComplexityController"/>, read from content/settings/wordnik.json.</summary>
+[SettingsFile(SettingsName)]
 public sealed class WordnikComplexitySettings
 {
     public const string SettingsName = "wordnik";

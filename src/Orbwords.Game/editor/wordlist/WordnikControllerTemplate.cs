@@ -12,7 +12,7 @@ public static class WordnikControllerTemplate
     public static Template<WordnikController> Create(WordnikComplexitySettings? settings) => new("WordnikController", root =>
     {
         var complexity = root.AddComponent<WordnikComplexityController>();
-        complexity.Configure(settings ?? SettingsFile.Load<WordnikComplexitySettings>(WordnikComplexitySettings.SettingsName));
+        complexity.Configure(settings ?? SettingsFile.Load<WordnikComplexitySettings>());
         var controller = root.AddComponent<WordnikController>();
         controller.wordnikComplexityController = complexity;
     });

@@ -26,8 +26,8 @@ public sealed class FillQuotesController : Component
     public FlyingWordsController? flyingWordsController;
     public LevelController? levelController;
 
-    [Inject(Optional = true)]
-    private IEventManager? eventManager = null;
+    [Inject]
+    private IEventManager eventManager = null!;
 
     private readonly Action<int, bool> onSphereWasMagnetize;
     private IGameEvents? subscribed;
@@ -63,7 +63,7 @@ public sealed class FillQuotesController : Component
             Runtime.Container.Inject(this);
         }
 
-        subscribed = eventManager?.Get<IGameEvents>();
+        subscribed = eventManager.Get<IGameEvents>();
         if (subscribed is not null)
         {
             subscribed.OnSphereWasMagnetize += onSphereWasMagnetize;

@@ -1,6 +1,9 @@
+using GameFlow.Settings;
+
 namespace Modules.FlyingWords;
 
 /// <summary>The tuning of every flight of letters: content/settings/flights.json.</summary>
+[SettingsFile("flights")]
 public sealed class FlyingWordsSettings
 {
     /// <summary>World z of the plane in front of the quote camera on which flying letters are born.</summary>

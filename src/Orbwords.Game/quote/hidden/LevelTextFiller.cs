@@ -18,6 +18,7 @@ public sealed class LevelTextFiller : Component, IFrameUpdate
 
     public bool updatePerFrame;
 
+    // The editor plays a level without the game's level manager.
     [Inject(Optional = true)]
     private ILevelManager? levelManager = null;
 

@@ -18,6 +18,7 @@ public sealed class QuoteHiddenController : Component
 
     public readonly Dictionary<int, HiddenQuoteWordHandler> spawnedHandlers = [];
 
+    // Without a bound lock the scene's event-system handler holds input.
     [Inject(Optional = true)]
     private GameFlow.Input.IInputLock? inputLock = null;
 

@@ -16,8 +16,8 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     public RichTextLabel? quoteText;
     public RichTextLabel? authorText;
 
-    [Inject(Optional = true)]
-    private IGameManager? gameManager = null;
+    [Inject]
+    private IGameManager gameManager = null!;
 
     private bool dirty = true;
 
@@ -101,7 +101,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     /// <summary>Moves the panel to the anchor and returns the visible width and height of the quote camera.</summary>
     private Vector2 FollowAnchor()
     {
-        var camera = gameManager?.QuoteCamera?.Camera;
+        var camera = gameManager.QuoteCamera?.Camera;
         if (camera is null || !camera.Orthographic || camera.PixelHeight <= 0f)
         {
             return new Vector2(settings.fallbackVisibleWidth, settings.fallbackVisibleHeight);

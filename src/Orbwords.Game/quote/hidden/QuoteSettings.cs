@@ -1,9 +1,11 @@
 using System.Globalization;
 using Orbwords.Engine;
+using GameFlow.Settings;
 
 namespace GameFlow.Game.Levels.Level;
 
 /// <summary>Everything about the quote panel that is tuning rather than rules: content/settings/quote.json.</summary>
+[SettingsFile("quote")]
 public sealed class QuoteSettings
 {
     public QuoteLayoutSettings layout = new();

@@ -27,7 +27,7 @@ public static class QuoteViewTemplate
     /// </summary>
     public static Template<QuoteController> QuoteTemplate(QuoteSettings? settings = null, LevelControllerUiDelay? uiDelay = null) => new("QuotePanel", root =>
     {
-        var tuning = settings ?? SettingsFile.Load<QuoteSettings>(SettingsName);
+        var tuning = settings ?? SettingsFile.Load<QuoteSettings>();
         var layoutSettings = tuning.layout;
         root.Layer = GameLayers.Quote;
 

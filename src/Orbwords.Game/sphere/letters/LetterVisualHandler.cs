@@ -29,12 +29,15 @@ public sealed class LetterVisualHandler : Component
     public Animator? bounceAnimator;
     public Transform? localScaleHandler;
 
+    // A letter shown outside a running level bounces at once.
     [Inject(Optional = true)]
     private IScheduler? scheduler = null;
 
+    // Without a bound lock the scene's event-system handler holds input.
     [Inject(Optional = true)]
     private GameFlow.Input.IInputLock? inputLock = null;
 
+    // Only a host sharing one sprite set binds it; the letter's own provider comes first anyway.
     [Inject(Optional = true)]
     private LetterSpritesProvider? sharedSprites = null;
 

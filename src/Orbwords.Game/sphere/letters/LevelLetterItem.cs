@@ -20,13 +20,13 @@ public sealed partial class LevelLetterItem : Component, IVisibleSphereLetter, I
     public Color blueColor = new(0f, 1f, 1f);
 
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     [Inject]
-    private IGameManager? gameManager = null;
+    private IGameManager gameManager = null!;
 
-    [Inject(Optional = true)]
-    private ITouchManager? touchManager = null;
+    [Inject]
+    private ITouchManager touchManager = null!;
 
     private float scaleFactor = 1f;
     private bool isRedColor;
@@ -110,7 +110,7 @@ public sealed partial class LevelLetterItem : Component, IVisibleSphereLetter, I
     /// <summary>Stops the per-frame work; the letter is about to be removed.</summary>
     public void Deinitialzie()
     {
-        updater?.Unregister(this);
+        updater.Unregister(this);
         UnsubscribeFromTouches();
         selectColor = Color.White;
     }
@@ -122,7 +122,7 @@ public sealed partial class LevelLetterItem : Component, IVisibleSphereLetter, I
     protected override void OnDestroyed()
     {
         // A letter destroyed without being deinitialised must not stay in the frame loop.
-        updater?.Unregister(this);
+        updater.Unregister(this);
         UnsubscribeFromTouches();
     }
 

@@ -1,15 +1,32 @@
+using System.Runtime.CompilerServices;
+using GameFlow.Settings;
 using Orbwords.Engine;
 
 namespace pUI;
 
 /// <summary>How every button gives under a finger: a quick squeeze, and a springy release past its size and back.</summary>
+[SettingsFile(FileName)]
 public sealed class ButtonSettings
 {
+    public const string FileName = "buttons";
+
+    /// <summary>The built-in feel, for a button made without content at hand.</summary>
     public static readonly ButtonSettings Default = new();
+
+    private static readonly ConditionalWeakTable<ResourceLoader, ButtonSettings> Loaded = [];
 
     public Curve pushDownCurve = Curve.EaseInOut(0, 0, 1, 1);
     public float pushDownDuration = 0.08f;
     public Curve pushUpCurve = new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.6f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
     public float pushUpDuration = 0.22f;
     public float scaleMultiplier = 0.92f;
+
+    /// <summary>The running application's button settings, read once per content folder and shared by every button.</summary>
+    public static ButtonSettings Shared()
+    {
+        var resources = Runtime.Current?.Resources;
+        return resources is null
+            ? SettingsFile.Load<ButtonSettings>(resources, FileName)
+            : Loaded.GetValue(resources, static loader => SettingsFile.Load<ButtonSettings>(loader, FileName));
+    }
 }

@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using GameFlow.Settings;
 
 namespace UI;
 
@@ -39,6 +40,7 @@ public static class UrlOpener
 }
 
 /// <summary>The addresses of the privacy policy and the terms of use (content/settings/links.json).</summary>
+[SettingsFile("links")]
 public sealed class LinkSettings
 {
     public string privacyUrl = string.Empty;

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using GameFlow.Settings;
 using Orbwords.Engine;
 
 namespace View.Letters;
@@ -7,11 +7,10 @@ namespace View.Letters;
 /// How the letter sprites are drawn from the font, and the letter template's colours; read from
 /// settings/letters.json. Sizes are in pixels of the sharp sprite unless named otherwise.
 /// </summary>
+[SettingsFile(FileName)]
 public sealed class LetterSpriteSettings
 {
-    public const string ResourceName = "settings/letters";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    public const string FileName = "letters";
 
     public string font = "fonts/Lato-Bold.ttf";
 
@@ -71,15 +70,7 @@ public sealed class LetterSpriteSettings
     public float bounceDuration = 0.3f;
 
     /// <summary>The settings in the content folder; the defaults above (after an error log) when missing or broken.</summary>
-    public static LetterSpriteSettings Load(ResourceLoader resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        var loaded = resources.LoadJson<LetterSpriteSettings>(ResourceName, JsonOptions);
-        return loaded ?? new LetterSpriteSettings();
-    }
-
-    public static LetterSpriteSettings FromJson(string json) =>
-        JsonSerializer.Deserialize<LetterSpriteSettings>(json, JsonOptions) ?? new LetterSpriteSettings();
+    public static LetterSpriteSettings Load(ResourceLoader resources) => SettingsFile.Load<LetterSpriteSettings>(resources, FileName);
 
     /// <summary>A colour setting, or white (after an error log) when it is not a hex colour.</summary>
     public static Color ParseColor(string? hex, string settingName)

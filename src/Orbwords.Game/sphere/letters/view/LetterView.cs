@@ -15,9 +15,11 @@ public sealed class LetterView : Component, ILetterView, GameFlow.Game.Levels.Le
     public Animator? animator;
     public LetterSpritesProvider? spritesProvider;
 
+    // A letter shown outside a running level bounces at once.
     [Inject(Optional = true)]
     private IScheduler? scheduler = null;
 
+    // Only a host sharing one sprite set binds it; the letter's own provider comes first anyway.
     [Inject(Optional = true)]
     private LetterSpritesProvider? sharedSprites = null;
 

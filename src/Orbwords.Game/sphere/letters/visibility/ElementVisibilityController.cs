@@ -10,7 +10,7 @@ namespace View.Letters;
 public sealed class ElementVisibilityController : Component, IUpdatable
 {
     [Inject]
-    private IUpdater? updater = null;
+    private IUpdater updater = null!;
 
     private readonly List<IVisibleSphereLetter> elements = [];
     private Transform? sphereTransform;
@@ -44,7 +44,7 @@ public sealed class ElementVisibilityController : Component, IUpdatable
     {
         if (registered)
         {
-            updater?.Unregister(this);
+            updater.Unregister(this);
             registered = false;
         }
 
