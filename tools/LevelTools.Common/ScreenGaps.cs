@@ -1,5 +1,5 @@
 using System.Numerics;
-using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Sphere;
 using View.Letters;
 
 namespace Orbwords.Tools.Levels;
@@ -44,7 +44,7 @@ public static class ScreenGaps
                 continue;
             }
 
-            var toPlane = (LevelController.ProjectionPlaneZ - origin.Z) / depth;
+            var toPlane = (VokUtills.ProjectionPlaneZ - origin.Z) / depth;
             var side = item.boxCollider is { } collider ? collider.WorldHalfExtents.Y * 2f : 0f;
             var cap = side / ColliderInCaps * toPlane;
             var centre = stage.ProjectionOf(id);
