@@ -19,7 +19,7 @@ public sealed class LevelCheckerTests(LevelStageFixture fixture) : IClassFixture
     [InlineData("letter off the sphere", "is off the sphere's surface")]
     [InlineData("word given away", "VAIN stands in the quote more than once")]
     [InlineData("letters on top of each other", "overlap on screen when the level opens")]
-    [InlineData("a second A", "VAIN lines up from other letters")]
+    [InlineData("a second row", "VAIN lines up from other letters")]
     public void A_spoiled_level_is_reported(string fault, string expected)
     {
         var level = LevelFiles.Read(LevelStageFixture.LevelsFolder, 1);
@@ -54,9 +54,14 @@ public sealed class LevelCheckerTests(LevelStageFixture fixture) : IClassFixture
                 decoys[1].position = decoys[0].position + new Vector3(0.01f, 0f, 0f);
                 level.settings.sphere.sphereInitialRotation = MathEx.FromToRotation(Vector3.Normalize(decoys[0].position), -Vector3.UnitZ);
                 break;
-            case "a second A":
-                // Another A where the word's own stands: the row reads VAIN with either.
-                letters.Add(new LetterModel(letters.Count, "A", Letter(word.letterIds[1]).position * 0.999f, 1f));
+            case "a second row":
+                // The word's letters again, half a turn round the sphere: a row that reads VAIN but is not the word.
+                var half = MathEx.AngleAxis(180f, Vector3.UnitY);
+                foreach (var id in word.letterIds.ToArray())
+                {
+                    letters.Add(new LetterModel(letters.Count, Letter(id).letter, Vector3.Transform(Letter(id).position, half), 1f));
+                }
+
                 break;
             case "word given away":
                 level.content.quoteContent.quoteText += " All in vain.";

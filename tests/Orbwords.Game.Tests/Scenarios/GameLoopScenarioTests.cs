@@ -172,18 +172,7 @@ public class GameLoopScenarioTests
     {
         var manager = Manager(game);
         driver.WaitUntilPlayable();
-        var words = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords;
-        foreach (var word in words)
-        {
-            if (driver.Level.ProgressController!.IsWordFilled(word.id, true))
-            {
-                continue;
-            }
-
-            driver.WaitUntilPlayable();
-            FindWord(game, driver, word.id, isMainWord: true);
-        }
-
+        Assert.True(new LevelBot(game, driver).PlayLevel(out var problem), problem);
         StepUntil(game, () => manager.CurrentState == LevelManager.State.Win, "the win screen");
         StepUntil(game, () => Blockers == 0, "input is free on the win screen");
     }
