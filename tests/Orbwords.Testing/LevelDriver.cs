@@ -2,6 +2,7 @@ using System.Numerics;
 using GameFlow.Events;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Game.Sphere;
+using GameFlow.Game.Tutorial;
 using GameFlow.Input;
 using GameFlow.Managers;
 using Orbwords.Engine;
@@ -14,7 +15,10 @@ public sealed class LevelDriver
     /// <summary>Degrees the sphere turns per pixel of finger travel.</summary>
     public const float DegreesPerPixel = 0.3f;
 
+    private const int TutorialClickPointer = 0;
+
     private readonly GameHost game;
+    private bool isClickingTutorial;
 
     public LevelDriver(GameHost game)
     {
@@ -33,6 +37,9 @@ public sealed class LevelDriver
 
     public ISphereController Sphere => Level.SphereController ?? throw new InvalidOperationException("no sphere");
 
+    /// <summary>Where the player clicks a tutorial text away: low in the window, clear of the sphere.</summary>
+    public Vector2 TutorialClickPoint => new(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height * 0.15f);
+
     /// <summary>Where drags and taps press, from the centre: below and left of the sphere's middle, inside small windows too.</summary>
     public Vector2 PressOffset => new(-MathF.Min(200f, game.Runtime.Screen.Width / 4f), -MathF.Min(300f, game.Runtime.Screen.Height / 4f));
 
@@ -46,6 +53,7 @@ public sealed class LevelDriver
                 && manager is LevelManager { LevelController: { IsLevelStarted: true } level }
                 && level.SphereController is { IsFollowTarget: true }
                 && EventSystemHandler.Instance is { BlockerCount: 0 }
+                && ContinueTutorialWhenAsked()
                 && !game.Runtime.Tweens.IsTweening(level.SphereController),
             maxFrames);
         if (!ready)
@@ -74,6 +82,36 @@ public sealed class LevelDriver
         Manager.PlayLevelRaw();
         WaitUntilPlayable();
     }
+
+    /// <summary>
+    /// A tutorial text that waits for a click holds the window: the player clicks it away. True once no
+    /// tutorial waits; a click takes a press one frame and the release the next.
+    /// </summary>
+    public bool ContinueTutorialWhenAsked()
+    {
+        var overlay = Tutorials?.AwaitingClick;
+        if (overlay is null)
+        {
+            return true;
+        }
+
+        if (isClickingTutorial)
+        {
+            game.Host.PointerUp(TutorialClickPointer, TutorialClickPoint);
+            isClickingTutorial = false;
+        }
+        else if (overlay.IsWaitingTap)
+        {
+            game.Host.PointerDown(TutorialClickPointer, TutorialClickPoint);
+            isClickingTutorial = true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The game's tutorials, in game mode once the level flow runs.</summary>
+    public TutorialController? Tutorials =>
+        game.Container.TryResolve<ITutorialController>(out var tutorials) ? tutorials as TutorialController : null;
 
     /// <summary>
     /// A fresh install asks for consent before the first level, and a returning player sees the menu: a
@@ -137,6 +175,62 @@ public sealed class LevelDriver
     }
 
     public Vector2 LastPointerPosition { get; private set; }
+
+    /// <summary>
+    /// The right-button twist: two fingers mirrored about the sphere's centre on the screen, turning
+    /// <paramref name="degrees"/> (counter-clockwise when positive) past the 12° both need to count as a drag.
+    /// Both stay down.
+    /// </summary>
+    public void Twist(float degrees, float radius = 150f, float degreesPerFrame = 3f)
+    {
+        var camera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+        var centre3 = camera.WorldToScreenPoint(Sphere.RootTransform.Position);
+        var centre = new Vector2(centre3.X, centre3.Y);
+        var total = degrees + (MathF.Sign(degrees) * TwistUnlockDegrees);
+        game.Host.PointerDown(0, OnCircle(centre, radius, 180f));
+        game.Host.PointerDown(1, OnCircle(centre, radius, 0f));
+        game.Step();
+        var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(total) / degreesPerFrame));
+        for (var i = 1; i <= steps; i++)
+        {
+            var turn = total * i / steps;
+            game.Host.PointerMove(0, OnCircle(centre, radius, 180f + turn));
+            game.Host.PointerMove(1, OnCircle(centre, radius, turn));
+            game.Step();
+        }
+
+        TwistPositions = (OnCircle(centre, radius, 180f + total), OnCircle(centre, radius, total));
+    }
+
+    /// <summary>Lifts both twisting fingers, the second one last.</summary>
+    public void ReleaseTwist()
+    {
+        game.Host.PointerUp(0, TwistPositions.First);
+        game.Step();
+        game.Host.PointerUp(1, TwistPositions.Second);
+        game.Step();
+    }
+
+    /// <summary>How far the word's row leans on the screen, first letter to last, in degrees (counter-clockwise positive).</summary>
+    public float RowScreenAngle(int wordId, bool isMainWord)
+    {
+        var letters = Level.GetLettersForWord(wordId, isMainWord);
+        var camera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+        var first = camera.WorldToScreenPoint(letters[0].WorldPosition);
+        var last = camera.WorldToScreenPoint(letters[^1].WorldPosition);
+        return MathF.Atan2(last.Y - first.Y, last.X - first.X) * MathEx.Rad2Deg;
+    }
+
+    /// <summary>The first part of a twist that only unlocks both fingers' drags.</summary>
+    public const float TwistUnlockDegrees = 12f;
+
+    private (Vector2 First, Vector2 Second) TwistPositions { get; set; }
+
+    private static Vector2 OnCircle(Vector2 centre, float radius, float degrees)
+    {
+        var radians = degrees * MathEx.Deg2Rad;
+        return centre + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius);
+    }
 
     /// <summary>Where a finger moved by another helper now is, so <see cref="Release"/> lifts it there.</summary>
     public void SetLastPointerPosition(Vector2 position) => LastPointerPosition = position;

@@ -52,7 +52,7 @@ public sealed class LevelChecker
 
         MeasureWords(level, result);
 
-        var rules = PlayRules.ForLevel(level.number, stage.ConfiguredAngleRange);
+        var rules = PlayRules.ForLevel(level.number, stage.ConfiguredAngleRange, stage.Tutorials);
         stage.Load(level);
         var all = AllWords(level);
         var opening = Quaternion.Normalize(level.settings.sphere.sphereInitialRotation);

@@ -51,7 +51,11 @@ public sealed class LevelStage : IDisposable
         var settings = SettingsFile.Load<LevelControllerSettings>();
         ConfiguredAngleRange = settings.levelAngleRange;
         alongRowSpacingLevels = settings.alongRowSpacingLevels;
+        Tutorials = SettingsFile.Load<GameFlow.Game.Tutorial.TutorialSettings>();
     }
+
+    /// <summary>The tutorials' tuning (content/settings/tutorial.json), which sets the rules of levels 1 and 2.</summary>
+    public GameFlow.Game.Tutorial.TutorialSettings Tutorials { get; }
 
     /// <summary>The window the level controller is configured with (content/settings/level.json).</summary>
     public LevelAngleRange ConfiguredAngleRange { get; }

@@ -1,38 +1,28 @@
 using System.Numerics;
 using GameFlow.Game.Levels.Level;
+using GameFlow.Game.Tutorial;
 
 namespace Orbwords.Tools.Levels;
 
 /// <summary>
 /// What the player may do on a level, as far as finding words goes: the angle window of the word test, the
 /// drag restriction and whether the snap turns to the stored face rotation. Levels 1 and 2 run under their
-/// tutorials, which narrow the window, restrict the drags and switch the snap to the face rotation; every
+/// rotation tutorials, whose rules come from the game's tutorials and content/settings/tutorial.json; every
 /// other level uses the configured window, free drags and the snap along the forward direction.
 /// </summary>
 public sealed record PlayRules(int Level, float TopAngle, float BottomAngle, Vector2 DragMultiplier, bool FaceRotationSnap)
 {
-    /// <summary>Level 1: only horizontal drags count, so the sphere turns about the vertical axis alone.</summary>
-    public static readonly Vector2 HorizontalDragsOnly = new(0f, 1f);
-
-    /// <summary>Level 2: vertical drags join in.</summary>
-    public static readonly Vector2 FreeDrags = Vector2.One;
-
-    public const float FirstTutorialAngle = 15f;
-    public const float SecondTutorialAngle = 30f;
-
-    public static PlayRules ForLevel(int level, LevelAngleRange configured)
+    public static PlayRules ForLevel(int level, LevelAngleRange configured, TutorialSettings tutorials)
     {
         ArgumentNullException.ThrowIfNull(configured);
-        return level switch
-        {
-            1 => new PlayRules(level, FirstTutorialAngle, FirstTutorialAngle, HorizontalDragsOnly, true),
-            2 => new PlayRules(level, SecondTutorialAngle, SecondTutorialAngle, FreeDrags, true),
-            _ => new PlayRules(level, configured.topAngle, configured.bottomAngle, FreeDrags, false),
-        };
+        var tutorial = TutorialPlayRules.ForLevel(level, tutorials);
+        return tutorial is null
+            ? new PlayRules(level, configured.topAngle, configured.bottomAngle, Vector2.One, false)
+            : new PlayRules(level, tutorial.TopAngle, tutorial.BottomAngle, tutorial.DragMultiplier, tutorial.FaceRotationSnap);
     }
 
     /// <summary>The level runs under a rotation tutorial, whose drags must reach every word.</summary>
-    public bool IsTutorial => Level <= 2;
+    public bool IsTutorial => Level <= TutorialController.core2TutorialLevelIndex;
 
     /// <summary>Vertical drags turn nothing.</summary>
     public bool YawOnly => DragMultiplier.X == 0f;

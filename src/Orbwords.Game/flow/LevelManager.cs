@@ -23,7 +23,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     public LevelControllerUiDelay levelControllerUiDelay = new();
     public LevelStatistics? levelStatistics;
 
-    /// <summary>Whether a won level shows the win screen; the tutorial decides once it exists, until then always.</summary>
+    /// <summary>Whether a won level shows the win screen, when no tutorial controller decides it.</summary>
     public Func<bool>? showWinScreen;
 
     [Inject]
@@ -40,6 +40,10 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     [Inject]
     private ILastLevelStatistics lastLevelStatistics = null!;
+
+    // The editor's test play has no tutorials.
+    [Inject(Optional = true)]
+    private GameFlow.Game.Tutorial.ITutorialController? tutorialController = null;
 
     private static readonly WaitFrames TwoFrames = new(2);
 
@@ -224,7 +228,8 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             return;
         }
 
-        if (showWinScreen is not null && !showWinScreen())
+        var showsWinScreen = tutorialController?.ShowWinScreen ?? showWinScreen?.Invoke() ?? true;
+        if (!showsWinScreen)
         {
             CurrentState = State.PassByLevels;
             return;

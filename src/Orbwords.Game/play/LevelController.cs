@@ -289,7 +289,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         if (IsLevelStarted && !IsWin)
         {
-            alreadyCompletedWordsController?.Step();
+            alreadyCompletedWordsController?.CustomUpdate(deltaTime);
         }
     }
 
@@ -307,7 +307,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         IsLevelStarted = false;
         StopListeningDictionary();
         IsWin = false;
-        levelZoneController?.Hide();
+        levelZoneController?.VisibleController?.Hide();
         sphere?.Hide(true);
         quote?.Hide(false);
         QuoteSelectableController?.Unselect();
@@ -334,8 +334,8 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     {
         var delays = levelControllerUiDelay;
         EventSystemHandler.Instance?.Lock(this);
-        levelZoneController?.Hide();
-        scheduler.CallMethodWithDelay(this, () => endLevelFxHandler?.Play(), delays.endLevelFxDelay);
+        levelZoneController?.VisibleController?.Hide();
+        scheduler.CallMethodWithDelay(this, () => endLevelFxHandler?.PlayFx(0f), delays.endLevelFxDelay);
         scheduler.CallMethodWithDelay(this, () => sphere?.Hide(true), delays.hideSphereAfterSelectDelay);
         scheduler.CallMethodWithDelay(this, () =>
         {
@@ -413,7 +413,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         IsLevelStarted = true;
         isAnyAction = false;
         isAllowedShowHelpInDictionary = true;
-        alreadyCompletedWordsController?.Prepare();
+        alreadyCompletedWordsController?.Prepare(this);
         CalculateSphereBounds();
 
         if (progressController is not null && !progressController.IsWordFilled(record.lastHintWordId, true))
@@ -431,8 +431,8 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
         scheduler.CallMethodWithDelay(this, () =>
         {
-            levelZoneController?.Position(LevelCamera);
-            levelZoneController?.Show(true);
+            levelZoneController?.Positionize(LevelCamera);
+            levelZoneController?.VisibleController?.Show(LevelZoneAnimator.Type.Big);
         }, 0.1f);
         ListenDictionary();
     }

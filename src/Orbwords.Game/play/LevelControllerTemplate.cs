@@ -31,13 +31,11 @@ public static class LevelControllerTemplate
         controller.wordMagneticController.wordBloomSettings = SettingsFile.Load<WordBloomSettings>();
         controller.flyingWordsController = FlyingWordsTemplate.AddTo(root, controller, sprites);
         controller.levelCoinsController = root.AddComponent<LevelCoinsController>();
-        controller.levelFxHandler = root.AddComponent<LevelFxHandler>();
         controller.levelDictionaryController = root.AddComponent<LevelDictionaryController>();
         root.AddComponent<AlreadyInDictionaryGlow>().levelController = controller;
         controller.insightHint = root.AddComponent<InsightHint>();
         controller.insightHint.levelController = controller;
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
-        controller.levelZoneController = root.AddComponent<LevelZoneController>();
-        controller.endLevelFxHandler = root.AddComponent<EndLevelFxHandler>();
+        LevelZoneTemplate.AddTo(root, controller);
     });
 }

@@ -168,6 +168,9 @@ public sealed class LevelUiController : Component
         Call(winGlowAnimationController, table.winGlow, static ui => ui.winGlowAnimationController?.Hide(false));
         playButtonAnimator?.SetHided();
         levelNumberAnimationController?.HideLevelNumber(() => levelNumberAnimationController?.FlyTopAfterLevel(null));
+
+        // The level after the last tutorial level needs its back button and coins like any other.
+        ShowLevelButtons(table);
         Call(privacyButonAnimationController, table.privacyMenu, static ui => ui.privacyButonAnimationController?.Hide());
     }
 

@@ -17,6 +17,16 @@ internal static class UiBuilder
     public static (GameObject Root, UiClipAnimation Animation, SkeletalAnimationController Player) Element(
         GameObject parent, string name, Vector2 size, AnchorType home, UiSettings settings, string clips, LevelUiPositions? positions)
     {
+        var (root, animation, player) = Animated(parent, name, size);
+        animation.positions = positions;
+        animation.homeAnchor = home;
+        settings.FillClips(clips, animation);
+        return (root, animation, player);
+    }
+
+    /// <summary>A sized rectangle with a canvas group, ready for named animations, and their player.</summary>
+    public static (GameObject Root, UiClipAnimation Animation, SkeletalAnimationController Player) Animated(GameObject parent, string name, Vector2 size)
+    {
         var root = Child(parent, name);
         var element = root.AddComponent<UiElement>();
         element.SizeDelta = size;
@@ -25,9 +35,6 @@ internal static class UiBuilder
         var animation = root.AddComponent<UiClipAnimation>();
         animation.target = element;
         animation.group = group;
-        animation.positions = positions;
-        animation.homeAnchor = home;
-        settings.FillClips(clips, animation);
         var player = root.AddComponent<SkeletalAnimationController>();
         player.animation = animation;
         return (root, animation, player);

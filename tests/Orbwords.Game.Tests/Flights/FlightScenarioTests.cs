@@ -40,6 +40,11 @@ public sealed class FlightScenarioTests : IDisposable
         };
         driver.WaitUntilPlayable();
 
+        // Level 1 goes straight on once won; with the win screen its quote stays to be looked at.
+        game.Resolve<GameFlow.Game.Tutorial.ITutorialController>().ShowWinScreen = true;
+
+        // Level 1 is passed by at once, so its letters go before the check: read the word while it is there.
+        var word = driver.Level.GetLettersForWord(0, true).ConvertAll(letter => letter.LetterString);
         driver.DragWordToFront(0, true);
         Assert.True(driver.WaitUntilLinedUp(0, true));
         driver.Release();
@@ -52,8 +57,7 @@ public sealed class FlightScenarioTests : IDisposable
         var quote = driver.Level.QuoteController!;
         Assert.True(game.Host.StepUntil(() => quote.flyedLetters.ContainsKey(0), 200), "HALF never reached the quote");
         var flown = quote.flyedLetters[0];
-        var word = driver.Level.GetLettersForWord(0, true);
-        Assert.Equal(word.ConvertAll(letter => letter.LetterString), flown.ConvertAll(view => ((LetterView)view).Letter));
+        Assert.Equal(word, flown.ConvertAll(view => ((LetterView)view).Letter));
         var range = quote.GetWordRange(0)!.allLettersPosition;
         for (var i = 0; i < flown.Count; i++)
         {

@@ -105,27 +105,33 @@ public class LevelManagerFlowTests
     [Fact]
     public void A_win_reports_the_finished_level_plays_the_whoosh_and_the_win_sound_and_counts_the_earned_coins()
     {
-        var (game, sound) = Returning(1);
+        // Level 3 is the first won through the win screen (levels 1 and 2 go straight on).
+        var (game, sound) = Returning(3);
         using var _ = game;
         var manager = Manager(game);
+        StepUntil(game, () => manager.CurrentState == LevelManager.State.Menu, "the menu");
+        manager.PlayLevel();
         var driver = new LevelDriver(game);
         driver.WaitUntilPlayable();
         sound.Plays.Clear();
 
         FindWord(game, driver, 0, isMainWord: true);
+        driver.WaitUntilPlayable();
+        FindWord(game, driver, 1, isMainWord: true);
         StepUntil(game, () => manager.CurrentState == LevelManager.State.Win, "the win screen");
         Assert.Equal(["Wooh 0.7 0.4", "Win 0.75"], sound.Plays.Where(p => p.StartsWith("Wooh 0.7", StringComparison.Ordinal) || p.StartsWith("Win", StringComparison.Ordinal)));
-        Assert.Equal(SettingsFile.Load<LevelCoinsSettings>("coins").rewardPerLevel[1], manager.LevelUiController!.rewardView!.Count);
+        Assert.Equal(SettingsFile.Load<LevelCoinsSettings>("coins").rewardPerLevel[3], manager.LevelUiController!.rewardView!.Count);
         Assert.True(manager.LevelController!.LevelFxHandler!.IsWinVisual);
         StepUntil(game, () => DeliveredEvents(game).Contains("level_completed"), "the completion is reported");
         var line = game.Log.Messages(LogLevel.Info).First(l => l.Contains("Event key : level_completed", StringComparison.Ordinal));
-        Assert.Contains("num: 1", line, StringComparison.Ordinal);
+        Assert.Contains("num: 3", line, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Play_from_the_menu_holds_input_until_the_level_really_starts()
     {
-        var (game, _) = Returning(3);
+        // Level 7 has no tutorial of its own to hold input while its text comes in.
+        var (game, _) = Returning(7);
         using var _ = game;
         var manager = Manager(game);
         StepUntil(game, () => manager.CurrentState == LevelManager.State.Menu && Blockers == 0, "the menu");

@@ -16,6 +16,9 @@ public sealed class QuoteDotsAfterNextTests
         AcceptConsent(game);
         var driver = new LevelDriver(game);
         driver.WaitUntilPlayable();
+
+        // Level 1 goes straight on once won; this is about the win screen's Next, so it keeps its win screen.
+        game.Resolve<GameFlow.Game.Tutorial.ITutorialController>().ShowWinScreen = true;
         foreach (var word in game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords)
         {
             driver.WaitUntilPlayable();

@@ -38,6 +38,9 @@ public class QuoteGlyphLandingTests
         using var game = GameHost.Boot();
         var driver = new LevelDriver(game);
         driver.WaitUntilPlayable();
+
+        // Level 1 goes straight on once won; with the win screen its quote stays while the letters land.
+        game.Resolve<GameFlow.Game.Tutorial.ITutorialController>().ShowWinScreen = true;
         var quote = driver.Level.QuoteController!;
         var range = quote.GetWordRange(0)!;
         driver.DragWordToFront(0, true);

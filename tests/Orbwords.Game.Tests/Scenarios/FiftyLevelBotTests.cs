@@ -22,7 +22,21 @@ public sealed class FiftyLevelBotTests(ITestOutputHelper output)
         {
             driver.WaitUntilPlayable();
             Assert.Equal(number, game.Resolve<IGameManager>().LevelSettings!.number);
+            var passesBy = driver.Tutorials is { ShowWinScreen: false };
             Assert.True(bot.PlayLevel(out var problem), $"level {number}: {problem}");
+
+            // The tutorial levels go straight on to the next level, without the win screen.
+            if (passesBy)
+            {
+                var sawWinScreen = false;
+                Assert.True(game.Host.StepUntil(() =>
+                {
+                    sawWinScreen |= driver.Manager.CurrentState == LevelManager.State.Win;
+                    return LevelIndexStore.LevelIndex == number + 1 && driver.Manager.LevelController is { IsLevelStarted: true };
+                }, 1200), $"level {number}: the next level never started by itself");
+                Assert.False(sawWinScreen, $"level {number}: a tutorial level showed the win screen");
+                continue;
+            }
 
             // The win screen settles: letters gone, input free, nothing left behind.
             Assert.True(game.Host.StepUntil(() => driver.Manager.CurrentState == LevelManager.State.Win && LevelBot.IsInputFree && driver.Level.spawnedLetters.Count == 0, 900), $"level {number}: the win screen never settled");
@@ -35,7 +49,7 @@ public sealed class FiftyLevelBotTests(ITestOutputHelper output)
             var quoteLetters = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords.Sum(word => word.letterIds.Count);
             Assert.Equal(quoteLetters, LevelBot.CountNamed(game.Runtime.Scene, QuotePanel, "LetterView"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {number}: won at frame {game.Runtime.Clock.FrameCount}, {objects} objects"));
-            Assert.True(baseline == objects, $"level {number}: {objects} scene objects, {baseline} after level 1");
+            Assert.True(baseline == objects, $"level {number}: {objects} scene objects, {baseline} after the first win screen");
 
             if (number < LevelIndexStore.MaxLevel)
             {

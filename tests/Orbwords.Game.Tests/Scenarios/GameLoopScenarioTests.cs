@@ -30,26 +30,20 @@ public class GameLoopScenarioTests
         StepUntil(game, () => DeliveredEvents(game).Contains("level_started"), "level 1 is reported");
         Assert.Equal(["launch_first_time", "application_launch", "level_started"], DeliveredEvents(game).Take(3));
 
-        // A first-time player goes straight into level 1, without the menu.
+        // A first-time player goes straight into level 1, without the menu; levels 1 and 2 are tutorials
+        // that go on to the next level without the win screen.
         var driver = new LevelDriver(game);
         Assert.Equal(LevelManager.State.Level, manager.CurrentState);
-        PlayToWin(game, driver);
-        Assert.Equal(2, LevelIndexStore.LevelIndex);
+        PlayThrough(game, driver, 2);
         var ui = Ui(game);
-        Assert.Equal(LevelUiController.NextText, ui.playButtonAnimator!.textLabel!.Text);
-        Assert.Equal(0, Blockers);
-
-        TapPlay(game);
-        driver.WaitUntilPlayable();
         Assert.Equal(2, game.Resolve<IGameManager>().LevelSettings!.number);
         Assert.False(ui.buttonAnimationController!.IsShowed, "no back button before level 3");
-        PlayToWin(game, driver);
+        PlayThrough(game, driver, 3);
 
-        TapPlay(game);
-        driver.WaitUntilPlayable();
         Assert.Equal(3, game.Resolve<IGameManager>().LevelSettings!.number);
         StepUntil(game, () => ui.buttonAnimationController.IsShowed && ui.coinsAnimationController!.IsShowed, "the back button and the coins show from level 3");
         PlayToWin(game, driver);
+        Assert.Equal(LevelUiController.NextText, ui.playButtonAnimator!.textLabel!.Text);
 
         // The win screen of level 3 shows what the level paid (its reward of 15 and any extra word found on
         // the way), the caption and the "Next" button.
@@ -69,7 +63,7 @@ public class GameLoopScenarioTests
         Assert.Equal(LevelUiController.PlayText, ui.playButtonAnimator.textLabel.Text);
         StepUntil(game, () => ui.playButtonAnimator.IsPressable && ui.privacyButonAnimationController!.IsShowed, "the menu's play and privacy buttons");
         Assert.Equal(
-            [LevelManager.State.Win, LevelManager.State.Win, LevelManager.State.Win, LevelManager.State.Menu],
+            [LevelManager.State.Menu, LevelManager.State.Menu, LevelManager.State.Win, LevelManager.State.Menu],
             states);
         Assert.Equal(0, Blockers);
     }
@@ -167,14 +161,34 @@ public class GameLoopScenarioTests
         AcceptConsent(game);
     }
 
+    /// <summary>Finds every quote word of a tutorial level and waits until the next level runs, with no win screen between.</summary>
+    private static void PlayThrough(GameHost game, LevelDriver driver, int nextLevel)
+    {
+        var manager = Manager(game);
+        var sawWinScreen = false;
+        FindAll(game, driver);
+        StepUntil(game, () =>
+        {
+            sawWinScreen |= manager.CurrentState == LevelManager.State.Win;
+            return LevelIndexStore.LevelIndex == nextLevel && manager.LevelController is { IsLevelStarted: true };
+        }, "the next level starts by itself");
+        Assert.False(sawWinScreen, "a tutorial level showed the win screen");
+        driver.WaitUntilPlayable();
+    }
+
     /// <summary>Finds every quote word of the running level with drags and waits for the win screen.</summary>
     private static void PlayToWin(GameHost game, LevelDriver driver)
     {
         var manager = Manager(game);
-        driver.WaitUntilPlayable();
-        Assert.True(new LevelBot(game, driver).PlayLevel(out var problem), problem);
+        FindAll(game, driver);
         StepUntil(game, () => manager.CurrentState == LevelManager.State.Win, "the win screen");
         StepUntil(game, () => Blockers == 0, "input is free on the win screen");
+    }
+
+    private static void FindAll(GameHost game, LevelDriver driver)
+    {
+        driver.WaitUntilPlayable();
+        Assert.True(new LevelBot(game, driver).PlayLevel(out var problem), problem);
     }
 
     /// <summary>Level 1 has no back button; the flow's own stop takes the player to the menu.</summary>

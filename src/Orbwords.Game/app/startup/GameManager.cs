@@ -1,4 +1,5 @@
 using GameFlow.Events;
+using GameFlow.Game.Tutorial;
 using GameFlow.Game.Levels.Level;
 using GameFlow.Models;
 using Orbwords.Engine;
@@ -20,6 +21,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public Template? coinManagerTemplate;
     public Template? soundManagerTemplate;
     public PopupsController? firstPopupController;
+    public TutorialController? tutorialController;
 
     [Inject]
     private IEventManager eventManager = null!;
@@ -98,12 +100,28 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
         if (levelManager is not null)
         {
             container.Bind<ILevelManager>(levelManager);
+        }
+
+        // The tutorials follow the level flow; without one (a host that starts no level) they stay unbound.
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Bind<ITutorialController>(tutorialController);
+        }
+
+        if (levelManager is not null)
+        {
             container.Inject(levelManager);
         }
 
         if (coinManager is not null)
         {
             container.Inject(coinManager);
+        }
+
+        if (tutorialController is not null && levelManager is not null)
+        {
+            container.Inject(tutorialController);
+            tutorialController.StartManager();
         }
 
         Analytics.GameEventsController.WasEnterInApplication();

@@ -46,6 +46,7 @@ public static class ManagerTemplates
         manager.soundManagerTemplate = SoundManagerTemplate.Create();
         manager.coinManagerTemplate = CoinsManagerTemplate.Create();
         manager.firstPopupController = AddPopups(root);
+        manager.tutorialController = GameFlow.Game.Tutorial.TutorialTemplate.AddTo(root, () => manager.levelCamera?.Camera);
     });
 
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>

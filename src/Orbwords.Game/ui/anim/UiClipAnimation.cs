@@ -26,6 +26,13 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
     private Tween? running;
     private int screenWidth;
     private int screenHeight;
+    private UiClipSettings? loopClip;
+    private UiPose loopFrom;
+    private UiPose loopTo;
+    private AnchorType loopAnchor;
+    private float loopTime;
+    private int loopTrack;
+    private Ease loopEase;
 
     /// <summary>Track index of the animation that completed.</summary>
     public event Action<int>? OnTrackCompleted;
@@ -34,7 +41,7 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
 
     public bool IsLooping { get; private set; }
 
-    public bool IsPlaying => running is { IsActive: true };
+    public bool IsPlaying => running is { IsActive: true } || loopClip is not null;
 
     public UiPose Pose => pose;
 
@@ -45,6 +52,7 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
     {
         running?.Kill();
         running = null;
+        loopClip = null;
         CurrentAnimation = name;
         IsLooping = loop;
         if (!clips.TryGetValue(name, out var clip))
@@ -62,6 +70,13 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
             // A resting pose shows at once; its completion still comes on the next frame like any other.
             Apply(to);
             poseAnchor = toAnchor;
+        }
+
+        if (loop && clip.duration > 0f)
+        {
+            // A loop runs off the frame clock rather than a fresh tween per pass, so an idle loop allocates nothing.
+            StartLoop(track, clip, from, to, toAnchor);
+            return;
         }
 
         running = Runtime.Tweens.Float(this, 0f, 1f, clip.duration, x => Apply(UiPose.Lerp(from, to, x)))
@@ -96,6 +111,8 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
 
     public void FrameUpdate()
     {
+        StepLoop();
+
         // A settled pose is laid out again when the screen changes, so safe-area anchors follow it.
         var screen = Runtime.Screen;
         if (screen.Width == screenWidth && screen.Height == screenHeight)
@@ -117,6 +134,44 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
         {
             poseAnchor = homeAnchor;
         }
+    }
+
+    private void StartLoop(int track, UiClipSettings clip, UiPose from, UiPose to, AnchorType toAnchor)
+    {
+        loopClip = clip;
+        loopFrom = from;
+        loopTo = to;
+        loopAnchor = toAnchor;
+        loopTrack = track;
+        loopTime = 0f;
+        loopEase = Enum.TryParse<Ease>(clip.ease, ignoreCase: false, out var ease) ? ease : Ease.OutCubic;
+    }
+
+    private void StepLoop()
+    {
+        if (loopClip is not { } clip)
+        {
+            return;
+        }
+
+        loopTime += Runtime.Clock.DeltaTime;
+        var passes = 0;
+        while (loopTime >= clip.duration && passes++ < 4)
+        {
+            loopTime -= clip.duration;
+            poseAnchor = loopAnchor;
+            OnTrackCompleted?.Invoke(loopTrack);
+            if (!ReferenceEquals(loopClip, clip))
+            {
+                return;
+            }
+        }
+
+        var x = Math.Clamp(loopTime / clip.duration, 0f, 1f);
+        var eased = clip.curve is not null
+            ? clip.curve.Evaluate(x)
+            : Easing.Apply(loopEase, x);
+        Apply(UiPose.Lerp(loopFrom, loopTo, eased));
     }
 
     private void Completed(int track, string name, UiClipSettings? clip)

@@ -23,6 +23,18 @@ public static class UiSpriteNames
     /// <summary>A circle outline.</summary>
     public const string Ring = "ui/ring";
 
+    /// <summary>A hand pointing with its index finger, for the tutorials' drags.</summary>
+    public const string Hand = "ui/hand";
+
+    /// <summary>A mouse with its right button lit and its wheel.</summary>
+    public const string Mouse = "ui/mouse";
+
+    /// <summary>Two arrows round a circle: a twist.</summary>
+    public const string Twist = "ui/twist";
+
+    /// <summary>A rounded frame outline that stretches nine ways.</summary>
+    public const string Frame = "ui/frame";
+
     public const string Book = "ui/book";
 
     public const string Bulb = "ui/bulb";

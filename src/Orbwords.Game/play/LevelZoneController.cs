@@ -1,0 +1,102 @@
+using System.Numerics;
+using GameFlow.Events;
+using Orbwords.Engine;
+
+namespace GameFlow.Game.Levels.Level;
+
+/// <summary>
+/// The frame of the play area: as wide as the view at its depth, its top edge on the top of the sphere's
+/// play area (kept clear of the quote above), and pulsing whenever a word is completed.
+/// </summary>
+public sealed class LevelZoneController : Component
+{
+    public const float ZonePlaneZ = 10f;
+    public const float ScaleStep = 0.05f;
+    public const int ScaleSteps = 100;
+
+    public Transform? elementForCalculations;
+    public LevelController? levelController;
+    public Transform? root;
+    public LevelZoneAnimator? visibleController;
+    public Transform? scaleRoot;
+    public Transform? topAnchor;
+
+    /// <summary>The highest the zone's top edge goes, as a viewport height, so it stays under the quote.</summary>
+    public float maxTopViewport = 0.74f;
+
+    private readonly Vector3[] corners = new Vector3[4];
+    private IGameEvents? subscribed;
+
+    public LevelZoneAnimator? VisibleController => visibleController;
+
+    public void Positionize(Camera? camera)
+    {
+        if (camera is null || root is null)
+        {
+            return;
+        }
+
+        var cameraPosition = camera.Transform.Position;
+        root.Position = new Vector3(cameraPosition.X, cameraPosition.Y, ZonePlaneZ);
+        var element = elementForCalculations?.Position ?? root.Position;
+        var deltaZ = View.Letters.LettersOnCircleUtills.CalculateDeltaZ(camera, element, Vector3.Zero);
+        var position = root.Position;
+        position.Z = ZonePlaneZ - deltaZ;
+        var sphereCentre = levelController?.SphereController?.RootTransform.Position ?? new Vector3(0f, 0f, 9f);
+        var toSphere = sphereCentre - cameraPosition;
+        if (toSphere.LengthSquared() > 0f && MathF.Abs(toSphere.Z) > 1e-5f)
+        {
+            var n = Vector3.Normalize(toSphere);
+            position.Y = -(cameraPosition.Y + (n.Y * (cameraPosition.Z - position.Z) / n.Z));
+        }
+
+        root.Position = position;
+        SetSize(camera);
+    }
+
+    public void SetSize(Camera? camera)
+    {
+        var area = levelController?.SphereController?.SphereAreaController;
+        if (camera is null || root is null || scaleRoot is null || topAnchor is null || area is null)
+        {
+            return;
+        }
+
+        area.CalculateSizeBounds(corners);
+        var middle = (corners[1] + corners[2]) / 2f;
+        var targetY = YAtDepth(camera.Transform.Position, middle - camera.Transform.Position, root.Position.Z);
+
+        // The play area may reach past the window; a frame nobody sees frames nothing.
+        var highest = camera.ViewportPointToRay(new Vector3(0.5f, maxTopViewport, 0f));
+        targetY = MathF.Min(targetY, YAtDepth(highest.Origin, highest.Direction, root.Position.Z));
+        for (var i = 0; i < ScaleSteps; i++)
+        {
+            var scale = scaleRoot.LocalScale;
+            scale.Y += topAnchor.Position.Y < targetY ? ScaleStep : -ScaleStep;
+            scaleRoot.LocalScale = scale;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (subscribed is null && Runtime.Container.TryResolve<IEventManager>(out var events) && events.Get<IGameEvents>() is { } game)
+        {
+            subscribed = game;
+            subscribed.OnSphereCanMagnetize += OnSphereCanMagnetize;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribed is not null)
+        {
+            subscribed.OnSphereCanMagnetize -= OnSphereCanMagnetize;
+            subscribed = null;
+        }
+    }
+
+    private static float YAtDepth(Vector3 origin, Vector3 direction, float depth) =>
+        MathF.Abs(direction.Z) < 1e-6f ? origin.Y : origin.Y + (direction.Y * (depth - origin.Z) / direction.Z);
+
+    private void OnSphereCanMagnetize(int wordId, bool isMainWord) => visibleController?.Focus();
+}

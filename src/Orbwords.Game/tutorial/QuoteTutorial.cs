@@ -1,0 +1,62 @@
+using System.Numerics;
+using Analytics;
+
+namespace GameFlow.Game.Tutorial;
+
+/// <summary>
+/// Level 6: a text introduces the hidden quote; after the click its placeholders bounce one after another to
+/// draw the eye. The first word that makes the sphere snap ends it.
+/// </summary>
+public sealed class QuoteTutorial : BaseTutorial, IAllowedContinueTutorial
+{
+    public const float CentreLift = 0.5f;
+
+    public Tutorial360_TextController? opacityAnimator;
+    public float showDelay = 1.5f;
+    public float rombsBounceDelay = 0.3f;
+
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
+    public override void StartTutorial()
+    {
+        if (IsTutorialStarted)
+        {
+            return;
+        }
+
+        IsTutorialStarted = true;
+        root?.SetActive(true);
+        var front = FrontOfSphere(radius);
+        var below = front - (Vector3.UnitY * radius);
+        OverlayPlacement.Place(opacityAnimator, front + (Vector3.UnitY * CentreLift), below, below);
+        opacityAnimator?.SetHided();
+        ShowAfterLocked(showDelay, () => opacityAnimator?.Show());
+        SubscribeSphereCanMagnetize();
+    }
+
+    public override void StopTutorial()
+    {
+        if (!IsTutorialStarted)
+        {
+            return;
+        }
+
+        EndRun();
+        opacityAnimator?.Hide();
+        DeactivateRootLater();
+    }
+
+    public void AllowedContinueTutorial() => Scheduler?.CallMethodWithDelay(this, () =>
+    {
+        if (IsTutorialStarted)
+        {
+            LevelInstance?.QuoteController?.QuoteHiddenController?.Bounce();
+        }
+    }, rombsBounceDelay);
+
+    protected override void OnSphereCanMagnetize(int wordId, bool isMain)
+    {
+        StopTutorial();
+        GameEventsController.SendTutorialStepComplete(3);
+    }
+}

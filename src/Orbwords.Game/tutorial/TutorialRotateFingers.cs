@@ -1,0 +1,116 @@
+using System.Numerics;
+using Analytics;
+using UI;
+
+namespace GameFlow.Game.Tutorial;
+
+/// <summary>
+/// Level 3: some words stand on a slant. After the click the text turns to its second page and a mouse
+/// shows the right-button twist and the wheel; the tutorial ends by itself once enough quote words are found.
+/// </summary>
+public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutorial
+{
+    public const float ShowDelay = 1.5f;
+    public const float SecondStepLockDuration = 0.8f;
+    public const float FingerDelay = 3.5f;
+    public const float TextBorderDelay = 2f;
+
+    public SimpleSkeletalAnimationController? rotateAnimator;
+    public Tutorial360_TextController? opacityAnimator;
+    public int targetFindedMainWordsCount = 1;
+    public bool isFingerShowed;
+    public int findedMainWordsCount;
+
+    public override Tutorial360_TextController? Overlay => opacityAnimator;
+
+    public override void StartTutorial()
+    {
+        if (IsTutorialStarted)
+        {
+            return;
+        }
+
+        isFingerShowed = false;
+        root?.SetActive(false);
+        root?.SetActive(true);
+        IsTutorialStarted = true;
+        PositionizeByShphere();
+        opacityAnimator?.SetHided();
+        rotateAnimator?.SetHided();
+        ShowAfterLocked(ShowDelay, () => PosiztionizeForLevel(1));
+        SubscribeSphereCanMagnetize();
+    }
+
+    public override void StopTutorial()
+    {
+        if (!IsTutorialStarted)
+        {
+            return;
+        }
+
+        EndRun();
+        if (isFingerShowed)
+        {
+            rotateAnimator?.Hide(null);
+            isFingerShowed = false;
+        }
+
+        if (rotateAnimator is not null)
+        {
+            Scheduler?.UnscheduleAllMethodForTarget(rotateAnimator);
+        }
+
+        opacityAnimator?.Hide();
+        DeactivateRootLater();
+    }
+
+    public void AllowedContinueTutorial() => PosiztionizeForLevel(2);
+
+    protected override void OnSphereCanMagnetize(int wordId, bool isMain)
+    {
+        if (isMain)
+        {
+            findedMainWordsCount++;
+            rotateAnimator?.Hide(null);
+            isFingerShowed = false;
+        }
+
+        if (findedMainWordsCount == targetFindedMainWordsCount)
+        {
+            StopTutorial();
+            GameEventsController.SendTutorialStepComplete(2);
+        }
+    }
+
+    private void PositionizeByShphere()
+    {
+        var front = FrontOfSphere(radius);
+        var below = front - (Vector3.UnitY * radius);
+        OverlayPlacement.Place(opacityAnimator, front + (Vector3.UnitY * radius), below, below);
+        Place(rotateAnimator, below);
+    }
+
+    private void PosiztionizeForLevel(int step)
+    {
+        if (step == 1)
+        {
+            opacityAnimator?.Show();
+            return;
+        }
+
+        InputLock?.Lock(this);
+        var scheduler = Scheduler;
+        scheduler?.CallMethodWithDelay(this, () => InputLock?.Unlock(this), SecondStepLockDuration);
+        if (rotateAnimator is { } finger)
+        {
+            scheduler?.CallMethodWithDelay(finger, () =>
+            {
+                finger.Show();
+                isFingerShowed = true;
+            }, FingerDelay);
+        }
+
+        opacityAnimator?.TextAnimator?.Switch();
+        ShowTextBorder(TextBorderDelay);
+    }
+}

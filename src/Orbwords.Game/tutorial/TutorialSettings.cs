@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace GameFlow.Game.Tutorial;
+
+/// <summary>The tutorials' tuning and texts, from content/settings/tutorial.json.</summary>
+[GameFlow.Settings.SettingsFile("tutorial")]
+public sealed class TutorialSettings
+{
+    public RotateSphereSettings rotateSphere = new();
+    public SecondLevelSettings secondLevel = new();
+    public RotateFingersSettings rotateFingers = new();
+    public OnlyWordsSettings level4 = new() { text = "A word counts when its letters stand in one row, read left to right, with no other letter between them." };
+    public OnlyWordsSettings level5 = new() { text = "Words that are not in the quote count too: they go to the dictionary and earn coins." };
+    public QuoteSettings quote = new();
+    public HintSettings hint = new();
+    public FogSettings fog = new();
+    public OverlaySettings overlay = new();
+
+    /// <summary>Size of the level-1 frame over the sphere, in canvas units.</summary>
+    public Pair frameSize = new(860f, 190f);
+
+    /// <summary>The named animations of each tutorial part (text, line, tap, hand, mouse, frame).</summary>
+    public Dictionary<string, Dictionary<string, UI.UiClipSettings>> animations = new(StringComparer.Ordinal);
+
+    /// <summary>Two numbers as the settings files write them, { "x": …, "y": … }.</summary>
+    public sealed class Pair
+    {
+        public float x;
+        public float y;
+
+        public Pair()
+        {
+        }
+
+        public Pair(float x, float y)
+        {
+            this.x = x;
+            this.y = y;
+        }
+
+        public Vector2 Value => new(x, y);
+    }
+
+    public void FillClips(string part, UI.UiClipAnimation target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!animations.TryGetValue(part, out var clips))
+        {
+            Orbwords.Engine.Log.Warning($"tutorial.json: no animations for '{part}'");
+            return;
+        }
+
+        foreach (var (name, clip) in clips)
+        {
+            target.clips[name] = clip;
+        }
+    }
+
+    /// <summary>The click-to-continue text overlay shared by the tutorials that wait for a click.</summary>
+    public sealed class OverlaySettings
+    {
+        public float showTapDelay = 1.2f;
+        public float showTextDelay = 0.2f;
+        public float showOpacityDelay = 0f;
+        public float showBorderBottomDelay = 0.8f;
+        public float moveBottomTextDuration = 0.8f;
+        public string tapText = "Click to continue";
+        public float backdropAlpha = 0.55f;
+    }
+
+    public sealed class RotateSphereSettings
+    {
+        public float angle1;
+        public float radius = 3.2f;
+        public float showPlaneDelay = 0.6f;
+        public float showTextDelay = 1f;
+
+        /// <summary>How much of a drag turns the sphere: x scales vertical drags (the tilt), y horizontal ones.</summary>
+        public Pair dragMultiplier = new(0f, 1f);
+        public string text = "Drag the sphere left or right until a word reads in one straight row inside the frame.";
+    }
+
+    public sealed class SecondLevelSettings
+    {
+        public float radius = 3.2f;
+        public Pair dragMultiplier = new(1f, 1f);
+        public string text = "Now drag in any direction. Line up each word, then let go.";
+    }
+
+    public sealed class RotateFingersSettings
+    {
+        public float radius = 3.2f;
+        public int targetFindedMainWordsCount = 1;
+        public string text = "Some words stand on a slant.";
+        public string secondText = "Right-drag to twist the sphere, or turn the mouse wheel.";
+    }
+
+    public sealed class OnlyWordsSettings
+    {
+        public float radius = 3.2f;
+        public string text = string.Empty;
+    }
+
+    public sealed class QuoteSettings
+    {
+        public float radius = 3.2f;
+        public float showDelay = 1.5f;
+        public float rombsBounceDelay = 0.3f;
+        public string text = "Every word you find fills its place in the hidden quote above. Find them all to win.";
+    }
+
+    public sealed class HintSettings
+    {
+        public float showDelay = 1.5f;
+        public float tutorialDuration = 8f;
+        public string text = "Stuck? Click the hint button to mark the letters of a word.";
+    }
+
+    public sealed class FogSettings
+    {
+        public float radius = 2.5f;
+        public float showDelay = 1.5f;
+        public string text = "Some letters hide in fog. Drag the sphere to bring them out.";
+    }
+}

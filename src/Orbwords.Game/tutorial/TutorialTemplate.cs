@@ -1,0 +1,323 @@
+using System.Numerics;
+using GameFlow.Settings;
+using Orbwords.Engine;
+using UI;
+
+namespace GameFlow.Game.Tutorial;
+
+/// <summary>
+/// Builds the tutorial controller and the eight tutorials under the game manager, tuned and worded from
+/// content/settings/tutorial.json. Every tutorial part is a point in the world in front of the sphere and a
+/// UI element that stands where that point shows through the level camera.
+/// </summary>
+public static class TutorialTemplate
+{
+    /// <summary>Over the sphere (drawn in the level camera's turn), under the level UI.</summary>
+    public const int CanvasSortOrder = 5;
+    public const int ClickCanvasSortOrder = 6;
+
+    public static TutorialController AddTo(GameObject parent, Func<Camera?> levelCamera)
+    {
+        var settings = SettingsFile.Load<TutorialSettings>();
+        var holder = UiBuilder.Child(parent, "Tutorials");
+        var controller = holder.AddComponent<TutorialController>();
+        var build = new Builder(settings, levelCamera, controller);
+
+        controller.rotateTutorial = build.RotateSphere(holder);
+        controller.rotateTutorial1 = build.SecondLevel(holder);
+        controller.tutorialRotateFingers = build.RotateFingers(holder);
+        controller._level4Tutorial = build.OnlyWords(holder, "Level4", settings.level4);
+        controller._level5Tutorial = build.OnlyWords(holder, "Level5", settings.level5);
+        controller.tutorialQuote = build.Quote(holder);
+        controller.hintTutorial = build.Hint(holder);
+        controller.fogTutorial = build.Fog(holder);
+        return controller;
+    }
+
+    private sealed class Builder(TutorialSettings settings, Func<Camera?> levelCamera, TutorialController controller)
+    {
+        private static readonly Color TextColour = Color.White;
+        private static readonly Color Accent = new(1f, 0.79f, 0.25f);
+        private static readonly Color PanelColour = new(0.06f, 0.08f, 0.18f, 0.9f);
+        private static readonly Color BackdropColour = new(0.02f, 0.03f, 0.08f);
+
+        /// <summary>Texts keep this far inside the window, so a wide window that pushes their point off screen still shows them.</summary>
+        private static readonly Vector2 TextMargin = new(0.05f, 0.14f);
+
+        public TutorialRotateSphere RotateSphere(GameObject holder)
+        {
+            var (tutorial, parts) = Tutorial<TutorialRotateSphere>(holder, "Level1", settings.rotateSphere.radius);
+            var s = settings.rotateSphere;
+            tutorial.angle1 = s.angle1;
+            tutorial.showPlaneDelay = s.showPlaneDelay;
+            tutorial.showTextDelay = s.showTextDelay;
+            tutorial.dragMultiplier = s.dragMultiplier.Value;
+            tutorial._frameAnimator = Frame(parts);
+            tutorial._360Animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 330));
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        public TutorialRotateSphere_SecondLevel SecondLevel(GameObject holder)
+        {
+            var (tutorial, parts) = Tutorial<TutorialRotateSphere_SecondLevel>(holder, "Level2", settings.secondLevel.radius);
+            tutorial.dragMultiplier = settings.secondLevel.dragMultiplier.Value;
+            tutorial.textAnimator = Text(parts, "Text", settings.secondLevel.text, string.Empty, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        public TutorialRotateFingers RotateFingers(GameObject holder)
+        {
+            var s = settings.rotateFingers;
+            var (tutorial, parts) = Tutorial<TutorialRotateFingers>(holder, "Level3", s.radius);
+            tutorial.targetFindedMainWordsCount = s.targetFindedMainWordsCount;
+            tutorial.rotateAnimator = Twist(parts);
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, s.secondText, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        public OnlyWordsTutorial OnlyWords(GameObject holder, string name, TutorialSettings.OnlyWordsSettings s)
+        {
+            var (tutorial, parts) = Tutorial<OnlyWordsTutorial>(holder, name, s.radius);
+            tutorial.textAnimator = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        public QuoteTutorial Quote(GameObject holder)
+        {
+            var s = settings.quote;
+            var (tutorial, parts) = Tutorial<QuoteTutorial>(holder, "Level6", s.radius);
+            tutorial.showDelay = s.showDelay;
+            tutorial.rombsBounceDelay = s.rombsBounceDelay;
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        public HintTutorial Hint(GameObject holder)
+        {
+            var s = settings.hint;
+            var (tutorial, parts) = Tutorial<HintTutorial>(holder, "Level9", 5f);
+            tutorial.showDelay = s.showDelay;
+            tutorial.tutorialDuration = s.tutorialDuration;
+
+            // The text stands above and left of the hint button, towards the middle of the window.
+            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, new Vector2(-250, 230), new Vector2(640, 210), keepInside: false);
+            var point = text.GameObject;
+            var hint = point.AddComponent<TextTutorialAnimator>();
+            hint.animator = text.animator;
+            text.Enabled = false;
+            tutorial.textAnimator = hint;
+            tutorial.hintAnchor = () => HintAnchorOf(controller);
+            return tutorial;
+        }
+
+        public FogTutorial Fog(GameObject holder)
+        {
+            var s = settings.fog;
+            var (tutorial, parts) = Tutorial<FogTutorial>(holder, "Level18", s.radius);
+            tutorial.showDelay = s.showDelay;
+            tutorial._360animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 200));
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
+            return tutorial;
+        }
+
+        private static Transform? HintAnchorOf(TutorialController controller) =>
+            (controller.LevelManager as GameFlow.Managers.LevelManager)?.LevelUiController?.LevelUiPositions?.HintAnchor;
+
+        private (T Tutorial, Parts Parts) Tutorial<T>(GameObject holder, string name, float radius)
+            where T : BaseTutorial, new()
+        {
+            var owner = UiBuilder.Child(holder, name + "Tutorial");
+            var root = UiBuilder.Child(owner, "Root");
+            var points = UiBuilder.Child(root, "Points");
+            var canvasObject = UiBuilder.Child(root, "Canvas");
+            canvasObject.Layer = GameFlow.Managers.GameLayers.UI;
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvas.SortOrder = CanvasSortOrder;
+            canvas.MatchWidthOrHeight = 0.5f;
+
+            // Drawn with the UI, so the text stands over the quote as well as over the sphere.
+            if (holder.Scene.Runtime.Container.TryResolve<GameFlow.Managers.IGuiManager>(out var gui))
+            {
+                canvas.Camera = gui.ScreenCamera;
+            }
+            var tutorial = owner.AddComponent<T>();
+            tutorial.root = root;
+            tutorial.tutorialController = controller;
+            tutorial.radius = radius;
+            root.SetActive(false);
+            return (tutorial, new Parts(owner, root, points, canvasObject));
+        }
+
+        /// <summary>The click-to-continue overlay: text, backdrop, click hint, and the full-window catcher of the click.</summary>
+        private Tutorial360_TextController Overlay(Parts parts, Component owner, string text, string secondText, out LineExportAnimator line)
+        {
+            var o = settings.overlay;
+            var overlay = parts.Owner.AddComponent<Tutorial360_TextController>();
+            var elements = parts.Owner.AddComponent<OpacityWithTextAnimator>();
+            overlay.opacityWithTextAnimator = elements;
+            overlay.tutroialRotateSphere = owner;
+            overlay.showTapDelay = o.showTapDelay;
+            overlay.showTextDelay = o.showTextDelay;
+            overlay.showOpacityDelay = o.showOpacityDelay;
+            overlay.showBorderBottomDelay = o.showBorderBottomDelay;
+            overlay.moveBottomTextDuration = o.moveBottomTextDuration;
+
+            elements.insideElements[Tutorial360_TextController.ELEMENT_BACKGOUND] = Backdrop(parts, o.backdropAlpha);
+            elements.insideElements[Tutorial360_TextController.ELEMENT_TEXT] = Text(parts, "Text", text, secondText, out line);
+            elements.insideElements[Tutorial360_TextController.ELEMENT_TAP] = Tap(parts, o.tapText);
+            for (var key = Tutorial360_TextController.POSITIONIZER_CENTER; key <= Tutorial360_TextController.POSITIONIZER_TEXT; key++)
+            {
+                elements.transforms[key] = UiBuilder.Child(parts.Points, "Anchor" + key.ToString(System.Globalization.CultureInfo.InvariantCulture)).Transform;
+            }
+
+            var clickObject = UiBuilder.Child(parts.Root, "ClickCanvas");
+            clickObject.Layer = GameFlow.Managers.GameLayers.UI;
+            var clickCanvas = clickObject.AddComponent<Canvas>();
+            clickCanvas.SortOrder = ClickCanvasSortOrder;
+            var catcher = UiBuilder.Child(clickObject, "Catcher");
+            var area = catcher.AddComponent<UiImage>();
+            area.Color = Color.Clear;
+            area.Stretch();
+            var button = catcher.AddComponent<pUI.Button>();
+            button.OnClick += _ => overlay.WasClicked();
+            overlay.buttonCanvas = clickCanvas;
+            clickObject.SetActive(false);
+            return overlay;
+        }
+
+        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default, bool keepInside = true)
+        {
+            if (size == default)
+            {
+                size = new Vector2(940, 240);
+            }
+
+            var point = Point(parts, name + "Point");
+            var follower = Follow(parts, name, point, keepInside ? TextMargin : Vector2.Zero);
+            var (part, clip, player) = Animated(follower, "Body", size, "text", offset);
+            UiBuilder.Image(part, "Panel", UiSpriteNames.Card, PanelColour, size);
+            var label = UiBuilder.Label(part, "Label", text, 50, TextColour, size - new Vector2(70, 40));
+
+            var (linePart, _, linePlayer) = Animated(part, "Line", new Vector2(size.X * 0.6f, 8), "line", new Vector2(0, (-size.Y / 2f) + 2f));
+            UiBuilder.Image(linePart, "Bar", UiSpriteNames.Pill, Accent, new Vector2(size.X * 0.6f, 8));
+            linePlayer.Play("hided", false, null);
+            line = point.AddComponent<LineExportAnimator>();
+            line.animationController = linePlayer;
+
+            var animator = part.AddComponent<Animator>();
+            var states = part.AddComponent<ShowHideAnimation>();
+            states.animator = animator;
+            states.parts.Add(clip);
+            states.JumpToHided();
+            var controllerOfText = point.AddComponent<Text360TutorialController>();
+            controllerOfText.animator = animator;
+            controllerOfText.states = states;
+            controllerOfText.label = label;
+            controllerOfText.switchPlayer = player;
+            controllerOfText.firstPage = text;
+            controllerOfText.secondPage = secondText;
+            return controllerOfText;
+        }
+
+        private RendereOpacityAnimator Backdrop(Parts parts, float alpha)
+        {
+            var point = Point(parts, "BackdropPoint");
+            var follower = Follow(parts, "Backdrop", point, TextMargin);
+            var glow = UiBuilder.Image(follower, "Shade", UiSpriteNames.Glow, BackdropColour.WithAlpha(0f), new Vector2(1700, 1150));
+            var fade = point.AddComponent<RendereOpacityAnimator>();
+            fade.images.Add(glow);
+            fade.maxAlphas[glow] = alpha;
+            fade.Apply(0f);
+
+            // The backdrop comes first so the text draws over it.
+            follower.Transform.SetSiblingIndex(0);
+            return fade;
+        }
+
+        private SimpleSkeletalAnimationController Tap(Parts parts, string text)
+        {
+            var point = Point(parts, "TapPoint");
+            var follower = Follow(parts, "Tap", point, TextMargin);
+            var (part, clip, player) = Animated(follower, "Body", new Vector2(600, 80), "tap");
+            UiBuilder.Label(part, "Label", text, 42, Accent, new Vector2(600, 80));
+            return Simple(point, clip, player, hasIdle: true);
+        }
+
+        private SimpleSkeletalAnimationController Gesture(Parts parts, string name, string clips, string sprite, Vector2 size, Vector2 offset)
+        {
+            var point = Point(parts, name + "Point");
+            var follower = Follow(parts, name, point);
+            var (part, clip, player) = Animated(follower, "Body", size, clips, offset);
+            UiBuilder.Image(part, "Picture", sprite, Color.White, size);
+            return Simple(point, clip, player, hasIdle: true);
+        }
+
+        /// <summary>Level 3's gesture: the mouse with its right button lit inside the twist arrows.</summary>
+        private SimpleSkeletalAnimationController Twist(Parts parts)
+        {
+            var point = Point(parts, "MousePoint");
+            var follower = Follow(parts, "Mouse", point);
+            var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse", new Vector2(0, 330));
+            UiBuilder.Image(part, "Arrows", UiSpriteNames.Twist, Accent, new Vector2(300, 300));
+            UiBuilder.Image(part, "Mouse", UiSpriteNames.Mouse, Color.White, new Vector2(150, 150));
+            return Simple(point, clip, player, hasIdle: true);
+        }
+
+        private BorderController Frame(Parts parts)
+        {
+            var point = Point(parts, "FramePoint");
+            var follower = Follow(parts, "Frame", point);
+            var (part, clip, player) = Animated(follower, "Body", settings.frameSize.Value, "frame");
+            UiBuilder.Image(part, "Outline", UiSpriteNames.Frame, Accent, settings.frameSize.Value);
+            var border = point.AddComponent<BorderController>();
+            border.animator = clip;
+            border.controller = player;
+            return border;
+        }
+
+        private static SimpleSkeletalAnimationController Simple(GameObject point, UiClipAnimation clip, SkeletalAnimationController player, bool hasIdle)
+        {
+            var simple = point.AddComponent<SimpleSkeletalAnimationController>();
+            simple.animator = clip;
+            simple.controller = player;
+            simple.hasIdle = hasIdle;
+            return simple;
+        }
+
+        private static GameObject Point(Parts parts, string name) => UiBuilder.Child(parts.Points, name);
+
+        /// <summary>A UI element of no size that stands where the point shows through the level camera.</summary>
+        private GameObject Follow(Parts parts, string name, GameObject point, Vector2 viewportMargin = default)
+        {
+            var follower = UiBuilder.Child(parts.Canvas, name);
+            var element = follower.AddComponent<UiElement>();
+            element.SizeDelta = Vector2.Zero;
+            element.RaycastTarget = false;
+            var follow = follower.AddComponent<ScreenPointFollower>();
+            follow.target = point.Transform;
+            follow.element = element;
+            follow.camera = levelCamera;
+            follow.viewportMargin = viewportMargin;
+            return follower;
+        }
+
+        /// <summary>
+        /// An element with its named animations, standing at <paramref name="offset"/> from its parent: the
+        /// animations move it about its own holder, so they never undo where it stands.
+        /// </summary>
+        private (GameObject Part, UiClipAnimation Clip, SkeletalAnimationController Player) Animated(GameObject parent, string name, Vector2 size, string clips, Vector2 offset = default)
+        {
+            var holder = UiBuilder.Child(parent, name + "Holder");
+            var place = holder.AddComponent<UiElement>();
+            place.SizeDelta = size;
+            place.AnchoredPosition = offset;
+            place.RaycastTarget = false;
+            var (part, clip, player) = UiBuilder.Animated(holder, name, size);
+            settings.FillClips(clips, clip);
+            return (part, clip, player);
+        }
+    }
+
+    private sealed record Parts(GameObject Owner, GameObject Root, GameObject Points, GameObject Canvas);
+}

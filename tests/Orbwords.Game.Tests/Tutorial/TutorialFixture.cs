@@ -1,0 +1,32 @@
+using Analytics;
+using GameFlow.Game.Tutorial;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Testing;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Tutorial;
+
+/// <summary>Starting a level the way a returning player does, and the tutorials' objects.</summary>
+internal static class TutorialFixture
+{
+    /// <summary>A player who accepted the terms earlier and stands at <paramref name="level"/>: menu, then Play.</summary>
+    public static (GameHost Game, LevelDriver Driver) PlayFrom(int level)
+    {
+        var game = Boot();
+        game.Runtime.Prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
+        game.Runtime.Prefs.SetInt(LevelIndexStore.Key, level);
+        game.Step();
+        var manager = Manager(game);
+        StepUntil(game, () => manager.CurrentState is LevelManager.State.Menu or LevelManager.State.Level && Blockers == 0, "the menu or the first level");
+        if (manager.CurrentState == LevelManager.State.Menu)
+        {
+            manager.PlayLevel();
+        }
+
+        StepUntil(game, () => manager.LevelController is { IsLevelStarted: true }, $"level {level} starts");
+        return (game, new LevelDriver(game));
+    }
+
+    public static TutorialController Tutorials(GameHost game) => (TutorialController)game.Resolve<ITutorialController>();
+}
