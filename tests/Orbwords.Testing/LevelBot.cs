@@ -96,13 +96,13 @@ public sealed class LevelBot(GameHost game, LevelDriver driver)
         driver.SetLastPointerPosition(position);
     }
 
-    /// <summary>Objects in the scene through every hierarchy, leaving out the subtrees of objects named <paramref name="except"/>.</summary>
-    public static int CountObjects(Scene scene, string? except = null)
+    /// <summary>Objects in the scene through every hierarchy, leaving out the subtrees of objects named <paramref name="except"/> or <paramref name="alsoExcept"/>.</summary>
+    public static int CountObjects(Scene scene, string? except = null, string? alsoExcept = null)
     {
         var count = 0;
         foreach (var root in scene.Roots)
         {
-            count += CountBelow(root.Transform, except);
+            count += CountBelow(root.Transform, except, alsoExcept);
         }
 
         return count;
@@ -122,9 +122,10 @@ public sealed class LevelBot(GameHost game, LevelDriver driver)
 
     public static bool IsInputFree => EventSystemHandler.Instance is { BlockerCount: 0 };
 
-    private static int CountBelow(Transform transform, string? except)
+    private static int CountBelow(Transform transform, string? except, string? alsoExcept)
     {
-        if (except is not null && transform.GameObject.Name == except)
+        var name = transform.GameObject.Name;
+        if ((except is not null && name == except) || (alsoExcept is not null && name == alsoExcept))
         {
             return 0;
         }
@@ -132,7 +133,7 @@ public sealed class LevelBot(GameHost game, LevelDriver driver)
         var count = 1;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            count += CountBelow(transform.GetChild(i), except);
+            count += CountBelow(transform.GetChild(i), except, alsoExcept);
         }
 
         return count;

@@ -22,6 +22,11 @@ public sealed class RecordingDevGui : IDevGui
 
     public List<string> Panels { get; } = [];
 
+    public List<string> Headers { get; } = [];
+
+    /// <summary>What each text field showed when last drawn.</summary>
+    public Dictionary<string, string> Fields { get; } = [];
+
     public int Lines { get; private set; }
 
     /// <summary>The next draw clicks the control with this label (a button, a box, a row).</summary>
@@ -40,7 +45,21 @@ public sealed class RecordingDevGui : IDevGui
     {
     }
 
-    public bool Header(string label) => true;
+    public bool Header(string label)
+    {
+        Headers.Add(label);
+        return true;
+    }
+
+    /// <summary>Forgets what was drawn so far (not what is still to be clicked or typed).</summary>
+    public void Clear()
+    {
+        Texts.Clear();
+        Buttons.Clear();
+        Panels.Clear();
+        Headers.Clear();
+        Fields.Clear();
+    }
 
     public void Text(string text) => Texts.Add(text);
 
@@ -69,10 +88,12 @@ public sealed class RecordingDevGui : IDevGui
     {
         if (!toType.Remove(label, out var typed))
         {
+            Fields[label] = value;
             return false;
         }
 
         value = typed;
+        Fields[label] = value;
         return true;
     }
 

@@ -30,6 +30,8 @@ var words = WordSelector.Select(options, baseWords, corpus, wordNet, lists, drop
 var bytes = WordnikJsonWriter.Serialize(words);
 Directory.CreateDirectory(Path.GetDirectoryName(options.OutputFile) ?? ".");
 File.WriteAllBytes(options.OutputFile, bytes);
+var noticeFile = Path.Combine(Path.GetDirectoryName(options.OutputFile) ?? ".", WordNetNotice.FileName);
+File.WriteAllBytes(noticeFile, WordNetNotice.Build(options.DataFolder));
 
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(inv, $"base list {baseWords.Count} words, corpus {corpus.Count} entries"));
@@ -45,6 +47,7 @@ foreach (var word in words)
 }
 
 Console.WriteLine(string.Create(inv, $"wrote {words.Count} words ({withDefinitions} with WordNet definitions), {bytes.Length} bytes to {options.OutputFile}"));
+Console.WriteLine("wrote the WordNet notice to " + noticeFile);
 
 // The complexity levels are cpb thresholds; deciles of the list are a starting point for tuning them.
 var byCpb = new List<decimal>(words.Count);

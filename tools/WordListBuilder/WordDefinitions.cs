@@ -5,10 +5,11 @@ internal sealed record DefinitionRecord(string Xref, string Src, string Txt, str
 
 /// <summary>
 /// What WordNet says about one spelling. <c>HasCommonSense</c>: a lower-case sense of the word or of a base
-/// it inflects, bases reached only as "-er"/"-est" of an adjective left out: that is the reading a name
-/// often has by accident ("Peter" is no degree of "pet").
+/// it inflects, leaving out the bases a name reaches by accident: an "-er"/"-est" of an adjective ("Peter"
+/// is no degree of "pet") and a base of fewer than three letters ("Bing" is no form of "be", "Las" none
+/// that anyone means of "la"). <c>IsOffensiveOnly</c>: every lower-case sense found is labelled offensive.
 /// </summary>
-internal sealed record WordNetFindings(IReadOnlyList<DefinitionRecord> Definitions, bool HasCommonSense, bool KnownOnlyAsName);
+internal sealed record WordNetFindings(IReadOnlyList<DefinitionRecord> Definitions, bool HasCommonSense, bool KnownOnlyAsName, bool IsOffensiveOnly);
 
 /// <summary>
 /// Looks a word up in WordNet, through its inflections when it is not a lemma itself, and keeps the most
@@ -20,11 +21,15 @@ internal static class WordDefinitions
     /// meanings apart in the editor while keeping the file small.</summary>
     public const int MaxDefinitions = 2;
 
+    /// <summary>A base shorter than this gives an inflected spelling no common reading of its own.</summary>
+    public const int MinBaseLength = 3;
+
     public static WordNetFindings Find(WordNetDatabase database, string word)
     {
         var found = new List<(WordNetLemma Lemma, List<WordNetSense> Senses)>();
         var exactOnlyAsName = false;
         var commonSense = false;
+        var allOffensive = true;
         foreach (var part in PartOfSpeech.All)
         {
             foreach (var candidate in WordNetMorphology.Candidates(word, part))
@@ -41,13 +46,15 @@ internal static class WordDefinitions
                     if (sense.IsCommonWord)
                     {
                         common.Add(sense);
+                        allOffensive &= sense.IsOffensive;
                     }
                 }
 
                 if (common.Count > 0)
                 {
                     found.Add((lemma, common));
-                    commonSense |= !ReferenceEquals(part, PartOfSpeech.Adjective) || string.Equals(candidate, word, StringComparison.Ordinal);
+                    var isWord = string.Equals(candidate, word, StringComparison.Ordinal);
+                    commonSense |= isWord || (!ReferenceEquals(part, PartOfSpeech.Adjective) && candidate.Length >= MinBaseLength);
                     break;
                 }
 
@@ -80,6 +87,6 @@ internal static class WordDefinitions
             }
         }
 
-        return new WordNetFindings(definitions, commonSense, exactOnlyAsName && found.Count == 0);
+        return new WordNetFindings(definitions, commonSense, exactOnlyAsName && found.Count == 0, found.Count > 0 && allOffensive);
     }
 }

@@ -8,13 +8,15 @@ internal enum DropReason
     RareInCorpus,
     Blocked,
     NotAWord,
+    Offensive,
     ProperNoun,
     OverLimit,
 }
 
 /// <summary>
 /// Chooses the words: a spelling of the base list, 3 to 10 letters a–z with a vowel, seen at least
-/// MinCount times in the corpus, not blocked, not a name; then the MaxWords most frequent, alphabetically.
+/// MinCount times in the corpus, not blocked, not a piece of a contraction, not a word WordNet labels
+/// offensive in every sense, not a name; then the MaxWords most frequent, alphabetically.
 /// </summary>
 internal static class WordSelector
 {
@@ -36,7 +38,9 @@ internal static class WordSelector
             if (reason is null)
             {
                 var findings = WordDefinitions.Find(wordNet, word);
-                reason = IsName(lists, word, entry, findings) ? DropReason.ProperNoun : null;
+                reason = findings.IsOffensiveOnly ? DropReason.Offensive
+                    : IsName(lists, word, entry, findings) ? DropReason.ProperNoun
+                    : null;
                 if (reason is null)
                 {
                     candidates.Add(new BuiltWord(word, entry.Count, CorpusFrequencies.CountPerBillion(entry.Count), findings.Definitions, Sources(findings)));

@@ -29,6 +29,9 @@ public sealed class ScreenInfo
 
     public int VSyncCount { get; set; } = 1;
 
+    /// <summary>Samples per pixel wished for; a window can only take it when it is made.</summary>
+    public int AntiAliasing { get; set; }
+
     public bool MultiTouchEnabled { get; set; } = true;
 
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;

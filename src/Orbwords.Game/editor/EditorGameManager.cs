@@ -44,6 +44,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     private EditorLevelManager? editorLevelManager;
     private LevelManager? gameLevelManager;
     private ICoinManager? coinManager;
+    private EditorWordSearch? wordSearch;
     private ISoundManager? soundsManager;
     private EditorHistory? carriedHistory;
     private string? carriedSavedState;
@@ -99,6 +100,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         }
 
         updater.Unregister(this);
+        wordSearch?.Dispose();
+        wordSearch = null;
     }
 
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
@@ -186,6 +189,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         {
             container.Bind(coinManager);
             container.Inject(coinManager);
+        }
+
+        // The word list starts loading now, on the search's worker, so the word-list button is ready soon after.
+        if (!container.TryResolve<IEditorWordSearch>(out _))
+        {
+            wordSearch = EditorWordSearch.Create();
+            container.Bind<IEditorWordSearch>(wordSearch);
         }
 
         editorLevelManager = Common.Utils.Spawner<EditorLevelManager>.Spawn(editorLevelManagerTemplate, Transform, active: true, shouldReset: false);

@@ -22,6 +22,9 @@ public sealed class Backdrop : Component, ILateFrameUpdate
     public SpriteRenderer? gradient;
     public BackdropSettings settings = new();
 
+    /// <summary>How much nearer the camera than the usual depth this backdrop hangs, so a newer one covers an older one.</summary>
+    public float nearer;
+
     private readonly List<Camera> foundCameras = [];
     private Particle[] particles = [];
 
@@ -39,6 +42,9 @@ public sealed class Backdrop : Component, ILateFrameUpdate
         public float Period;
         public Color Color;
     }
+
+    /// <summary>How much of the backdrop shows, 0 … 1: the picture's alpha, which the lights follow.</summary>
+    public float Opacity => gradient?.Color.A ?? 1f;
 
     /// <summary>Half the view's width and height, in world units at the backdrop's depth; zero without a camera.</summary>
     public Vector2 HalfExtents { get; private set; }
@@ -86,7 +92,7 @@ public sealed class Backdrop : Component, ILateFrameUpdate
             return;
         }
 
-        var depth = MathEx.Lerp(view.NearClipPlane, view.FarClipPlane, DepthFraction);
+        var depth = MathEx.Lerp(view.NearClipPlane, view.FarClipPlane, DepthFraction) - nearer;
         var halfHeight = view.Orthographic ? view.OrthographicSize : depth * MathF.Tan(view.FieldOfView * MathEx.Deg2Rad * 0.5f);
         var halfWidth = halfHeight * view.Aspect;
         HalfExtents = new Vector2(halfWidth, halfHeight);
@@ -117,14 +123,16 @@ public sealed class Backdrop : Component, ILateFrameUpdate
 
         var time = swayTime;
         var halfAcross = aspect * 0.5f;
+        var direction = settings.particleDirection < 0f ? -1f : 1f;
+        var opacity = Opacity;
         for (var i = 0; i < particles.Length; i++)
         {
             ref var particle = ref particles[i];
-            particle.Position.Y += particle.Speed * delta;
+            particle.Position.Y += particle.Speed * delta * direction;
             var reach = 0.5f + particle.Size;
-            if (particle.Position.Y > reach)
+            if (particle.Position.Y > reach || particle.Position.Y < -reach)
             {
-                particle.Position.Y = -reach;
+                particle.Position.Y = particle.Position.Y > 0f ? -reach : reach;
                 particle.Position.X = Runtime.CosmeticRandom.Range(-halfAcross, halfAcross);
             }
 
@@ -135,8 +143,9 @@ public sealed class Backdrop : Component, ILateFrameUpdate
             }
 
             var beat = MathF.Sin((MathF.PI * 2f * time / particle.Period) + particle.Phase);
-            var sway = settings.particleSway * MathF.Sin((MathF.PI * 2f * time / (particle.Period * 1.7f)) + (particle.Phase * 1.3f));
-            var alpha = particle.Alpha * (1f - (settings.twinkleDepth * 0.5f * (1f + beat)));
+            var sway = (settings.particleSway * MathF.Sin((MathF.PI * 2f * time / (particle.Period * 1.7f)) + (particle.Phase * 1.3f)))
+                + (settings.particleWander * MathF.Sin((MathF.PI * 2f * time / (particle.Period * 3.1f)) + (particle.Phase * 2.1f)));
+            var alpha = particle.Alpha * (1f - (settings.twinkleDepth * 0.5f * (1f + beat))) * opacity;
 
             var renderer = particle.Renderer;
             var world = renderer.Sprite?.WorldSize.X ?? 1f;

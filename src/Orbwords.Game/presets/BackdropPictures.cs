@@ -6,49 +6,16 @@ namespace View.Presets;
 public static class BackdropPictures
 {
     /// <summary>
-    /// The gradient, top row first: the two colours from bottom to top, the light added round its centre, the
-    /// corners darkened. One world unit tall; the backdrop stretches it over the view.
+    /// The scene's still picture, top row first: the sky from bottom to top colour (through the middle colour
+    /// when there is one), the light round its centre, clouds of colour, fixed stars, an orb, the silhouettes
+    /// along the bottom and a volcano, the corners darkened. Painted once per look; one world unit tall, the
+    /// backdrop stretches it over the view.
     /// </summary>
     public static Sprite Gradient(BackdropSettings settings)
     {
-        ArgumentNullException.ThrowIfNull(settings);
-        var height = Math.Max(8, settings.pictureHeight);
-        var width = Math.Max(8, (int)MathF.Round(height * Math.Clamp(settings.pictureAspect, 0.1f, 10f)));
-        var top = BackdropSettings.ParseColor(settings.topColor, new Color(0.1f, 0.08f, 0.26f));
-        var bottom = BackdropSettings.ParseColor(settings.bottomColor, new Color(0.02f, 0.03f, 0.09f));
-        var glow = BackdropSettings.ParseColor(settings.glowColor, new Color(0.18f, 0.17f, 0.48f));
-        var aspect = width / (float)height;
-        var radius = MathF.Max(1e-3f, settings.glowRadius);
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            // Up the view, 0 at the bottom row.
-            var up = 1f - ((y + 0.5f) / height);
-            var vertical = Color.Lerp(bottom, top, MathEx.SmoothStep(0f, 1f, up));
-            for (var x = 0; x < width; x++)
-            {
-                var across = (x + 0.5f) / width;
-                var dx = (across - settings.glowCentreX) * aspect;
-                var dy = up - settings.glowCentreY;
-                var light = MathF.Exp(-((dx * dx) + (dy * dy)) / (radius * radius));
-
-                var cx = (across - 0.5f) * 2f;
-                var cy = (up - 0.5f) * 2f;
-                var shade = 1f - (settings.vignette * MathEx.SmoothStep(0.35f, 1.45f, MathF.Sqrt((cx * cx) + (cy * cy))));
-
-                // Half a step of fixed noise breaks the 8-bit bands a slow gradient would show.
-                var dither = (Hash(x, y) - 0.5f) / 255f;
-                var i = ((y * width) + x) * 4;
-                rgba[i] = ToByte(((vertical.R + (glow.R * light)) * shade) + dither);
-                rgba[i + 1] = ToByte(((vertical.G + (glow.G * light)) * shade) + dither);
-                rgba[i + 2] = ToByte(((vertical.B + (glow.B * light)) * shade) + dither);
-                rgba[i + 3] = 255;
-            }
-        }
-
-        var sprite = new Sprite("BackdropGradient", width, height, height);
-        sprite.SetPixels(width, height, rgba);
-        return sprite;
+        var painting = new BackdropPainting(settings);
+        painting.PaintRows(int.MaxValue);
+        return painting.Finish();
     }
 
     /// <summary>
@@ -83,12 +50,12 @@ public static class BackdropPictures
     }
 
     /// <summary>A fixed pseudo-random value in 0 … 1 per pixel, the same on every run.</summary>
-    private static float Hash(int x, int y)
+    internal static float Hash(int x, int y)
     {
         var h = unchecked((uint)((x * 374761393) + (y * 668265263)));
         h = unchecked((h ^ (h >> 13)) * 1274126177u);
         return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
     }
 
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+    internal static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

@@ -66,6 +66,64 @@ public sealed class BackdropSettings
 
     public List<string> particleColors = ["#A898FF", "#7FA8FF", "#8FE6FF", "#C7A6FF", "#FFD9A0"];
 
+    /// <summary>1 drifts the lights upwards (embers, bubbles), −1 lets them fall (snow, leaves).</summary>
+    public float particleDirection = 1f;
+
+    /// <summary>Extra side-to-side wander, in view heights, for lights that roam (fireflies).</summary>
+    public float particleWander;
+
+    /// <summary>A third colour between the bottom and the top, at <see cref="middleHeight"/>; empty for none.</summary>
+    public string middleColor = string.Empty;
+
+    public float middleHeight = 0.4f;
+
+    /// <summary>Fixed stars: the share of pixels that hold one, how bright the brightest are, and how low they reach (0 … 1 up).</summary>
+    public float starDensity;
+
+    public float starBrightness = 0.8f;
+
+    public float starLowest;
+
+    /// <summary>Soft clouds of colour (gas, haze, aurora), blended over the sky; strength 0 draws none.</summary>
+    public string nebulaColor = "#000000";
+
+    public string nebulaSecondColor = "#000000";
+
+    public float nebulaStrength;
+
+    /// <summary>Cloud features across the view's width.</summary>
+    public float nebulaScale = 3f;
+
+    /// <summary>Stretches the clouds sideways (above 1) into bands, as an aurora or a haze draws them.</summary>
+    public float nebulaStretch = 1f;
+
+    public int nebulaSeed = 1;
+
+    /// <summary>A planet, moon or sun; radius 0 draws none. Positions are 0 … 1 across and up, the radius a share of the height.</summary>
+    public string orbColor = "#FFFFFF";
+
+    public string orbShadeColor = "#000000";
+
+    public float orbX = 0.5f;
+
+    public float orbY = 0.8f;
+
+    public float orbRadius;
+
+    /// <summary>The halo round the orb, as a share of its radius; 0 for none.</summary>
+    public float orbHalo;
+
+    /// <summary>A ring round the orb, its width over the orb's; 0 for none.</summary>
+    public float orbRing;
+
+    public string orbRingColor = "#FFFFFF";
+
+    /// <summary>Silhouettes along the bottom, farthest first.</summary>
+    public List<RidgeSettings> ridges = [];
+
+    /// <summary>A volcano's cone in front of the ridges; null for none.</summary>
+    public VolcanoSettings? volcano;
+
     /// <summary>The content's settings; the defaults, after an error log, when the file is missing or broken.</summary>
     public static BackdropSettings Load(ResourceLoader? resources) => SettingsFile.Load<BackdropSettings>(resources, FileName);
 
@@ -79,4 +137,45 @@ public sealed class BackdropSettings
         Log.Error($"Backdrop settings: not a colour: {hex}");
         return fallback;
     }
+}
+
+/// <summary>A line of hills or mountains: its colour, how high it stands and how rough its edge is.</summary>
+public sealed class RidgeSettings
+{
+    public string color = "#000000";
+
+    /// <summary>Mean height of the edge, a share of the view's height from the bottom.</summary>
+    public float height = 0.2f;
+
+    /// <summary>How far the edge rises and falls about its mean, as a share of the height.</summary>
+    public float amplitude = 0.05f;
+
+    /// <summary>Humps across the view.</summary>
+    public float frequency = 3f;
+
+    public int seed = 1;
+
+    /// <summary>A light along the top of the edge (lava, dawn); empty for none.</summary>
+    public string rimColor = string.Empty;
+}
+
+/// <summary>A volcano: a cone with a glowing crater and lava running down its face.</summary>
+public sealed class VolcanoSettings
+{
+    public string color = "#1A0B0B";
+
+    public string lavaColor = "#FF5A1F";
+
+    public float centreX = 0.5f;
+
+    /// <summary>Height of the crater, as a share of the view's height.</summary>
+    public float height = 0.36f;
+
+    /// <summary>Width of the cone at its foot and at its crater, as shares of the view's width.</summary>
+    public float baseWidth = 1.3f;
+
+    public float craterWidth = 0.16f;
+
+    /// <summary>How far the glow above the crater reaches, a share of the height.</summary>
+    public float glowReach = 0.18f;
 }

@@ -4,11 +4,11 @@ using Orbwords.Engine;
 namespace View.Presets;
 
 /// <summary>
-/// The level backdrop, everything on the background layer:
+/// A backdrop scene, everything on the background layer:
 /// <code>
-/// Backdrop          Backdrop (fills the camera's view, moves the particles)
-///   Gradient        the gradient, drawn first
-///   Particle0 …     soft out-of-focus lights
+/// Backdrop          BackGroundItem (fades), Backdrop (fills the camera's view, moves the lights)
+///   Gradient        the still picture, drawn first
+///   Particle0 …     soft lights moving over it
 /// </code>
 /// </summary>
 public static class BackdropTemplate
@@ -16,26 +16,71 @@ public static class BackdropTemplate
     public const int GradientOrder = -100;
     public const int ParticleOrder = 0;
 
-    /// <summary>A backdrop for <paramref name="camera"/>, or for the first camera drawing the background layer.</summary>
+    /// <summary>The built-in night sky for <paramref name="camera"/>, or for the first camera drawing the background layer.</summary>
     public static Template<Backdrop> Create(Camera? camera = null) => new("Backdrop", root =>
+        Build(root, camera, BackdropLook.Paint(BackdropSettings.Load(root.Scene.Runtime.Resources))));
+
+    /// <summary>A backdrop showing a look painted beforehand; every instance shares its pictures.</summary>
+    public static Template<BackGroundItem> Create(BackdropLook look, Camera? camera = null)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return new Template<BackGroundItem>("Backdrop " + look.Name, root => Build(root, camera, look));
+    }
+
+    private static void Build(GameObject root, Camera? camera, BackdropLook look)
     {
         root.Layer = GameLayers.Background;
-        var settings = BackdropSettings.Load(root.Scene.Runtime.Resources);
+        var settings = look.Settings;
         var backdrop = root.AddComponent<Backdrop>();
         backdrop.camera = camera;
         backdrop.settings = settings;
 
         var gradientObject = new GameObject(root.Scene, "Gradient", root.Transform) { Layer = GameLayers.Background };
-        backdrop.gradient = gradientObject.AddComponent(new SpriteRenderer { Sprite = BackdropPictures.Gradient(settings), SortingOrder = GradientOrder });
+        backdrop.gradient = gradientObject.AddComponent(new SpriteRenderer { Sprite = look.Picture, SortingOrder = GradientOrder });
 
-        var bokeh = BackdropPictures.Bokeh(settings.particlePixelSize);
         var renderers = new List<SpriteRenderer>();
         for (var i = 0; i < Math.Max(0, settings.particleCount); i++)
         {
             var particle = new GameObject(root.Scene, "Particle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform) { Layer = GameLayers.Background };
-            renderers.Add(particle.AddComponent(new SpriteRenderer { Sprite = bokeh, SortingOrder = ParticleOrder, Color = Color.Clear }));
+            renderers.Add(particle.AddComponent(new SpriteRenderer { Sprite = look.Light, SortingOrder = ParticleOrder, Color = Color.Clear }));
         }
 
         backdrop.SetParticles(renderers);
-    });
+        var item = root.AddComponent<BackGroundItem>();
+        item.image = backdrop.gradient;
+    }
+}
+
+/// <summary>A backdrop's settings with its pictures painted, ready to show as often as wanted.</summary>
+public sealed class BackdropLook
+{
+    private BackdropLook(string name, BackdropSettings settings, Sprite picture, Sprite light)
+    {
+        Name = name;
+        Settings = settings;
+        Picture = picture;
+        Light = light;
+    }
+
+    public string Name { get; }
+
+    public BackdropSettings Settings { get; }
+
+    public Sprite Picture { get; }
+
+    public Sprite Light { get; }
+
+    /// <summary>Paints the pictures at once.</summary>
+    public static BackdropLook Paint(BackdropSettings settings, string name = "default")
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return From(settings, name, BackdropPictures.Gradient(settings));
+    }
+
+    /// <summary>The look of a picture painted beforehand.</summary>
+    public static BackdropLook From(BackdropSettings settings, string name, Sprite picture)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new BackdropLook(name, settings, picture, BackdropPictures.Bokeh(settings.particlePixelSize));
+    }
 }

@@ -295,7 +295,8 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         shell.SetActive(true);
-        sphereRenderer.Color = new Color(1f, 1f, 1f, alpha);
+        // The tint is the palette's; the level only sets how much of the glass shows.
+        sphereRenderer.Color = sphereRenderer.Color.WithAlpha(alpha);
     }
 
     public void GetSidePoints(Vector3 centerOffset, out Vector3? leftPoint, out Vector3? rightPoint)

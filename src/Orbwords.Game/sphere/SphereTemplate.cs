@@ -49,6 +49,8 @@ public static class SphereTemplate
         coreRenderer.Transparent = true;
         coreRenderer.Color = CoreColor;
 
+        // On the root, which stays on while the shell comes and goes with the level's visibility.
+        View.Presets.RendererColorPalletHandler.Add(root, View.Presets.PalletPropertyType.SphereRim).meshRenderers.Add(shellRenderer);
         var controller = root.AddComponent<SphereController>();
         var inertia = root.AddComponent<SphereInertionHandler>();
         inertia.controller = controller;

@@ -58,6 +58,7 @@ public static class LevelUiControllerTemplate
         controller.hintButton = HintButtonTemplate.AddTo(canvasObject, settings, positions);
         controller.popupsController = Popups(root);
         Gear(canvasObject, positions, palette);
+        View.Presets.LevelUiPallets.Attach(root);
     });
 
     /// <summary>The level's popups (the dictionary, beside the consent question), drawn by the popup camera.</summary>

@@ -181,7 +181,7 @@ public class EditorPanelTests
     }
 
     [Fact]
-    public void Without_a_word_search_the_word_list_panel_says_so()
+    public void The_word_list_button_starts_a_search_behind_the_loading_line()
     {
         using var editor = new EditorFixture();
         editor.OpenLevel(12);
@@ -189,8 +189,13 @@ public class EditorPanelTests
         gui.Click("Find words on the sphere");
         editor.Screen.DrawGui(gui);
 
-        Assert.Equal(EditorLevelController.SearchUnavailableText, editor.Screen.WordnikPanel!.LoadingText);
-        Assert.True(editor.Screen.WordnikPanel.OpenButtonInteractable);
+        Assert.NotNull(editor.Controller.SearchRun);
+        Assert.True(editor.Screen.WordnikPanel!.IsLoadingShown);
+        editor.Game.Step();
+
+        // The loading line, unless the search has already finished and the window opened.
+        var line = editor.Screen.WordnikPanel.LoadingText;
+        Assert.True(line.EndsWith('%') || editor.Controller.isWordnikOpened, "loading line: " + line);
     }
 
     [Fact]

@@ -44,7 +44,9 @@ public sealed class FiftyLevelBotTests(ITestOutputHelper output)
             Assert.True(LevelBot.IsInputFree, $"level {number}: input still locked after the win");
             // The quote stays on the win screen with the found words' letters in it; everything else is the same
             // after every level, and the quote holds exactly this level's letters.
-            var objects = LevelBot.CountObjects(game.Runtime.Scene, except: QuotePanel);
+            // The backgrounds change with the presets and differ in size; there is always exactly one once settled.
+            var objects = LevelBot.CountObjects(game.Runtime.Scene, except: QuotePanel, alsoExcept: View.Presets.BackgroundsTemplate.SpawnedRootName);
+            Assert.Single(((View.Presets.BackgroundsChangeComponent)game.Resolve<View.Presets.IBackgroundsChangeComponent>()).spawnedBackgrounds);
             baseline ??= objects;
             var quoteLetters = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords.Sum(word => word.letterIds.Count);
             Assert.Equal(quoteLetters, LevelBot.CountNamed(game.Runtime.Scene, QuotePanel, "LetterView"));

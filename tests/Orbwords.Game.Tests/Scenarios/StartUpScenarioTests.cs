@@ -20,7 +20,8 @@ public class StartUpScenarioTests
             [
                 typeof(InternetListener), typeof(IAnalyticsManager), typeof(ILastLevelStatistics), typeof(IRoutineManager),
                 typeof(IApplicationManager), typeof(IUpdater), typeof(IScheduler), typeof(ITouchManager), typeof(IGuiManager),
-                typeof(IBackgroundManager), typeof(IEventManager), typeof(IGameManager),
+                // The background changer binds itself as the background manager's objects are made.
+                typeof(View.Presets.IBackgroundsChangeComponent), typeof(IBackgroundManager), typeof(IEventManager), typeof(IGameManager),
             ],
             game.Container.BindingOrder);
         var updater = Assert.IsType<Updater>(game.Resolve<IUpdater>());

@@ -126,7 +126,8 @@ public sealed class WordScreenGlowTests : IDisposable
     public void Glowing_and_resting_frames_allocate_nothing()
     {
         Spawn();
-        game.Step(10);
+        // Past the launch's one-off switch to the first preset.
+        game.Host.StepSeconds(2f);
         Events.SphereWasMagnetize(0, false);
         game.Step();
 

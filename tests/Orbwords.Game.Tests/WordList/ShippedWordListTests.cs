@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orbwords.Engine;
+using Orbwords.Testing.WordList;
 using Wordnik;
 using Wordnik.Models;
 
@@ -22,7 +23,7 @@ public sealed class ShippedWordListFixture : IDisposable
     /// <summary>cpb at every tenth of the shipped list, as the builder reports them.</summary>
     public WordnikComplexityController Complexity { get; } = new()
     {
-        _wordComplexityLevels = [9392.16f, 2941.18f, 1411.76f, 803.92f, 490.20f, 313.73f, 196.08f, 117.65f, 78.43f],
+        _wordComplexityLevels = [9372.55f, 2941.18f, 1411.76f, 803.92f, 490.20f, 313.73f, 196.08f, 117.65f, 78.43f],
     };
 
     public WordnikController Controller { get; }
@@ -89,7 +90,25 @@ public sealed class ShippedWordListTests(ShippedWordListFixture list) : IClassFi
     [InlineData("DAMN")]
     [InlineData("CRAP")]
     [InlineData("HMM")]
+    [InlineData("DON")] // pieces of contractions ("don't", "ain't", "takin'", "there's", "'tis")
+    [InlineData("AIN")]
+    [InlineData("TAKIN")]
+    [InlineData("THERES")]
+    [InlineData("TIS")]
+    [InlineData("WHITEY")] // every sense labelled offensive by WordNet
+    [InlineData("GREASER")]
+    [InlineData("BING")] // names whose only lower-case reading is a form of a two-letter word
+    [InlineData("LAS")]
     public void Names_blocked_words_and_vowelless_noises_are_not_listed(string word) => Assert.Null(list.Controller.FindWord(word));
+
+    [Fact]
+    public void The_word_list_ships_with_the_wordnet_notice_beside_it()
+    {
+        var notice = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "text", "wordnik-wordnet-license.txt"));
+
+        Assert.Contains("WordNet 3.1 Copyright 2011 by Princeton University.  All rights reserved.", notice, StringComparison.Ordinal);
+        Assert.Contains("THIS SOFTWARE AND DATABASE IS PROVIDED \"AS IS\"", notice, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("THE", "HOUSE")]
@@ -122,7 +141,7 @@ public sealed class ShippedWordListTests(ShippedWordListFixture list) : IClassFi
     {
         list.Controller.ResetCache();
 
-        var words = list.Controller.GetWords(TestLetter.Group("STAR"));
+        var words = list.Controller.GetWords(SearchLetter.Group("STAR"));
 
         var texts = words.Select(w => w.text).ToList();
         Assert.Superset(new HashSet<string> { "STAR", "RATS", "ARTS", "TSAR", "TARS" }, texts.ToHashSet());

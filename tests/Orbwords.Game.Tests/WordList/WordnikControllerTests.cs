@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using Orbwords.Testing.WordList;
 using Wordnik;
 
 namespace Orbwords.Game.Tests.WordList;
@@ -71,7 +72,7 @@ public sealed class WordnikControllerTests
     {
         var controller = Controller(levels: [50000f, 10000f, 1000f]);
 
-        var words = controller.GetWords(TestLetter.Group("STAR"));
+        var words = controller.GetWords(SearchLetter.Group("STAR"));
 
         Assert.Equal(["STAR", "TSAR", "RATS"], words.Select(w => w.text));
         Assert.Equal([80000.5f, 370f, 16000f], words.Select(w => w.WordnikComplexity));
@@ -83,7 +84,7 @@ public sealed class WordnikControllerTests
     {
         var controller = Controller(levels: []);
 
-        Assert.Empty(controller.GetWords(TestLetter.Group("star")));
+        Assert.Empty(controller.GetWords(SearchLetter.Group("star")));
     }
 
     [Fact]
@@ -91,11 +92,11 @@ public sealed class WordnikControllerTests
     {
         var controller = Controller(levels: []);
 
-        Assert.Contains("STAR", controller.GetWords(TestLetter.Group("STAR")).Select(w => w.text));
-        Assert.Equal(["STARE"], controller.GetWords(TestLetter.Group("ARTSE")).Select(w => w.text));
+        Assert.Contains("STAR", controller.GetWords(SearchLetter.Group("STAR")).Select(w => w.text));
+        Assert.Equal(["STARE"], controller.GetWords(SearchLetter.Group("ARTSE")).Select(w => w.text));
 
         controller.ResetCache();
-        Assert.Contains("STAR", controller.GetWords(TestLetter.Group("ARTSE")).Select(w => w.text));
+        Assert.Contains("STAR", controller.GetWords(SearchLetter.Group("ARTSE")).Select(w => w.text));
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public sealed class WordnikControllerTests
         var controller = new WordnikController();
         controller.Initialize(SmallList);
 
-        var star = controller.GetWords(TestLetter.Group("STAR"))[0];
+        var star = controller.GetWords(SearchLetter.Group("STAR"))[0];
 
         Assert.Equal((80000.5f, 0), (star.WordnikComplexity, star.TotalComplexity));
     }
@@ -117,7 +118,7 @@ public sealed class WordnikControllerTests
         controller.Deinitialize();
 
         Assert.Equal(0, controller.WordCount);
-        Assert.Empty(controller.GetWords(TestLetter.Group("STAR")));
+        Assert.Empty(controller.GetWords(SearchLetter.Group("STAR")));
     }
 
     private static WordnikController Controller(List<float> levels)

@@ -1,17 +1,17 @@
-using View.Letters;
+using Orbwords.Testing.WordList;
 using Wordnik;
 
 namespace Orbwords.Game.Tests.WordList;
 
-/// <summary>The letter strings a group can spell. The produced strings are shared process-wide, so each test starts a new search.</summary>
+/// <summary>The letter strings a group can spell, produced the plain way the real search is checked against.</summary>
 public sealed class WordnikVariantTests
 {
-    public WordnikVariantTests() => new WordnikController().ResetCache();
+    private readonly DirectWordnikSearch direct = new(new WordnikController());
 
     [Fact]
     public void Four_letters_give_only_their_twenty_four_arrangements()
     {
-        var variants = WordnikController.FillAllVariants(TestLetter.Group("ABCD"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("ABCD"));
 
         Assert.Equal(24, variants.Count);
         Assert.All(variants, v => Assert.Equal(4, v.text.Length));
@@ -21,7 +21,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Three_letters_give_their_six_full_arrangements()
     {
-        var variants = WordnikController.FillAllVariants(TestLetter.Group("CAT"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("CAT"));
 
         Assert.Equal(["CAT", "CTA", "ACT", "ATC", "TCA", "TAC"], Texts(variants));
     }
@@ -29,7 +29,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Five_letters_give_every_ordered_selection_of_four_or_more_depth_first()
     {
-        var variants = WordnikController.FillAllVariants(TestLetter.Group("ABCDE"));
+        var variants = direct.FillAllVariants(SearchLetter.Group("ABCDE"));
 
         // 5·4·3·2 selections of four letters and as many of all five.
         Assert.Equal(240, variants.Count);
@@ -39,9 +39,9 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Each_string_is_recorded_with_the_letters_that_spell_it_in_order()
     {
-        var group = TestLetter.Group("STAR");
+        var group = SearchLetter.Group("STAR");
 
-        var star = WordnikController.FillAllVariants(group).Single(v => v.text == "STAR");
+        var star = direct.FillAllVariants(group).Single(v => v.text == "STAR");
 
         Assert.Equal([group[0], group[1], group[2], group[3]], star.letters);
     }
@@ -49,9 +49,9 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Repeated_letters_give_each_string_once_with_the_first_letters_found()
     {
-        var group = TestLetter.Group("AAB");
+        var group = SearchLetter.Group("AAB");
 
-        var variants = WordnikController.FillAllVariants(group);
+        var variants = direct.FillAllVariants(group);
 
         Assert.Equal(["AAB", "ABA", "BAA"], Texts(variants));
         Assert.Same(group[0], variants[0].letters[0]);
@@ -60,19 +60,17 @@ public sealed class WordnikVariantTests
     [Fact]
     public void A_string_is_produced_for_the_first_group_of_a_search_only()
     {
-        var first = TestLetter.Group("STAR");
-        var second = TestLetter.Group("ARTSE");
-        var controller = new WordnikController();
-
-        var fromFirst = WordnikController.FillAllVariants(first);
-        var fromSecond = WordnikController.FillAllVariants(second);
+        var first = SearchLetter.Group("STAR");
+        var second = SearchLetter.Group("ARTSE");
+        var fromFirst = direct.FillAllVariants(first);
+        var fromSecond = direct.FillAllVariants(second);
 
         Assert.Contains("STAR", Texts(fromFirst));
         Assert.DoesNotContain("STAR", Texts(fromSecond));
         Assert.Contains("STARE", Texts(fromSecond));
 
-        controller.ResetCache();
-        var star = WordnikController.FillAllVariants(second).Single(v => v.text == "STAR");
+        direct.ResetCache();
+        var star = direct.FillAllVariants(second).Single(v => v.text == "STAR");
         Assert.Equal([second[3], second[2], second[0], second[1]], star.letters);
     }
 
@@ -80,7 +78,7 @@ public sealed class WordnikVariantTests
     [Fact]
     public void Candidates_keep_their_own_copy_of_the_letters()
     {
-        var source = TestLetter.Group("WORD");
+        var source = SearchLetter.Group("WORD");
 
         var variant = new WordnikController.ShortWordInfo("WORD", source);
         source.Clear();

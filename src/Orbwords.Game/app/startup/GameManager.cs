@@ -22,6 +22,9 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
     public Template? soundManagerTemplate;
     public PopupsController? firstPopupController;
     public TutorialController? tutorialController;
+    public View.Presets.PalletManager? palletManager;
+    public View.Presets.PresetVisualSwithcher? presetVisualSwithcher;
+    public View.Presets.PresetABSwitcher? abSwitcher;
 
     [Inject]
     private IEventManager eventManager = null!;
@@ -113,6 +116,7 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
             container.Inject(levelManager);
         }
 
+        BindPresets(container);
         if (coinManager is not null)
         {
             container.Inject(coinManager);
@@ -124,11 +128,27 @@ public sealed class GameManager : Component, IGameManager, IInitializable, IDein
             tutorialController.StartManager();
         }
 
+        abSwitcher?.Initialize();
+
         Analytics.GameEventsController.WasEnterInApplication();
         levelManager?.Initialize();
+        View.Presets.MarketingTemplate.Add(Transform, quoteCamera, levelManager);
         UiEventsHandler.OnPlayClicked += OnPlayClicked;
         UiEventsHandler.OnBackClicked += OnBackClicked;
         listeningButtons = true;
+    }
+
+    private void BindPresets(Container container)
+    {
+        if (palletManager is not null)
+        {
+            container.Bind<View.Presets.IPalletManager>(palletManager);
+        }
+
+        if (presetVisualSwithcher is not null)
+        {
+            container.Bind<View.Presets.IPresetVisualSwithcher>(presetVisualSwithcher);
+        }
     }
 
     // The button events are static; a manager of a runtime that has quit must not answer them.

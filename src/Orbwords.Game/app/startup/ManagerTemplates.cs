@@ -9,8 +9,8 @@ namespace GameFlow.Managers;
 /// <summary>The configured object trees of the long-lived managers and their cameras.</summary>
 public static class ManagerTemplates
 {
-    /// <summary>Colour behind everything until the backgrounds are drawn over it.</summary>
-    public static readonly Color BackdropColor = new(0.09f, 0.11f, 0.2f);
+    /// <summary>Colour behind everything until a background is drawn over it: the plain black the game starts on.</summary>
+    public static readonly Color BackdropColor = Color.Black;
 
     public static Template<GuiManager> GuiManager() => new("GuiManager", root =>
     {
@@ -34,7 +34,7 @@ public static class ManagerTemplates
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = BackdropColor;
         manager.backgroundCamera = camera;
-        View.Presets.BackdropTemplate.Create(camera).Instantiate(root.Scene, root.Transform);
+        View.Presets.BackgroundsTemplate.Create(camera).Instantiate(root.Scene, root.Transform);
     });
 
     public static Template<GameManager> GameManager() => new("GameManager", root =>
@@ -47,6 +47,7 @@ public static class ManagerTemplates
         manager.coinManagerTemplate = CoinsManagerTemplate.Create();
         manager.firstPopupController = AddPopups(root);
         manager.tutorialController = GameFlow.Game.Tutorial.TutorialTemplate.AddTo(root, () => manager.levelCamera?.Camera);
+        View.Presets.PresetsTemplate.Add(root, manager);
     });
 
     public static Template<EditorGameManager> EditorGameManager() => new("EditorGameManager", root =>

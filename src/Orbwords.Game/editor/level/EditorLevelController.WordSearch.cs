@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using GameFlow.Editor;
 using GameFlow.Events;
 using Orbwords.Engine;
@@ -84,7 +82,7 @@ public sealed partial class EditorLevelController
         var letters = new List<EditorSearchLetter>(levelWordsLetters.Count);
         foreach (var (id, item) in levelWordsLetters)
         {
-            letters.Add(new EditorSearchLetter(id, item.Letter, item.CurrentLocalPosition));
+            letters.Add(new EditorSearchLetter(id, item.Letter, item.WorldPosition));
         }
 
         var existing = new List<IReadOnlyList<int>>();
@@ -115,7 +113,7 @@ public sealed partial class EditorLevelController
         {
             if (panel is not null)
             {
-                panel.LoadingText = ((int)MathF.Floor(100f * Math.Clamp(searchRun.Progress, 0f, 1f))).ToString(CultureInfo.InvariantCulture) + "%";
+                panel.LoadingText = searchRun.ProgressText;
             }
 
             return;
@@ -133,7 +131,7 @@ public sealed partial class EditorLevelController
         panel.ShowPopup();
         foreach (var result in results)
         {
-            var row = panel.AddWord(result.Text, result.TotalComplexity);
+            var row = panel.AddWord(result.Text, result.TotalComplexity, result.FirstDefinition);
             if (row is not null)
             {
                 wordnikWords[row] = result;
@@ -163,15 +161,7 @@ public sealed partial class EditorLevelController
         var camera = LevelCamera;
         if (camera is not null && wordnikMarkedLetters.Count >= 3)
         {
-            sphere.IsFollowTarget = false;
-            var toSphere = sphere.RootTransform.Position - camera.Transform.Position;
-            var angle = MathEx.Angle(Vector3.UnitZ, toSphere) * MathEx.Deg2Rad;
-            var up = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
-            var reversed = new List<ILevelSphereLetter>(wordnikMarkedLetters);
-            reversed.Reverse();
-            LettersOnCircleUtills.PositionizeByLetters(sphere.RootTransform, up, reversed);
-            sphere.TargetRotation = sphere.CurrentWorldRotation;
-            sphere.IsFollowTarget = true;
+            WordnikPreview.FaceCamera(sphere, camera.Transform.Position, wordnikMarkedLetters);
         }
 
         foreach (var item in wordnikMarkedLetters)

@@ -66,9 +66,9 @@ public sealed class EditorGuiWordnikController : Component
         OpenButtonInteractable = true;
     }
 
-    public EditorGuiWordnikWordItem? AddWord(string text, int totalComplexity)
+    public EditorGuiWordnikWordItem? AddWord(string text, int totalComplexity, string definition = "")
     {
-        var row = wordnikPopup?.CreateNewWord(text, totalComplexity);
+        var row = wordnikPopup?.CreateNewWord(text, totalComplexity, definition);
         if (row is null)
         {
             return null;

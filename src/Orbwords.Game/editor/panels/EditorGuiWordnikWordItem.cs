@@ -1,9 +1,11 @@
 using System.Globalization;
 using Orbwords.Engine;
 
-/// <summary>A row of the word-list result window: id, word, total complexity, preview by clicking the word, add.</summary>
+/// <summary>A row of the word-list result window: id, word, total complexity, its first meaning, preview by clicking the word, add.</summary>
 public class EditorGuiWordnikWordItem
 {
+    private static readonly Color DefinitionColor = new(0.7f, 0.7f, 0.7f, 1f);
+
     public event Action<EditorGuiWordnikWordItem>? OnAddWordButtonClicked;
 
     public event Action<EditorGuiWordnikWordItem>? OnWordClicked;
@@ -13,6 +15,9 @@ public class EditorGuiWordnikWordItem
     public string Text { get; private set; } = string.Empty;
 
     public string TotalComplexityText { get; private set; } = "0";
+
+    /// <summary>The word list's first definition of the word; empty when it has none.</summary>
+    public string Definition { get; set; } = string.Empty;
 
     public void Initialize(int id, string text, int totalComplexity)
     {
@@ -26,6 +31,7 @@ public class EditorGuiWordnikWordItem
         OnAddWordButtonClicked = null;
         OnWordClicked = null;
         TotalComplexityText = "0";
+        Definition = string.Empty;
         Text = string.Empty;
         Id = "0";
     }
@@ -50,6 +56,11 @@ public class EditorGuiWordnikWordItem
         if (gui.Button("add"))
         {
             ClickAdd();
+        }
+
+        if (Definition.Length > 0)
+        {
+            gui.TextColored(DefinitionColor, Definition);
         }
 
         gui.PopId();

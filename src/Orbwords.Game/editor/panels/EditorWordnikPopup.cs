@@ -40,10 +40,11 @@ public sealed class EditorWordnikPopup : Component
         }
     }
 
-    public EditorGuiWordnikWordItem CreateNewWord(string text, int totalComplexity)
+    public EditorGuiWordnikWordItem CreateNewWord(string text, int totalComplexity, string definition = "")
     {
         var row = new EditorGuiWordnikWordItem();
         row.Initialize(lastId, text, totalComplexity);
+        row.Definition = definition ?? string.Empty;
         rows.Add(row);
         lastId++;
         return row;

@@ -15,17 +15,31 @@ public sealed partial class WordnikController : Component, IInitializable, IDein
     /// <summary>Every variant word needs at least this many letters, unless it uses the whole group.</summary>
     public const int MinWordLength = 4;
 
-    /// <summary>Letter strings already produced in the current search, shared by every instance; see <see cref="ResetCache"/>.</summary>
+    /// <summary>Words already produced in the current search, shared by every instance; see <see cref="ResetCache"/>.</summary>
     private static readonly ConcurrentHashSet<string> allVariantsString = new(StringComparer.Ordinal);
 
     public WordnikComplexityController? wordnikComplexityController;
 
     private WordnikBase wordsBase = new();
 
-    private readonly Dictionary<string, WordnikWord> wordnikWords = new(StringComparer.Ordinal);
+    // Swapped whole once a list is indexed, so a search on the worker always reads one consistent list.
+    private volatile WordnikIndex index = WordnikIndex.Empty;
+
+    private readonly WordnikListLoad load = new();
 
     /// <summary>How many distinct upper-case words the list holds.</summary>
-    public int WordCount => wordnikWords.Count;
+    public int WordCount => index.Words.Count;
+
+    /// <summary>Whether a list has been indexed (it may be empty when the resource was missing or damaged).</summary>
+    public bool IsLoaded => load.IsDone;
+
+    /// <summary>How far a background load has come, 0 to 1.</summary>
+    public float LoadProgress => load.Progress;
+
+    /// <summary>The line a panel shows while the list loads: "Loading word list… 45%".</summary>
+    public string LoadingText => load.Text;
+
+    private Dictionary<string, WordnikWord> wordnikWords => index.Words;
 
     /// <summary>Reads and indexes the "wordnik" text resource; a missing or damaged resource leaves the list empty.</summary>
     public void Initialize() => Initialize(WordnikJson.ReadResource());
@@ -33,78 +47,97 @@ public sealed partial class WordnikController : Component, IInitializable, IDein
     /// <summary>Indexes a word list given as the body of a JSON array (what the resource holds).</summary>
     public void Initialize(string? wordListText)
     {
-        wordnikWords.Clear();
-        wordsBase = (wordListText is null ? null : WordnikJson.Parse(wordListText)) ?? new WordnikBase();
-        foreach (var record in wordsBase.words)
+        load.Begin();
+        Publish(Index(wordListText, null));
+    }
+
+    /// <summary>
+    /// Reads and indexes the "wordnik" resource on <paramref name="executor"/>'s worker; <see cref="LoadProgress"/>
+    /// follows it. Work queued on the same executor afterwards (a search) sees the finished list.
+    /// </summary>
+    public void LoadInBackground(BackgroundExecutor executor)
+    {
+        var resources = Runtime.Current?.Resources;
+        LoadInBackground(executor, () =>
         {
-            if (record?.word is null)
+            if (resources is null)
             {
-                continue;
+                Log.Error("No running application to read the word list from");
+                return null;
             }
 
-            // The first record of a word wins: a later "CAT" does not replace an earlier "Cat".
-            wordnikWords.TryAdd(record.word.ToUpperInvariant(), record);
-        }
-
-        if (wordnikComplexityController is null)
-        {
-            Log.Warning("WordnikController: no complexity controller; every word scores 0");
-        }
-
-        ResetCache();
+            return resources.LoadText(WordnikJson.ResourceName);
+        });
     }
+
+    /// <summary>As the other overload, with the text read by <paramref name="readText"/> on the worker.</summary>
+    public void LoadInBackground(BackgroundExecutor executor, Func<string?> readText)
+    {
+        ArgumentNullException.ThrowIfNull(executor);
+        ArgumentNullException.ThrowIfNull(readText);
+        load.Begin();
+        executor.Enqueue(() =>
+        {
+            // Published from the worker: the index is immutable and the next queued item must find it.
+            Publish(Index(readText(), load));
+            return true;
+        });
+    }
+
+    /// <summary>Blocks the calling worker until a load has published its list; false when cancelled first.</summary>
+    public bool WaitUntilLoaded(CancellationToken token) => load.Wait(token);
 
     public void Deinitialize()
     {
-        wordnikWords.Clear();
+        index = WordnikIndex.Empty;
         wordsBase.words = [];
         ResetCache();
     }
 
-    /// <summary>Forgets the strings produced so far; called before each search starts.</summary>
+    /// <summary>Forgets the words produced so far; called before each search starts.</summary>
     public void ResetCache() => allVariantsString.Clear();
 
     /// <summary>The record of an upper-case word, or null when the list does not hold it.</summary>
     public WordnikWord? FindWord(string upperCaseWord) => wordnikWords.GetValueOrDefault(upperCaseWord);
 
     /// <summary>
-    /// Every word of the list an arrangement of the letters spells, in the order the arrangements are
-    /// produced, with its scores. Arrangements produced for an earlier group since <see cref="ResetCache"/>
-    /// are not produced again.
+    /// Every word of the list an arrangement of the letters spells: selections of at least
+    /// <see cref="MinWordLength"/> distinct letters, or the whole group, depth first in the group's order,
+    /// each word with the first selection that spells it and with its scores. Words produced for an earlier
+    /// group since <see cref="ResetCache"/> are not produced again.
     /// </summary>
     public List<ShortWordInfo> GetWords(List<ILevelSphereLetter> letters)
     {
         ArgumentNullException.ThrowIfNull(letters);
-        var variants = FillAllVariants(new List<ILevelSphereLetter>(letters));
-        var found = CheckWord(variants);
+        var current = index;
         var words = new List<ShortWordInfo>();
-        for (var i = 0; i < variants.Count; i++)
+        new WordnikGroupSearch(current, new List<ILevelSphereLetter>(letters), allVariantsString, words).Run();
+        foreach (var word in words)
         {
-            if (found[i])
-            {
-                words.Add(variants[i]);
-            }
+            wordnikComplexityController?.CalculateComplexity(word);
         }
 
         return words;
     }
 
-    private bool[] CheckWord(List<ShortWordInfo> variants)
+    private WordnikIndex Index(string? wordListText, WordnikListLoad? progress)
     {
-        var found = new bool[variants.Count];
-        for (var i = 0; i < variants.Count; i++)
+        progress?.Report(WordnikListLoad.ReadShare);
+        var parsed = wordListText is null ? null : WordnikJson.Parse(wordListText, progress);
+        wordsBase = parsed ?? new WordnikBase();
+        var built = WordnikIndex.Build(wordsBase);
+        if (wordnikComplexityController is null)
         {
-            var variant = variants[i];
-            if (found[i] || !wordnikWords.TryGetValue(variant.text, out var record))
-            {
-                continue;
-            }
-
-            found[i] = true;
-            variant.WordnikComplexity = record.cpb;
-            wordnikComplexityController?.CalculateComplexity(variant);
+            Log.Warning("WordnikController: no complexity controller; every word scores 0");
         }
 
-        return found;
+        return built;
+    }
+
+    private void Publish(WordnikIndex built)
+    {
+        index = built;
+        ResetCache();
+        load.Finish();
     }
 }

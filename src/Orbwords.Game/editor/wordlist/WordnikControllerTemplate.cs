@@ -9,6 +9,14 @@ public static class WordnikControllerTemplate
     /// <summary>Complexity tuning from the settings file, read when the template is instantiated.</summary>
     public static Template<WordnikController> Create() => Create(null);
 
+    /// <summary>The same pair without a scene object, for a worker-side service.</summary>
+    public static WordnikController CreateController(WordnikComplexitySettings? settings = null)
+    {
+        var complexity = new WordnikComplexityController();
+        complexity.Configure(settings ?? SettingsFile.Load<WordnikComplexitySettings>(WordnikComplexitySettings.SettingsName));
+        return new WordnikController { wordnikComplexityController = complexity };
+    }
+
     public static Template<WordnikController> Create(WordnikComplexitySettings? settings) => new("WordnikController", root =>
     {
         var complexity = root.AddComponent<WordnikComplexityController>();

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orbwords.Engine;
@@ -24,12 +25,16 @@ public static class WordnikJson
     /// The parsed list, or null (logged) when the text is not a list at all. A list with damaged records keeps
     /// every record that reads on its own and logs how many were left out.
     /// </summary>
-    public static WordnikBase? Parse(string arrayBody)
+    public static WordnikBase? Parse(string arrayBody) => Parse(arrayBody, null);
+
+    /// <summary>As <see cref="Parse(string)"/>, reporting how many of the text's bytes the parser has read.</summary>
+    internal static WordnikBase? Parse(string arrayBody, WordnikListLoad? progress)
     {
         ArgumentNullException.ThrowIfNull(arrayBody);
         try
         {
-            var parsed = JsonSerializer.Deserialize(Wrap(arrayBody), WordnikJsonContext.Default.WordnikBase);
+            using var stream = new WordnikReadProgressStream(Encoding.UTF8.GetBytes(Wrap(arrayBody)), progress);
+            var parsed = JsonSerializer.Deserialize(stream, WordnikJsonContext.Default.WordnikBase);
             if (parsed is null)
             {
                 Log.Error("Word list is empty: " + ResourceName);

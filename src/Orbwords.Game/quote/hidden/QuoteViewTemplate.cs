@@ -51,6 +51,8 @@ public static class QuoteViewTemplate
         animator.content = content.Transform;
         animator.labels.Add(quoteText);
         animator.labels.Add(authorText);
+        View.Presets.RendererColorPalletHandler.Add(root, View.Presets.PalletPropertyType.QuoteText).labels.Add(quoteText);
+        View.Presets.RendererColorPalletHandler.Add(root, View.Presets.PalletPropertyType.QuoteGold).labels.Add(authorText);
 
         var controller = root.AddComponent<QuoteController>();
         controller.settings = tuning;
@@ -91,6 +93,7 @@ public static class QuoteViewTemplate
             renderer.SortingOrder = settings.foundFx.sortingOrder;
             var fx = fxObject.AddComponent<QuoteFoundWordFx>();
             fx.renderer = renderer;
+            View.Presets.RendererColorPalletHandler.Add(fxObject, View.Presets.PalletPropertyType.QuoteGold).spriteRenderers.Add(renderer);
             fx.duration = settings.foundFx.duration;
             fx.alphaCurve = settings.foundFx.alphaCurve;
             fx.scaleCurve = settings.foundFx.scaleCurve;
@@ -116,6 +119,7 @@ public static class QuoteViewTemplate
             var placeholder = root.AddComponent<HidedLetterHandler>();
             placeholder.renderer = renderer;
             placeholder.bounceAnimator = bounce;
+            View.Presets.RendererColorPalletHandler.Add(root, View.Presets.PalletPropertyType.QuoteGold).spriteRenderers.Add(renderer);
         });
     }
 

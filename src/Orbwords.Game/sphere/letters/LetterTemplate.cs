@@ -56,12 +56,14 @@ public static class LetterTemplate
             LetterSpriteSettings.ParseColor(settings.inDictionaryGlowColor, nameof(settings.inDictionaryGlowColor)));
         visual.blurred_additionalWord = Layer(bounceObject, "BlurredAdditional", AdditionalBloomOrder, sprites?.GlowSprite,
             LetterSpriteSettings.ParseColor(settings.additionalWordGlowColor, nameof(settings.additionalWordGlowColor)));
-        visual.blurred = Layer(bounceObject, "Blurred", MainBloomOrder, sprites?.GlowSprite,
+        var mainBloom = Layer(bounceObject, "Blurred", MainBloomOrder, sprites?.GlowSprite,
             LetterSpriteSettings.ParseColor(settings.mainWordGlowColor, nameof(settings.mainWordGlowColor)));
+        visual.blurred = mainBloom;
         visual.hintSprite = Layer(bounceObject, "Hint", HintOrder, sprites?.HintSprite,
             LetterSpriteSettings.ParseColor(settings.hintColor, nameof(settings.hintColor)));
         visual.normal = Layer(bounceObject, "Normal", NormalOrder, null, Color.White);
         visual.Color = LetterSpriteSettings.ParseColor(settings.letterColor, nameof(settings.letterColor));
+        View.Presets.RendererColorPalletHandler.Add(root, View.Presets.PalletPropertyType.LetterGlow).spriteRenderers.Add(mainBloom);
 
         var animator = root.AddComponent<Animator>();
         visual.bounceAnimator = animator;

@@ -1,0 +1,85 @@
+using Common.Prefs;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Orbwords.Engine;
+
+namespace View.Presets;
+
+/// <summary>
+/// Picks the preset of the level about to be played, from the settings table, whenever a level starts and
+/// once at launch; stores it and has it shown when it differs from the one on screen.
+/// </summary>
+public sealed class PresetABSwitcher : Component
+{
+    public const string PresetKey = "PresetGameSwitcherType";
+
+    /// <summary>The players' group whose table applies.</summary>
+    public const string Group = "landscape";
+
+    public PresetsSwitchingSettings currentSettingsProvider = new();
+
+    // A game started without its level flow (some tests) still shows the launch preset.
+    [Inject(Optional = true)]
+    private ILevelManager? levelManager = null;
+
+    [Inject]
+    private IPresetVisualSwithcher presetSwitcher = null!;
+
+    private PresetsSwitchingSettings.Settings? currentSettings;
+    private PresetType currentPreset = PresetType.Default;
+    private ILevelManager? subscribed;
+
+    /// <summary>The preset in force, as stored.</summary>
+    public static PresetType ActualPresetType
+    {
+        get => (PresetType)CustomSettingsStore.GetInt(PresetKey, (int)PresetType.Default);
+        set => CustomSettingsStore.SetInt(PresetKey, (int)value, isSaveImmediately: true);
+    }
+
+    public PresetType CurrentPreset => currentPreset;
+
+    public static PresetsSwitchingSettings LoadSettings() => GameFlow.Settings.SettingsFile.Load<PresetsSwitchingSettings>(PresetsSwitchingSettings.FileName);
+
+    public void Initialize()
+    {
+        Runtime.Container.Inject(this);
+        currentSettings = currentSettingsProvider.GetPresetSettingsForGroup(Group);
+        if (levelManager is not null)
+        {
+            subscribed = levelManager;
+            subscribed.OnLevelStarted += OnLevelStarted;
+        }
+
+        TrySwitchForNewLevel(isForce: true);
+    }
+
+    public void TrySwitchForNewLevel(bool isForce)
+    {
+        currentSettings = currentSettingsProvider.GetPresetSettingsForGroup(Group);
+        var level = LevelIndexStore.LevelIndex;
+        if (currentSettings.PresetFor(level) is not { } preset)
+        {
+            // A table must start at level 1; without an entry the look stays as it is.
+            Log.Error($"Presets: the '{Group}' table has no entry for level {level}");
+            return;
+        }
+
+        ActualPresetType = preset;
+        if (currentPreset != preset || isForce)
+        {
+            currentPreset = preset;
+            presetSwitcher.Switch(preset);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed is not null)
+        {
+            subscribed.OnLevelStarted -= OnLevelStarted;
+            subscribed = null;
+        }
+    }
+
+    private void OnLevelStarted() => TrySwitchForNewLevel(isForce: false);
+}

@@ -1,0 +1,44 @@
+using GameFlow.Managers.Simple;
+using GameFlow.Settings;
+using Orbwords.Engine;
+
+namespace View.Presets;
+
+public interface IPresetVisualSwithcher
+{
+    /// <summary>Applies the preset's palette and background.</summary>
+    void Switch(PresetType type);
+}
+
+/// <summary>Turns a preset into its palette and background, a moment after it is asked so the level's entrance leads.</summary>
+public sealed class PresetVisualSwithcher : Component, IPresetVisualSwithcher
+{
+    public const float SwitchDelay = 0.8f;
+
+    public VisualPresetsContainer presets = new();
+
+    public static VisualPresetsContainer LoadPresets() => SettingsFile.Load<VisualPresetsContainer>(VisualPresetsContainer.FileName);
+
+    public void Switch(PresetType type)
+    {
+        var container = Runtime.Container;
+        container.TryResolve<IPalletManager>(out var pallets);
+        container.TryResolve<IBackgroundsChangeComponent>(out var backgrounds);
+        var visual = presets.ContainerByKey(type);
+        void Apply()
+        {
+            pallets?.TrySetPallet(visual.UIKey);
+            backgrounds?.ApplyBackground(visual.BGKey);
+        }
+
+        if (container.TryResolve<IScheduler>(out var scheduler) && scheduler is not null)
+        {
+            scheduler.CallMethodWithDelay(this, Apply, SwitchDelay);
+        }
+        else
+        {
+            Log.Warning("Presets: no scheduler; the preset applies at once");
+            Apply();
+        }
+    }
+}
