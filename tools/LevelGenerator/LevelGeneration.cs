@@ -95,7 +95,7 @@ public static class LevelGeneration
             }
 
             last = checker.Check(stored!);
-            if (!last.Passed)
+            if (!last.Passed || !TwistLesson.Holds(stored!))
             {
                 continue;
             }
