@@ -22,7 +22,7 @@ public static class Program
             Log.Warning($"Ignoring unknown argument '{ignored}'");
         }
 
-        var platform = new DesktopPlatformServices();
+        using var platform = new DesktopPlatformServices();
         var runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = DataFolders.ContentRoot,

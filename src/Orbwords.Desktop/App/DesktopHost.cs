@@ -12,6 +12,8 @@ public sealed class DesktopHost
     private readonly Runtime runtime;
     private readonly DesktopPlatformServices platform;
     private readonly DesktopInput input;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan lastStep;
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopPlatformServices platform)
     {
@@ -31,21 +33,26 @@ public sealed class DesktopHost
     public int Run()
     {
         var title = options.Editor ? "Orbwords Editor" : "Orbwords";
+        LogStartup("host");
         var capturing = options.ScreenshotPath is not null;
         var remembered = capturing ? null : WindowPlacement.Load(runtime.Prefs);
         using var window = DesktopWindow.Open(title, options, remembered);
         runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
+        LogStartup("window open");
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
+        LogStartup("audio and renderer ready");
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
         Boot();
+        LogStartup("game booted");
 
         var exitCode = 0;
+        lastStep = frameClock.Elapsed;
         for (var frame = 1; ; frame++)
         {
             // The close button may be held back by a panel that asks about unsaved work first; a signal may not.
@@ -55,13 +62,23 @@ public sealed class DesktopHost
                 break;
             }
 
-            window.ApplySettings(runtime.Screen);
-            window.UpdateScreen(runtime.Screen);
-
             // Without a window manager (a virtual display) focus never arrives; a capture must not pause the game.
+            var resting = !capturing && !window.IsFocused;
+            window.ApplySettings(runtime.Screen, resting);
+            window.UpdateScreen(runtime.Screen);
             if (!capturing)
             {
                 UpdateFocus(window);
+            }
+
+            var frameStart = frameClock.Elapsed;
+            if (!capturing && window.IsMinimized)
+            {
+                // Nothing to show: the game keeps its time at a resting pace and nothing is drawn.
+                Raylib.PollInputEvents();
+                Step(capturing);
+                DesktopWindow.Rest(frameStart, frameClock.Elapsed);
+                continue;
             }
 
             input.Poll(window.FramebufferSize, panels);
@@ -71,6 +88,10 @@ public sealed class DesktopHost
             }
 
             Step(capturing);
+            if (frame == 1)
+            {
+                LogStartup("first step");
+            }
 
             Raylib.BeginDrawing();
             Draw(renderer, context);
@@ -82,6 +103,16 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (resting)
+            {
+                DesktopWindow.Rest(frameStart, frameClock.Elapsed);
+            }
+
+            if (frame == 1)
+            {
+                LogFirstFrame();
+            }
+
             if (lastFrame || platform.QuitRequested || runtime.IsQuitting)
             {
                 break;
@@ -97,6 +128,19 @@ public sealed class DesktopHost
         input.Dispose();
         return exitCode;
     }
+
+    /// <summary>How long the player waited for a picture, from the process start (the render benchmark reads it).</summary>
+    private static void LogFirstFrame() =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {SecondsSinceStart():0.000} s after start"));
+
+    private static double SecondsSinceStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
+    }
+
+    private static void LogStartup(string step) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {SecondsSinceStart():0.000} s"));
 
     private void Boot()
     {
@@ -136,7 +180,10 @@ public sealed class DesktopHost
     private void Step(bool capturing)
     {
         // Captures step a fixed time per frame so the same run always draws the same picture.
-        var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : Raylib.GetFrameTime();
+        // Otherwise the real time since the last step, which also covers frames that were not drawn.
+        var now = frameClock.Elapsed;
+        var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : (float)(now - lastStep).TotalSeconds;
+        lastStep = now;
         try
         {
             runtime.Step(delta);

@@ -5,22 +5,38 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>Platform requests served by the desktop: the system browser, closing the window, the network state.</summary>
-public sealed class DesktopPlatformServices : IPlatformServices
+public sealed class DesktopPlatformServices : IPlatformServices, IDisposable
 {
+    /// <summary>How often the network state is asked of the system, off the frame thread.</summary>
+    public static readonly TimeSpan ReachabilityRefresh = TimeSpan.FromSeconds(2);
+
+    private readonly Timer reachabilityTimer;
+    private volatile bool reachable;
+
+    public DesktopPlatformServices()
+    {
+        reachable = AskSystem();
+
+        // Asking walks every network interface and allocates; a frame that reads the state must not.
+        reachabilityTimer = new Timer(static state => ((DesktopPlatformServices)state!).reachable = AskSystem(), this, ReachabilityRefresh, ReachabilityRefresh);
+    }
+
     public bool QuitRequested { get; private set; }
 
-    public bool IsNetworkReachable
+    /// <summary>The system's answer from the last refresh (at most a couple of seconds old).</summary>
+    public bool IsNetworkReachable => reachable;
+
+    public void Dispose() => reachabilityTimer.Dispose();
+
+    private static bool AskSystem()
     {
-        get
+        try
         {
-            try
-            {
-                return NetworkInterface.GetIsNetworkAvailable();
-            }
-            catch (NetworkInformationException)
-            {
-                return false;
-            }
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
         }
     }
 

@@ -26,6 +26,13 @@ public interface IComponentDrawer
     bool TryGetOrder(Component component, Camera camera, out DrawOrder order);
 
     void Draw(Component component, Camera camera, RenderContext context);
+
+    /// <summary>
+    /// Mixes what the component's picture depends on into <paramref name="signature"/>, so a kept picture is
+    /// redrawn exactly when it would look different; false when the drawer cannot tell (the picture is then
+    /// redrawn every frame).
+    /// </summary>
+    bool AddToSignature(Component component, ref HashCode signature) => false;
 }
 
 /// <summary>A drawer for components of type T, so implementations work with their own type.</summary>
@@ -39,6 +46,11 @@ public abstract class ComponentDrawer<T> : IComponentDrawer
     public bool TryGetOrder(Component component, Camera camera, out DrawOrder order) => TryGetOrder((T)component, camera, out order);
 
     public void Draw(Component component, Camera camera, RenderContext context) => Draw((T)component, camera, context);
+
+    public bool AddToSignature(Component component, ref HashCode signature) => AddToSignature((T)component, ref signature);
+
+    /// <summary>See <see cref="IComponentDrawer.AddToSignature"/>; by default the drawer cannot tell.</summary>
+    protected virtual bool AddToSignature(T component, ref HashCode signature) => false;
 
     protected abstract bool TryGetOrder(T component, Camera camera, out DrawOrder order);
 

@@ -97,14 +97,16 @@ internal static class MeshShaders
 
         void main()
         {
+            vec3 n = normalize(worldNormal);
+            vec3 v = normalize(viewPosition - worldPosition);
             if (shading == 0)
             {
-                finalColor = vec4(colDiffuse.rgb * colDiffuse.a, colDiffuse.a);
+                // Flat colour; a rounded outline fades over its last pixel as the glass does.
+                float coverage = silhouette(abs(dot(n, v)));
+                finalColor = vec4(colDiffuse.rgb * colDiffuse.a, colDiffuse.a) * coverage;
                 return;
             }
 
-            vec3 n = normalize(worldNormal);
-            vec3 v = normalize(viewPosition - worldPosition);
             if (shading == 2)
             {
                 finalColor = glass(n, v);

@@ -23,11 +23,15 @@ public sealed class RenderContext : IDisposable
     private bool premultiplied;
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
+    private ReducedCameraLayer? drawingInto;
+    private readonly Dictionary<Camera, ReducedCameraLayer> layers = [];
+    private readonly List<Camera> staleLayers = [];
 
     public RenderContext()
     {
         Textures = new SpriteTextures();
         Meshes = new MeshLibrary();
+        Spheres = new SphereImpostors();
     }
 
     private enum Cull
@@ -44,6 +48,8 @@ public sealed class RenderContext : IDisposable
     public SpriteTextures Textures { get; }
 
     public MeshLibrary Meshes { get; }
+
+    public SphereImpostors Spheres { get; }
 
     /// <summary>The framebuffer size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -70,28 +76,52 @@ public sealed class RenderContext : IDisposable
         Raylib.ClearBackground(RaylibColor.Black);
     }
 
-    /// <summary>Sets up viewport, clear and matrices for a camera; false when its rectangle is empty.</summary>
-    public bool BeginCamera(Camera camera)
+    /// <summary>A camera's rectangle in whole framebuffer pixels, y up; empty when it covers nothing.</summary>
+    public static Engine.Rect PixelRectOf(Camera camera)
     {
         var rect = camera.PixelRect;
         var x = (int)MathF.Round(rect.X);
         var y = (int)MathF.Round(rect.Y);
-        var width = (int)MathF.Round(rect.XMax) - x;
-        var height = (int)MathF.Round(rect.YMax) - y;
-        if (width <= 0 || height <= 0)
+        return new Engine.Rect(x, y, Math.Max(0, (int)MathF.Round(rect.XMax) - x), Math.Max(0, (int)MathF.Round(rect.YMax) - y));
+    }
+
+    /// <summary>
+    /// Sets up viewport, clear and matrices for a camera; false when its rectangle is empty. With a
+    /// <paramref name="layer"/> the camera draws into that texture instead of the screen.
+    /// </summary>
+    public bool BeginCamera(Camera camera, ReducedCameraLayer? layer = null)
+    {
+        var pixels = PixelRectOf(camera);
+        if (pixels.Width <= 0 || pixels.Height <= 0)
         {
             return false;
         }
 
         Rlgl.DrawRenderBatchActive();
         Camera = camera;
-        PixelRect = new Engine.Rect(x, y, width, height);
+        PixelRect = pixels;
+        var (x, y, width, height) = ((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        if (layer is not null)
+        {
+            Rlgl.EnableFramebuffer(layer.FramebufferId);
+            (x, y, width, height) = (0, 0, layer.Width, layer.Height);
+            drawingInto = layer;
+        }
 
         // OpenGL's viewport and scissor count from the bottom-left, as the engine's screen does.
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
-        Clear(camera);
+        if (layer is not null && camera.ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // A layer over other cameras starts clear, so only what it draws covers them.
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Clear(camera);
+        }
 
         View = GlMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
         Projection = GlMatrices.Projection(camera);
@@ -118,7 +148,66 @@ public sealed class RenderContext : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         SetDepthWrite(true);
+        if (drawingInto is not null)
+        {
+            Rlgl.DisableFramebuffer();
+            drawingInto = null;
+        }
+
         Camera = null;
+    }
+
+    /// <summary>The reduced-resolution picture of a camera, made the first time it is asked for.</summary>
+    public ReducedCameraLayer LayerFor(Camera camera)
+    {
+        if (!layers.TryGetValue(camera, out var layer))
+        {
+            layer = new ReducedCameraLayer();
+            layers.Add(camera, layer);
+        }
+
+        return layer;
+    }
+
+    /// <summary>Scales a camera's kept picture up into its rectangle on the screen.</summary>
+    public void CompositeLayer(Camera camera, ReducedCameraLayer layer)
+    {
+        var pixels = PixelRectOf(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        SetCulling(Cull.Off);
+        SetPremultiplied(true);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        layer.Composite(pixels, ScreenSize.Y, opaque: camera.ClearFlags == CameraClearFlags.SolidColor);
+    }
+
+    /// <summary>Frees the pictures of cameras that no longer draw reduced.</summary>
+    public void ReleaseLayersExcept(IReadOnlyList<(Camera Camera, int Sequence)> drawing)
+    {
+        foreach (var camera in layers.Keys)
+        {
+            var found = false;
+            for (var i = 0; i < drawing.Count && !found; i++)
+            {
+                found = drawing[i].Camera == camera && camera.ResolutionScale < 1f;
+            }
+
+            if (!found)
+            {
+                staleLayers.Add(camera);
+            }
+        }
+
+        foreach (var camera in staleLayers)
+        {
+            layers[camera].Dispose();
+            layers.Remove(camera);
+        }
+
+        staleLayers.Clear();
     }
 
     /// <summary>Hands the screen back to raylib's 2D state (overlays and the editor draw after this).</summary>
@@ -135,6 +224,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Textures.EndFrame();
+        Spheres.EndFrame();
     }
 
     /// <summary>Premultiplied tint: what a straight-alpha colour becomes on the way into the batch.</summary>
@@ -183,11 +273,79 @@ public sealed class RenderContext : IDisposable
         Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
     }
 
+    /// <summary>
+    /// One side of a round sphere from its kept picture (see <see cref="SphereImpostors"/>), drawn into it
+    /// first when its look changed; a sphere that leaves the screen's rectangle, or one in a reduced
+    /// camera's picture, is drawn directly.
+    /// </summary>
+    public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var camera = PixelRect;
+        if (drawingInto is not null || Camera is null || !SphereImpostors.TryScreenRect(localToWorld, ViewProjection, camera, out var rect))
+        {
+            SetPremultiplied(true);
+            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+            return;
+        }
+
+        var signature = SphereImpostors.Signature(localToWorld, color, shading, ViewProjection, Camera.Transform.Position, rect);
+        var picture = Spheres.PictureFor(owner, side, rect, signature, out var redraw);
+        SetPremultiplied(true);
+        if (redraw)
+        {
+            // The camera's own viewport, shifted so the outline's rectangle lands on the texture.
+            Rlgl.EnableFramebuffer(picture.Id);
+            Rlgl.Viewport((int)(camera.X - rect.X), (int)(camera.Y - rect.Y), (int)camera.Width, (int)camera.Height);
+            Rlgl.Scissor(0, 0, (int)rect.Width, (int)rect.Height);
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableDepthTest();
+            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+            Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+        }
+
+        // Pasted pixel for pixel in the camera's screen pixels (y up): the texture's first row is its bottom.
+        SetCulling(Cull.Off);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(rect.X, rect.Y);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(rect.XMax, rect.Y);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(rect.XMax, rect.YMax);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(rect.X, rect.YMax);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
+    }
+
     /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
     public void Flush() => Rlgl.DrawRenderBatchActive();
 
     public void Dispose()
     {
+        foreach (var layer in layers.Values)
+        {
+            layer.Dispose();
+        }
+
+        layers.Clear();
+        Spheres.Dispose();
         Textures.Dispose();
         Meshes.Dispose();
     }

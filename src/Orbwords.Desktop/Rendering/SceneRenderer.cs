@@ -32,21 +32,85 @@ public sealed class SceneRenderer
         context.BeginFrame();
         foreach (var (camera, _) in cameras)
         {
+            if (camera.ResolutionScale < 1f)
+            {
+                RenderReduced(scene, camera, context);
+                continue;
+            }
+
             if (!context.BeginCamera(camera))
             {
                 continue;
             }
 
             queue.Build(scene, camera, Drawers);
-            context.BeginOpaquePass();
-            DrawAll(queue.Opaque, camera, context);
-            context.BeginTransparentPass();
-            DrawAll(queue.Transparent, camera, context);
-            context.EndCamera();
+            DrawPasses(camera, context);
         }
 
         queue.Clear();
+        context.ReleaseLayersExcept(cameras);
         context.EndFrame();
+    }
+
+    /// <summary>A camera below full resolution: its picture is drawn again only when what it shows changed.</summary>
+    private void RenderReduced(Scene scene, Camera camera, RenderContext context)
+    {
+        var pixels = RenderContext.PixelRectOf(camera);
+        if (pixels.Width <= 0 || pixels.Height <= 0)
+        {
+            return;
+        }
+
+        queue.Build(scene, camera, Drawers);
+        var known = Signature(camera, out var signature);
+        var layer = context.LayerFor(camera);
+        var (width, height) = ReducedCameraLayer.SizeFor(pixels, camera.ResolutionScale);
+        if (layer.Prepare(width, height, signature, known) && context.BeginCamera(camera, layer))
+        {
+            DrawPasses(camera, context);
+        }
+
+        context.CompositeLayer(camera, layer);
+    }
+
+    private void DrawPasses(Camera camera, RenderContext context)
+    {
+        context.BeginOpaquePass();
+        DrawAll(queue.Opaque, camera, context);
+        context.BeginTransparentPass();
+        DrawAll(queue.Transparent, camera, context);
+        context.EndCamera();
+    }
+
+    /// <summary>What the queued camera's picture depends on; false when a drawer cannot say.</summary>
+    private bool Signature(Camera camera, out int signature)
+    {
+        var hash = new HashCode();
+        hash.Add(camera.Transform.LocalToWorldMatrix);
+        hash.Add(camera.Orthographic);
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.OrthographicSize);
+        hash.Add(camera.NearClipPlane);
+        hash.Add(camera.FarClipPlane);
+        hash.Add(camera.BackgroundColor);
+        hash.Add(camera.ClearFlags);
+        var known = AddItems(queue.Opaque, ref hash) && AddItems(queue.Transparent, ref hash);
+        signature = hash.ToHashCode();
+        return known;
+    }
+
+    private static bool AddItems(IReadOnlyList<RenderItem> items, ref HashCode hash)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            hash.Add(items[i].Component);
+            if (!items[i].Drawer.AddToSignature(items[i].Component, ref hash))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void DrawAll(IReadOnlyList<RenderItem> items, Camera camera, RenderContext context)

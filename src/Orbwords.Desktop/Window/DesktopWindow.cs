@@ -14,6 +14,9 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
+    /// <summary>How the game's window asks for its GL surface (the render benchmark opens its windows the same way).</summary>
+    public static ConfigFlags SurfaceFlags => ConfigFlags.VSyncHint;
+
     /// <summary>The framebuffer size in pixels.</summary>
     public Vector2 FramebufferSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -28,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(string title, LaunchOptions options, WindowPlacement? remembered = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(SurfaceFlags | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, title);
 
         // Escape belongs to the game (back, close a popup), not to raylib's quit shortcut.
@@ -99,6 +102,21 @@ public sealed class DesktopWindow : IDisposable
         screen.Dpi = WindowSizing.Dpi(Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorPhysicalHeight(monitor));
     }
 
+    /// <summary>Frames a second at most while the window is in the background.</summary>
+    public const int RestingFrameRate = 10;
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Sleeps out the rest of a resting frame that began at <paramref name="frameStart"/>.</summary>
+    public static void Rest(TimeSpan frameStart, TimeSpan now)
+    {
+        var left = TimeSpan.FromSeconds(1.0 / RestingFrameRate) - (now - frameStart);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+    }
+
     /// <summary>Where the window is now, for the next launch; its windowed size while in full screen.</summary>
     public WindowPlacement Placement(bool fullScreen)
     {
@@ -113,8 +131,11 @@ public sealed class DesktopWindow : IDisposable
 
     private WindowPlacement windowed = new(0, 0, WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, false);
 
-    /// <summary>Applies what the game asked of the display (frame rate, vsync, full screen) when it changes.</summary>
-    public void ApplySettings(ScreenInfo screen)
+    /// <summary>
+    /// Applies what the game asked of the display (frame rate, vsync, full screen) when it changes; a resting
+    /// window (in the background) leaves the pace to the host.
+    /// </summary>
+    public void ApplySettings(ScreenInfo screen, bool resting = false)
     {
         if (screen.FullScreen != IsFullScreen)
         {
@@ -128,6 +149,12 @@ public sealed class DesktopWindow : IDisposable
         }
 
         var frameRate = Math.Max(0, screen.TargetFrameRate);
+        if (resting)
+        {
+            // The host sleeps between resting frames itself: raylib's own wait spins the processor.
+            frameRate = 0;
+        }
+
         if (frameRate != appliedFrameRate)
         {
             Raylib.SetTargetFPS(frameRate);

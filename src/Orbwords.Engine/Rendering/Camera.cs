@@ -41,6 +41,13 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.15f);
 
+    /// <summary>
+    /// The share of the screen's resolution this camera draws at, scaled up on the way to the screen (1 is
+    /// full). Soft, slow layers (a backdrop) look the same at half and cost a quarter of the pixels; a
+    /// renderer may also keep such a picture while nothing in it changes.
+    /// </summary>
+    public float ResolutionScale { get; set; } = 1f;
+
     private ScreenInfo Screen => Runtime.Screen;
 
     public Rect PixelRect

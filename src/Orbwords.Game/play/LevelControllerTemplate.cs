@@ -20,7 +20,9 @@ public static class LevelControllerTemplate
         controller.levelControllerUiDelay = settings.levelControllerUiDelay;
         controller.sphereTemplate = SphereTemplate.Create();
         controller.quoteTemplate = QuoteViewTemplate.QuoteTemplate(uiDelay: settings.levelControllerUiDelay);
-        var sprites = LetterSpritesProvider.Load(root.Scene.Runtime.Resources);
+        // The letters are drawn over the first frames rather than before the first one.
+        var sprites = LetterSpritesProvider.Load(root.Scene.Runtime.Resources, preloadNow: false);
+        root.Scene.Runtime.Routines.Start(sprites.PreloadOverFrames(), sprites);
         controller.letterTemplate = LetterTemplate.Create(sprites);
 
         controller.lettersVisibilityController = root.AddComponent<ElementVisibilityController>();

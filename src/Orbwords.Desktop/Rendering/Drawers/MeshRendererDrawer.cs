@@ -17,9 +17,29 @@ public sealed class MeshRendererDrawer : ComponentDrawer<MeshRenderer>
         return renderer.Color.A > 0f || renderer.Shading == MeshShading.Glass;
     }
 
+    protected override bool AddToSignature(MeshRenderer renderer, ref HashCode signature)
+    {
+        signature.Add(renderer.Mesh);
+        signature.Add(renderer.Shading);
+        signature.Add(renderer.Color);
+        signature.Add(renderer.Transform.LocalToWorldMatrix);
+        return true;
+    }
+
     protected override void Draw(MeshRenderer renderer, Camera camera, RenderContext context)
     {
         var matrix = renderer.Transform.LocalToWorldMatrix;
+        if (renderer.Mesh == MeshShape.Sphere)
+        {
+            if (renderer.Shading == MeshShading.Glass)
+            {
+                context.DrawSphere(renderer, matrix, renderer.Color, MeshShading.Glass, GlassSide.Far);
+            }
+
+            context.DrawSphere(renderer, matrix, renderer.Color, renderer.Shading, GlassSide.Near);
+            return;
+        }
+
         if (renderer.Shading == MeshShading.Glass && MeshLibrary.IsClosed(renderer.Mesh))
         {
             context.DrawGlass(renderer.Mesh, matrix, renderer.Color, GlassSide.Far);

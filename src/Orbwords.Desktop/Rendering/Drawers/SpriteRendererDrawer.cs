@@ -13,6 +13,18 @@ public sealed class SpriteRendererDrawer : ComponentDrawer<SpriteRenderer>
         return renderer.Sprite is not null && renderer.Color.A > 0f;
     }
 
+    protected override bool AddToSignature(SpriteRenderer renderer, ref HashCode signature)
+    {
+        var sprite = renderer.Sprite!;
+        signature.Add(sprite);
+        signature.Add(sprite.Version);
+        signature.Add(renderer.Color);
+        signature.Add(renderer.FlipX);
+        signature.Add(renderer.FlipY);
+        signature.Add(renderer.Transform.LocalToWorldMatrix);
+        return true;
+    }
+
     protected override void Draw(SpriteRenderer renderer, Camera camera, RenderContext context)
     {
         var sprite = renderer.Sprite!;

@@ -33,6 +33,9 @@ public static class ManagerTemplates
         camera.CullingMask = GameLayers.Mask(GameLayers.Background);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = BackdropColor;
+
+        // The backdrop is soft light and slow drift: half resolution looks the same for a quarter of the pixels.
+        camera.ResolutionScale = 0.5f;
         manager.backgroundCamera = camera;
         View.Presets.BackgroundsTemplate.Create(camera).Instantiate(root.Scene, root.Transform);
     });

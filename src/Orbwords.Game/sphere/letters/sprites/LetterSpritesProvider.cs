@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Orbwords.Engine;
 
@@ -30,7 +31,7 @@ public sealed class LetterSpritesProvider
     /// Draws the glow, the hint ring and, with a font, the preload characters. The provider keeps the font
     /// to draw other characters later, so the font lives as long as the provider.
     /// </summary>
-    public LetterSpritesProvider(LetterSpriteSettings settings, FontFace? font)
+    public LetterSpritesProvider(LetterSpriteSettings settings, FontFace? font, bool preloadNow = true)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
@@ -50,9 +51,27 @@ public sealed class LetterSpritesProvider
         }
 
         factory = new LetterSpriteFactory(font, settings);
+        if (!preloadNow)
+        {
+            return;
+        }
+
         foreach (var character in settings.preloadCharacters)
         {
             EnsureLetter(character);
+        }
+    }
+
+    /// <summary>
+    /// Draws the preload characters one a frame (a routine to run), so the first frames are not held up by
+    /// work the first level needs only later; a character asked for sooner is drawn when asked.
+    /// </summary>
+    public IEnumerator PreloadOverFrames()
+    {
+        foreach (var character in Settings.preloadCharacters)
+        {
+            EnsureLetter(character);
+            yield return null;
         }
     }
 
@@ -65,7 +84,7 @@ public sealed class LetterSpritesProvider
     public Sprite HintSprite { get; }
 
     /// <summary>Reads settings/letters.json and its font from the content folder and draws the sprites.</summary>
-    public static LetterSpritesProvider Load(ResourceLoader resources)
+    public static LetterSpritesProvider Load(ResourceLoader resources, bool preloadNow = true)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var settings = LetterSpriteSettings.Load(resources);
@@ -76,7 +95,7 @@ public sealed class LetterSpritesProvider
             return new LetterSpritesProvider(settings, null);
         }
 
-        return new LetterSpritesProvider(settings, font);
+        return new LetterSpritesProvider(settings, font, preloadNow);
     }
 
     /// <summary>Whether the character (any case) has its sprites, drawing them now when it can.</summary>

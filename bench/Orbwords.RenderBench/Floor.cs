@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace Orbwords.RenderBench;
+
+/// <summary>What no scene can avoid: clearing the window and blending full-window textures over it.</summary>
+public static class Floor
+{
+    public static void Measure(int width, int height, int frames, bool msaa)
+    {
+        Measurements.OpenWindow(width, height, msaa ? ConfigFlags.Msaa4xHint : 0);
+        var image = Raylib.GenImageGradientLinear(width, height, 0, new Color(40, 60, 160, 140), new Color(200, 120, 60, 140));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        foreach (var layers in new[] { 1, 4 })
+        {
+            var milliseconds = FrameTimer.Measure(static () => { }, () => Draw(texture, layers), frames);
+            Measurements.Report($"floor {layers} layer{(layers == 1 ? string.Empty : "s")}{(msaa ? " MSAA 4x" : string.Empty)}", width, height, milliseconds);
+        }
+
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+    }
+
+    private static void Draw(Texture2D texture, int layers)
+    {
+        Raylib.ClearBackground(Color.Black);
+        for (var i = 0; i < layers; i++)
+        {
+            Raylib.DrawTexture(texture, 0, 0, Color.White);
+        }
+    }
+}

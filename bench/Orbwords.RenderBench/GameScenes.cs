@@ -1,0 +1,130 @@
+using Analytics;
+using GameFlow.Managers;
+using GameFlow.Models;
+using Raylib_cs;
+using Orbwords.Desktop;
+using Orbwords.Testing;
+
+namespace Orbwords.RenderBench;
+
+/// <summary>
+/// The game's own scenes, reached the way a player reaches them (headless game, real input), drawn by the
+/// desktop renderer into a window opened as the game opens its own. Each measured frame steps the game too,
+/// so what moves keeps moving.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>Frames a flight is measured over per run: it lasts well under a second.</summary>
+    private const int FlightFrames = 8;
+
+    /// <summary>Frames each scene runs before its picture is taken, when taking pictures instead of times.</summary>
+    private const int PictureFrames = 20;
+
+    /// <summary>
+    /// Draws every scene at <paramref name="width"/>×<paramref name="height"/>, or, with
+    /// <paramref name="pictures"/>, steps each a fixed number of frames and saves its last frame there as a
+    /// PNG, so two builds of the renderer can be compared picture by picture.
+    /// </summary>
+    public static void Measure(int width, int height, int frames, string? pictures = null)
+    {
+        Measurements.OpenWindow(width, height, Measurements.GameSurface);
+        var dpi = WindowSizing.Dpi(Raylib.GetMonitorHeight(0), Raylib.GetMonitorPhysicalHeight(0));
+        using (var context = new RenderContext())
+        {
+            var renderer = new SceneRenderer(StandardDrawers.Create());
+            void Time(string scene, GameHost game, int count, bool exactly = false)
+            {
+                void Draw() => renderer.Render(game.Runtime.Scene, context);
+                if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1")
+                {
+                    FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, () => FrameTimer.MeasureCpu(Draw, 40));
+                    return;
+                }
+
+                if (pictures is null)
+                {
+                    Measurements.Report(scene, width, height, FrameTimer.Measure(() => game.Step(), Draw, count, exactly));
+                    return;
+                }
+
+                for (var i = 0; i < (exactly ? count : PictureFrames); i++)
+                {
+                    game.Step();
+                    Raylib.BeginDrawing();
+                    Draw();
+                    if (i == (exactly ? count : PictureFrames) - 1)
+                    {
+                        ScreenshotWriter.Write(Path.Combine(pictures, $"{scene.Replace(' ', '-')}-{width}x{height}.png"));
+                    }
+
+                    Raylib.EndDrawing();
+                }
+            }
+
+            using (var game = Boot(width, height, dpi, level: 3))
+            {
+                var flow = (LevelManager)game.Resolve<ILevelManager>();
+                Require(game.Host.StepUntil(() => flow.CurrentState == LevelManager.State.Menu && LevelBot.IsInputFree, 900), "the menu");
+                game.Step(90);
+                Time("menu", game, frames);
+            }
+
+            using (var game = Boot(width, height, dpi, level: 1))
+            {
+                var driver = new LevelDriver(game);
+                driver.WaitUntilPlayable();
+                game.Step(60);
+                Time("level 1", game, frames);
+                Require(new LevelBot(game, driver).PlayLevel(out var problem), problem);
+                Require(game.Host.StepUntil(() => driver.Manager.CurrentState == LevelManager.State.Win && LevelBot.IsInputFree && driver.Level.spawnedLetters.Count == 0, 900), "the win screen");
+                game.Step(60);
+                Time("win screen", game, frames);
+            }
+
+            using (var game = Boot(width, height, dpi, level: 30))
+            {
+                new LevelDriver(game).WaitUntilPlayable();
+                game.Step(60);
+                Time("level 30", game, frames);
+            }
+
+            using (var game = Boot(width, height, dpi, level: 50))
+            {
+                var driver = new LevelDriver(game);
+                driver.WaitUntilPlayable();
+                game.Step(60);
+                Time("level 50", game, frames);
+
+                var word = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords[0];
+                new LevelBot(game, driver).DragToRotation(word.faceRotation);
+                Require(driver.WaitUntilLinedUp(word.id, true, 60), "a lined-up word");
+                game.Step(30);
+                Time("level 50 lined up", game, frames);
+
+                driver.Release();
+                game.Step(2);
+                Time("flight", game, FlightFrames, exactly: true);
+            }
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static GameHost Boot(int width, int height, float dpi, int level)
+    {
+        var game = GameHost.Boot(width: width, height: height, dpi: dpi);
+        game.Host.FrameDelta = 1f / 90f;
+        game.Runtime.Prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
+        game.Runtime.Prefs.SetInt(LevelIndexStore.Key, level);
+        game.Step();
+        return game;
+    }
+
+    private static void Require(bool reached, string what)
+    {
+        if (!reached)
+        {
+            throw new InvalidOperationException($"never reached {what}");
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Orbwords.RenderBench;
+
+/// <summary>
+/// Measures what a frame costs on this machine's GL: the floor (clearing plus full-window blended layers) and
+/// the game's real scenes, at two window sizes, once with the GL's own thread count and once with software GL
+/// on one thread. Each thread setting runs in a child process, since the GL reads it when it loads.
+/// </summary>
+public static class Program
+{
+    private const string ChildFlag = "--measure";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == ChildFlag)
+        {
+            return Measurements.Run(args.Skip(1).ToArray());
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("render bench: set DISPLAY to an X display of at least 1080x1920 (e.g. Xvfb :120 -screen 0 1200x2000x24)");
+            return 2;
+        }
+
+        if (args.Length == 2 && args[0] == "--pictures")
+        {
+            // Pictures of every scene instead of times, for comparing the look of two builds.
+            foreach (var (width, height) in Measurements.Sizes)
+            {
+                if (RunChild(null, ["scenes", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), Path.GetFullPath(args[1])]) is null)
+                {
+                    return 1;
+                }
+            }
+
+            return 0;
+        }
+
+        var report = new StringBuilder();
+        report.AppendLine(CultureInfo.InvariantCulture, $"Render benchmark, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {MachineName()}");
+        report.AppendLine();
+        foreach (var threads in new[] { (string?)null, "1" })
+        {
+            var rows = new List<Result>();
+            foreach (var (width, height) in Measurements.Sizes)
+            {
+                foreach (var part in Measurements.Parts)
+                {
+                    // One window per process: some X servers refuse a fourth window to the same process.
+                    if (RunChild(threads, [part, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)]) is not { } measured)
+                    {
+                        return 1;
+                    }
+
+                    rows.AddRange(measured);
+                }
+            }
+
+            report.AppendLine(threads is null ? "Software GL with its own threads:" : $"LP_NUM_THREADS={threads}:");
+            report.AppendLine();
+            report.Append(ResultTable.Format(rows));
+            report.AppendLine();
+        }
+
+        var startup = StartupProbe.Measure();
+        report.AppendLine(startup);
+        Console.WriteLine();
+        Console.Write(report.ToString());
+        return 0;
+    }
+
+    private static List<Result>? RunChild(string? threads, IReadOnlyList<string> args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (!Environment.ProcessPath!.EndsWith("Orbwords.RenderBench", StringComparison.Ordinal) && !Environment.ProcessPath.EndsWith(".exe", StringComparison.Ordinal))
+        {
+            // Run through the dotnet host: the managed entry point sits next to it.
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+
+        start.ArgumentList.Add(ChildFlag);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("LP_NUM_THREADS");
+        if (threads is not null)
+        {
+            start.Environment["LP_NUM_THREADS"] = threads;
+        }
+
+        using var child = Process.Start(start)!;
+        var rows = new List<Result>();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (Result.TryParse(line, out var result))
+            {
+                rows.Add(result);
+                Console.WriteLine(result.ToString());
+            }
+            else
+            {
+                Console.WriteLine(line);
+            }
+        }
+
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"render bench: measuring failed (exit code {child.ExitCode})");
+            return null;
+        }
+
+        return rows;
+    }
+
+    private static string MachineName()
+    {
+        var cpu = "unknown CPU";
+        try
+        {
+            var line = File.ReadLines("/proc/cpuinfo").FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal));
+            if (line is not null)
+            {
+                cpu = line[(line.IndexOf(':', StringComparison.Ordinal) + 1)..].Trim();
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{cpu}, {Environment.ProcessorCount} logical cores, {Environment.OSVersion}");
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>
+/// Kept pictures of spheres. A round sphere under a fixed light looks the same however it is turned, so
+/// each side of each sphere is drawn once into a texture the size of its outline on the screen and pasted
+/// from there, and drawn again only when it moves, grows, changes colour or the camera changes. The glass
+/// shader then runs when something about the sphere's look changed, not every frame it turns.
+/// </summary>
+public sealed class SphereImpostors : IDisposable
+{
+    /// <summary>Frames a kept picture may go unused before it is freed.</summary>
+    public const int EvictAfterFrames = 120;
+
+    private static readonly Vector3[] Corners =
+    [
+        new(-1, -1, -1), new(1, -1, -1), new(-1, 1, -1), new(1, 1, -1),
+        new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
+    ];
+
+    /// <summary>Steps per world unit that a sphere's place and size are compared in.</summary>
+    private const float Quantum = 8192f;
+
+    private readonly Dictionary<(Component Owner, GlassSide Side), Entry> entries = [];
+    private readonly List<(Component Owner, GlassSide Side)> stale = [];
+    private long frame;
+
+    /// <summary>How many times a sphere's picture was drawn; tests read it.</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>
+    /// The sphere's outline on the screen as whole framebuffer pixels (y up), clipped to the camera's
+    /// rectangle; false when it is empty or the sphere reaches behind the camera.
+    /// </summary>
+    public static bool TryScreenRect(Matrix4x4 localToWorld, Matrix4x4 viewProjection, Engine.Rect camera, out Engine.Rect rect)
+    {
+        rect = default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in Corners)
+        {
+            // The corners of the box round the unit-diameter mesh hold its whole outline, even in perspective.
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(corner * 0.5f, localToWorld), 1f), viewProjection);
+            if (clip.W <= 1e-4f)
+            {
+                return false;
+            }
+
+            var device = new Vector2(clip.X, clip.Y) / clip.W;
+            var pixel = new Vector2(camera.X + ((device.X + 1f) * 0.5f * camera.Width), camera.Y + ((device.Y + 1f) * 0.5f * camera.Height));
+            min = Vector2.Min(min, pixel);
+            max = Vector2.Max(max, pixel);
+        }
+
+        var x0 = (int)MathF.Max(camera.X, MathF.Floor(min.X) - 1f);
+        var y0 = (int)MathF.Max(camera.Y, MathF.Floor(min.Y) - 1f);
+        var x1 = (int)MathF.Min(camera.XMax, MathF.Ceiling(max.X) + 1f);
+        var y1 = (int)MathF.Min(camera.YMax, MathF.Ceiling(max.Y) + 1f);
+        rect = new Engine.Rect(x0, y0, x1 - x0, y1 - y0);
+        return rect.Width > 0 && rect.Height > 0;
+    }
+
+    /// <summary>What a sphere's picture depends on: everything but its turn, unless it is not round.</summary>
+    public static int Signature(Matrix4x4 localToWorld, Engine.Color color, MeshShading shading, Matrix4x4 viewProjection, Vector3 viewPosition, Engine.Rect rect)
+    {
+        var hash = new HashCode();
+        var x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
+        var y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
+        var z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
+        if (MathF.Abs(x - y) > 1e-5f * x || MathF.Abs(x - z) > 1e-5f * x)
+        {
+            hash.Add(localToWorld);
+        }
+
+        // Turning moves the matrix's last bits: place and size count to a fraction of a pixel, not to the bit.
+        var place = localToWorld.Translation * Quantum;
+        hash.Add((MathF.Round(place.X), MathF.Round(place.Y), MathF.Round(place.Z)));
+        hash.Add(MathF.Round(x * Quantum));
+        hash.Add(color);
+        hash.Add(shading);
+        hash.Add(viewProjection);
+        hash.Add(viewPosition);
+        hash.Add(rect);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>
+    /// The kept picture of one side of <paramref name="owner"/>'s sphere over <paramref name="rect"/>;
+    /// <paramref name="redraw"/> says it must be drawn into first.
+    /// </summary>
+    public RenderTexture2D PictureFor(Component owner, GlassSide side, Engine.Rect rect, int signature, out bool redraw)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(entries, (owner, side), out var exists);
+        entry.LastUsedFrame = frame;
+        var width = (int)rect.Width;
+        var height = (int)rect.Height;
+        if (!exists || entry.Target.Texture.Width != width || entry.Target.Texture.Height != height)
+        {
+            if (exists)
+            {
+                Raylib.UnloadRenderTexture(entry.Target);
+            }
+
+            entry.Target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
+            redraw = true;
+        }
+        else
+        {
+            redraw = entry.Signature != signature;
+        }
+
+        entry.Signature = signature;
+        if (redraw)
+        {
+            Redraws++;
+        }
+
+        return entry.Target;
+    }
+
+    /// <summary>Advances the frame count and frees pictures of spheres that stopped drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame >= EvictAfterFrames)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            Raylib.UnloadRenderTexture(entries[key].Target);
+            entries.Remove(key);
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadRenderTexture(entry.Target);
+        }
+
+        entries.Clear();
+    }
+
+    private struct Entry
+    {
+        public RenderTexture2D Target;
+        public int Signature;
+        public long LastUsedFrame;
+    }
+}

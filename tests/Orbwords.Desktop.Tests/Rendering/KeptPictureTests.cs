@@ -1,0 +1,69 @@
+using System.Numerics;
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop.Tests;
+
+public sealed class KeptPictureTests
+{
+    private static readonly Matrix4x4 ViewProjection =
+        GlMatrices.View(Vector3.Zero, Quaternion.Identity) * GlMatrices.Perspective(60f, 9f / 16f, 0.3f, 100f);
+
+    private static readonly Engine.Rect Screen = new(0, 0, 540, 960);
+
+    private static Matrix4x4 Sphere(Vector3 position, float scale, Quaternion turn) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(position);
+
+    [Fact]
+    public void A_round_sphere_keeps_its_picture_when_turned_and_redraws_it_when_moved_grown_or_recoloured()
+    {
+        var turn = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f);
+        var at = new Vector3(0.2f, -0.1f, 4f);
+        int Signature(Matrix4x4 sphere, Engine.Color color) =>
+            SphereImpostors.Signature(sphere, color, MeshShading.Glass, ViewProjection, Vector3.Zero, Screen);
+
+        var still = Signature(Sphere(at, 1.5f, Quaternion.Identity), Engine.Color.White);
+        Assert.Equal(still, Signature(Sphere(at, 1.5f, turn), Engine.Color.White));
+        Assert.NotEqual(still, Signature(Sphere(at + new Vector3(0.01f, 0, 0), 1.5f, Quaternion.Identity), Engine.Color.White));
+        Assert.NotEqual(still, Signature(Sphere(at, 1.6f, Quaternion.Identity), Engine.Color.White));
+        Assert.NotEqual(still, Signature(Sphere(at, 1.5f, Quaternion.Identity), Engine.Color.White.WithAlpha(0.5f)));
+
+        // A stretched sphere is not round: its turn shows.
+        var stretched = Matrix4x4.CreateScale(1.5f, 1f, 1f);
+        Assert.NotEqual(
+            Signature(stretched * Matrix4x4.CreateTranslation(at), Engine.Color.White),
+            Signature(stretched * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at), Engine.Color.White));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 4f, 1.5f)]
+    [InlineData(0.8f, 1.2f, 5f, 1f)]
+    [InlineData(0f, 0f, 1.2f, 1.8f)]
+    public void The_kept_rectangle_holds_every_point_of_the_sphere_outline(float x, float y, float z, float scale)
+    {
+        var sphere = Sphere(new Vector3(x, y, z), scale, Quaternion.Identity);
+        Assert.True(SphereImpostors.TryScreenRect(sphere, ViewProjection, Screen, out var rect));
+        for (var i = 0; i < 64; i++)
+        {
+            for (var j = 1; j < 32; j++)
+            {
+                var theta = i * MathF.Tau / 64f;
+                var phi = j * MathF.PI / 32f;
+                var point = 0.5f * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                var device = GlMatrices.ToDeviceCoordinates(Vector3.Transform(point, sphere), ViewProjection);
+                var pixel = new Vector2((device.X + 1f) * 0.5f * Screen.Width, (device.Y + 1f) * 0.5f * Screen.Height);
+                if (pixel.X >= 0 && pixel.X <= Screen.Width && pixel.Y >= 0 && pixel.Y <= Screen.Height)
+                {
+                    Assert.InRange(pixel.X, rect.X, rect.XMax);
+                    Assert.InRange(pixel.Y, rect.Y, rect.YMax);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.5f, 270, 480)]
+    [InlineData(1081, 1921, 0.5f, 541, 961)]
+    [InlineData(3, 3, 0.01f, 1, 1)]
+    public void A_reduced_camera_picture_covers_its_rectangle_at_its_scale(int width, int height, float scale, int expectedWidth, int expectedHeight) =>
+        Assert.Equal((expectedWidth, expectedHeight), ReducedCameraLayer.SizeFor(new Engine.Rect(0, 0, width, height), scale));
+}
