@@ -4,6 +4,9 @@ using Orbwords.Tools.Levels;
 // Runs every level file of a folder (default: the repository's content/levels) through the game's word test
 // and prints one line a level: level, words, letters, extra words, result. Exit code 1 when any level fails.
 const string usage = "usage: LevelChecker [--levels FOLDER] [--content FOLDER]";
+// The figures per level: quote words, letters, hidden letters, bonus words, the rarest word and its rank in the
+// word list, the smallest on-screen gap between letters (cap heights) and rows that spell a word from other
+// letters; then the rules the fifty keep as a set (no dips in the climb, common words early, varied bonus words).
 var repository = RepositoryLayout.Find();
 string? levelsFolder = repository?.LevelsFolder;
 string? contentFolder = repository?.ContentFolder;
@@ -31,7 +34,7 @@ if (levelsFolder is null || contentFolder is null || !Directory.Exists(levelsFol
 }
 
 using var stage = new LevelStage(contentFolder);
-var checker = new LevelChecker(stage);
+var checker = new LevelChecker(stage, WordRarity.Load(Path.Combine(contentFolder, "text", "wordnik.json")));
 var results = new List<LevelCheckResult>();
 foreach (var number in LevelFiles.Numbers(levelsFolder))
 {
@@ -47,6 +50,7 @@ foreach (var number in LevelFiles.Numbers(levelsFolder))
     }
 }
 
+LevelSetRules.Check(results);
 Console.Write(CheckTable.Format(results));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"checked {levelsFolder}"));
 return results.TrueForAll(result => result.Passed) ? 0 : 1;

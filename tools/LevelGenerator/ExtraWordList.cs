@@ -1,3 +1,4 @@
+using Orbwords.Tools.Levels;
 using Wordnik;
 
 namespace Orbwords.Tools.LevelGenerator;
@@ -50,9 +51,10 @@ public sealed class ExtraWordList
 
     /// <summary>
     /// Words the hidden words' letters can spell (each letter used at most as often as they hold it), longest
-    /// lengths preferred over three letters, that are neither a word of the quote nor a part of a hidden word.
+    /// lengths preferred over three letters, that are neither a word of the quote nor a part of a hidden word,
+    /// nor a function word, nor one <paramref name="excluded"/> names (used on enough levels already).
     /// </summary>
-    public List<string> CandidatesFor(IReadOnlyList<string> hiddenWords, string quote, int minLength, int maxLength, int count)
+    public List<string> CandidatesFor(IReadOnlyList<string> hiddenWords, string quote, int minLength, int maxLength, int count, Func<string, bool>? excluded = null)
     {
         ArgumentNullException.ThrowIfNull(hiddenWords);
         ArgumentNullException.ThrowIfNull(quote);
@@ -76,7 +78,8 @@ public sealed class ExtraWordList
         var needed = new int[26];
         foreach (var (word, _) in words)
         {
-            if (word.Length < minLength || word.Length > maxLength || quoteWords.Contains(word) || Overlaps(word, hiddenWords) || !Spells(word, pool, needed))
+            if (word.Length < minLength || word.Length > maxLength || quoteWords.Contains(word) || Overlaps(word, hiddenWords)
+                || FunctionWords.Contains(word) || excluded?.Invoke(word) == true || !Spells(word, pool, needed))
             {
                 continue;
             }

@@ -7,7 +7,7 @@ namespace Orbwords.Tools.LevelGenerator;
 public sealed class GeneratorOptions
 {
     /// <summary>The seed the shipped levels were generated with.</summary>
-    public const int ShippedSeed = 1749;
+    public const int ShippedSeed = 34;
 
     public const string Usage = "usage: LevelGenerator [--seed N] [--levels FIRST-LAST] [--out FOLDER] [--quotes FILE] [--words FILE] [--content FOLDER]";
 

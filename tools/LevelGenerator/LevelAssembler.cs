@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFlow.Models;
+using Orbwords.Engine;
 
 namespace Orbwords.Tools.LevelGenerator;
 
@@ -17,14 +18,18 @@ internal static class LevelAssembler
     public const int FogLevel = 18;
     public const int ThickFogLevel = 35;
 
+    /// <summary>The hint button comes with its tutorial (level 9); earlier levels teach turning and reading first.</summary>
+    public const int FirstHintLevel = 9;
+
     public static LevelModel Build(SpherePlan plan, QuoteEntry entry)
     {
         var model = new LevelModel { number = entry.Level };
         var settings = model.settings;
-        settings.letters = new LevelModel.LettersSettings(LetterSize(plan), LevelModel.DefaultLetterMaxDistanceToWordLine, LevelModel.DefaultMinDistanceBetweenLetters);
+        settings.letters = new LevelModel.LettersSettings(plan.LetterSize, LevelModel.DefaultLetterMaxDistanceToWordLine, LevelModel.DefaultMinDistanceBetweenLetters);
         settings.lettersVisibility = Visibility(entry.Level);
         settings.camera = new LevelModel.CameraSettings(plan.Frame.Camera, LevelModel.DefaultCameraFOV);
         settings.sphere = new LevelModel.SphereSettings(Round(plan.Opening), plan.Frame.Scale);
+        settings.additionalFields.hasHint = entry.Level >= FirstHintLevel;
         model.content.quoteContent = new LevelModel.QuoteContent(entry.Author, entry.Quote);
 
         var words = model.content.wordsContent;
@@ -59,20 +64,42 @@ internal static class LevelAssembler
         return new WordModel(id, [.. word.Letters], face, forward, word.IsQuote ? word.StartPosition : 0, word.IsQuote);
     }
 
-    private static float LetterSize(SpherePlan plan)
+    /// <summary>
+    /// The letters' size for a level, known before it is laid out (the layout keeps letters apart on screen by
+    /// it): full size at the widest spacing, smaller for the closer rows of the longest word it may hold.
+    /// </summary>
+    public static float LetterSizeFor(QuoteEntry entry, Difficulty difficulty)
     {
-        var spacing = RowLayout.WidestSpacing;
-        foreach (var word in plan.Words)
+        ArgumentNullException.ThrowIfNull(entry);
+        ArgumentNullException.ThrowIfNull(difficulty);
+        var longest = difficulty.ExtraWords > 0 ? difficulty.MaxExtraLength : 0;
+        foreach (var word in entry.HiddenWords)
         {
-            spacing = MathF.Min(spacing, RowLayout.Spacing(word.Text.Length));
+            longest = Math.Max(longest, word.Text.Length);
         }
 
+        var spacing = RowLayout.Spacing(longest);
         return Round(Math.Clamp(spacing / RowLayout.WidestSpacing, SmallestLetterSize, 1f), 2);
     }
 
+    /// <summary>
+    /// Letters fade as they turn away: fully drawn to about 46° from the front, half drawn near 55°, faint past
+    /// 62°. A row seen edge-on near the rim squeezes its letters together, so the layout keeps apart on screen
+    /// only the letters drawn at half strength or more (depth as in the visibility controller, 0 at the front).
+    /// </summary>
+    public static readonly Curve FadeWithDepth = new(
+        new Keyframe(0f, 1f, 0f, 0f),
+        new Keyframe(0.17f, 1f, 0f, 0f),
+        new Keyframe(0.28f, 0.22f, 0f, 0f),
+        new Keyframe(0.5f, 0.12f, 0f, 0f),
+        new Keyframe(1f, 0.12f, 0f, 0f));
+
+    /// <summary>Depth parameter below which a letter is drawn at half strength or more, with a little to spare.</summary>
+    public const float ReadableDepthParameter = 0.235f;
+
     private static LevelModel.LettersVisibilitySettings Visibility(int level)
     {
-        var visibility = new LevelModel.LettersVisibilitySettings();
+        var visibility = new LevelModel.LettersVisibilitySettings { alphaCurve = FadeWithDepth.Clone() };
         if (level >= ThickFogLevel)
         {
             visibility.maxRadiusBlurValue = 210f;

@@ -11,16 +11,16 @@ namespace Orbwords.Tools.LevelGenerator;
 /// </summary>
 public static class LevelGeneration
 {
-    public const int MaxAttempts = 40;
+    public const int MaxAttempts = 400;
 
     /// <summary>Passing layouts tried for one that holds all its bonus words before the best of them is kept.</summary>
-    public const int PassingLayoutsToCompare = 6;
+    public const int PassingLayoutsToCompare = 48;
 
-    private const int FreeTries = 240;
-    private const int ExtraFreeTries = 80;
-    private const int QuoteCrossingPairs = 10;
-    private const int ExtraCrossingPairs = 6;
-    private const int ExtraCandidates = 10;
+    private const int FreeTries = 600;
+    private const int ExtraFreeTries = 600;
+    private const int QuoteCrossingPairs = 20;
+    private const int ExtraCrossingPairs = 40;
+    private const int ExtraCandidates = 30;
     private const double ExtraSkipChance = 0.5;
     private const float RowHeightLimit = 0.6f;
     private const int DecoyTries = 80;
@@ -29,38 +29,52 @@ public static class LevelGeneration
     /// <summary>On the tutorial levels decoys keep well away from the words.</summary>
     private const float TutorialDecoySeparation = 30f;
 
-    /// <summary>Generates every level of the options' range; 0 when all of them were written and pass.</summary>
+    /// <summary>
+    /// Generates every level of the options' range in order; 0 when all of them were written and pass, alone
+    /// and as a set. Each level knows the one before it (generated here or already in the output folder), so its
+    /// letters never dip, and the bonus words used so far, so none comes back on a third level.
+    /// </summary>
     public static int Run(GeneratorOptions options, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         var quotes = QuoteBook.Load(options.QuotesFile);
         var words = ExtraWordList.Load(options.WordListFile);
+        var rarity = WordRarity.Load(options.WordListFile);
         using var stage = new LevelStage(options.ContentFolder);
-        var checker = new LevelChecker(stage);
+        var checker = new LevelChecker(stage, rarity);
+        var usage = BonusWordUsage.FromLevelsBefore(options.OutputFolder, options.FirstLevel);
         var results = new List<LevelCheckResult>();
+        var previousLetters = PreviousLetters(options.OutputFolder, options.FirstLevel);
         for (var level = options.FirstLevel; level <= options.LastLevel; level++)
         {
-            var (model, result) = Generate(quotes.ForLevel(level), words, options.Seed, checker);
+            var wanted = new LayoutWants(Math.Max(0, previousLetters - LevelSetRules.MaxFall), usage, rarity);
+            var (model, result) = Generate(quotes.ForLevel(level), words, options.Seed, checker, wanted);
             results.Add(result);
             if (model is not null)
             {
                 LevelFiles.Write(options.OutputFolder, model);
+                usage.Add(model);
             }
+
+            previousLetters = result.Letters;
         }
 
+        LevelSetRules.Check(results);
         output.Write(CheckTable.Format(results));
         return results.TrueForAll(result => result.Passed) ? 0 : 1;
     }
 
     /// <summary>
-    /// The first layout that the checker passes and that holds the bonus words the level wants; when six
-    /// passing layouts fall short of them, the one with the most. Parsed back from its stored bytes.
+    /// The first layout that the checker passes and that holds the bonus words and letters the level wants;
+    /// when the passing layouts compared fall short, the one with the most bonus words. Parsed back from its
+    /// stored bytes.
     /// </summary>
-    public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker)
+    public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker, LayoutWants? wants = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(checker);
+        wants ??= LayoutWants.None;
         var wanted = Difficulty.ForLevel(entry.Level).WantedExtraWords;
         LevelCheckResult? last = null;
         (LevelModel Model, LevelCheckResult Result)? best = null;
@@ -68,8 +82,8 @@ public static class LevelGeneration
         for (var attempt = 0; attempt < MaxAttempts && passing < PassingLayoutsToCompare; attempt++)
         {
             var random = new GeneratorRandom(GeneratorRandom.SeedFor(seed, entry.Level, attempt));
-            var plan = Lay(entry, words, random);
-            if (plan is null)
+            var plan = Lay(entry, words, random, wants);
+            if (plan is null || plan.Letters.Count < wants.MinLetters)
             {
                 continue;
             }
@@ -81,7 +95,7 @@ public static class LevelGeneration
             }
 
             last = checker.Check(stored!);
-            if (!last.Passed)
+            if (!last.Passed || !TwistLesson.Holds(stored!))
             {
                 continue;
             }
@@ -108,10 +122,17 @@ public static class LevelGeneration
         return (null, last);
     }
 
-    private static SpherePlan? Lay(QuoteEntry entry, ExtraWordList words, GeneratorRandom random)
+    /// <summary>The letter count of the level before <paramref name="level"/> in the output folder; 0 when there is none.</summary>
+    private static int PreviousLetters(string folder, int level)
+    {
+        var path = LevelFiles.PathFor(folder, level - 1);
+        return level > 1 && File.Exists(path) ? LevelFiles.Read(folder, level - 1).content.wordsContent.letters.Count : 0;
+    }
+
+    private static SpherePlan? Lay(QuoteEntry entry, ExtraWordList words, GeneratorRandom random, LayoutWants wants)
     {
         var difficulty = Difficulty.ForLevel(entry.Level);
-        var plan = new SpherePlan(SphereFrame.Default, random.Rotation());
+        var plan = new SpherePlan(SphereFrame.Default, random.Rotation(), LevelAssembler.LetterSizeFor(entry, difficulty));
         var placer = new WordPlacer(plan, random);
         var hidden = entry.HiddenWords;
         if (entry.Level <= 2)
@@ -132,8 +153,8 @@ public static class LevelGeneration
             return null;
         }
 
-        LayExtraWords(plan, placer, words, difficulty, entry, random);
-        LayDecoys(plan, random, difficulty, entry);
+        LayExtraWords(plan, placer, words, difficulty, entry, random, wants);
+        LayDecoys(plan, random, difficulty, entry, wants.MinLetters);
         return plan;
     }
 
@@ -180,7 +201,7 @@ public static class LevelGeneration
         return first;
     }
 
-    private static void LayExtraWords(SpherePlan plan, WordPlacer placer, ExtraWordList words, Difficulty difficulty, QuoteEntry entry, GeneratorRandom random)
+    private static void LayExtraWords(SpherePlan plan, WordPlacer placer, ExtraWordList words, Difficulty difficulty, QuoteEntry entry, GeneratorRandom random, LayoutWants wants)
     {
         if (difficulty.ExtraWords == 0)
         {
@@ -189,7 +210,7 @@ public static class LevelGeneration
 
         var hidden = entry.HiddenWords.ConvertAll(word => word.Text);
         var placed = 0;
-        foreach (var word in PreferCommon(words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates), random))
+        foreach (var word in PreferCommon(words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates, word => !wants.MayUse(word, entry.Level)), random))
         {
             if (placed == difficulty.ExtraWords)
             {
@@ -198,7 +219,7 @@ public static class LevelGeneration
 
             var text = word.ToUpperInvariant();
             var candidate = placer.Crossing(text, RowHeightLimit, ExtraCrossingPairs) ?? placer.Free(text, ExtraFreeTries, RowHeightLimit);
-            if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.LetterBudget(entry.Level))
+            if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.MaxLetters)
             {
                 continue;
             }
@@ -208,8 +229,11 @@ public static class LevelGeneration
         }
     }
 
-    /// <summary>Lone letters drawn from the quote's own letters, where they stand on no word's row.</summary>
-    private static void LayDecoys(SpherePlan plan, GeneratorRandom random, Difficulty difficulty, QuoteEntry entry)
+    /// <summary>
+    /// Lone letters drawn from the quote's own letters, where they stand on no word's row: the level's decoys up
+    /// to its letter budget, and more where the layout needs them to reach <paramref name="minLetters"/>.
+    /// </summary>
+    private static void LayDecoys(SpherePlan plan, GeneratorRandom random, Difficulty difficulty, QuoteEntry entry, int minLetters)
     {
         var pool = new List<char>();
         foreach (var c in entry.Quote.ToUpperInvariant())
@@ -221,7 +245,9 @@ public static class LevelGeneration
         }
 
         var separation = entry.Level <= 2 ? TutorialDecoySeparation : DecoySeparation;
-        for (var decoy = 0; decoy < difficulty.Decoys && plan.Letters.Count < Difficulty.LetterBudget(entry.Level); decoy++)
+        var target = Math.Max(Difficulty.LetterBudget(entry.Level), minLetters);
+        var decoys = Math.Max(difficulty.Decoys, Math.Min(minLetters - plan.Letters.Count, difficulty.Decoys + Difficulty.MaxExtraDecoys));
+        for (var decoy = 0; decoy < decoys && plan.Letters.Count < target; decoy++)
         {
             System.Numerics.Vector3? best = null;
             var bestScore = float.MinValue;

@@ -1,3 +1,4 @@
+using Orbwords.Tools.Levels;
 using System.Text.Json;
 
 namespace Orbwords.Tools.LevelGenerator;
@@ -36,20 +37,34 @@ public sealed class QuoteEntry
 
     public string Author { get; set; } = string.Empty;
 
-    /// <summary>The work (and translation) the quote is taken from.</summary>
+    /// <summary>The edition the quote is taken from, as printed: work, translator or editor, publisher and year.</summary>
     public string Source { get; set; } = string.Empty;
+
+    /// <summary>Where in that edition: book, act and scene, chapter, line or paragraph.</summary>
+    public string Section { get; set; } = string.Empty;
 
     public string Quote { get; set; } = string.Empty;
 
     /// <summary>In quote order.</summary>
     public List<HiddenWord> HiddenWords { get; set; } = [];
 
-    /// <summary>Throws unless every hidden word stands in the quote at its position, in order, without overlaps.</summary>
+    /// <summary>
+    /// Throws unless every hidden word stands in the quote at its position, in order, without overlaps, and
+    /// occurs only there: a second occurrence would stay readable in the quote and give the word away.
+    /// </summary>
     public void Validate()
     {
-        if (Author.Length == 0 || Source.Length == 0 || Quote.Length == 0 || HiddenWords.Count == 0)
+        if (Author.Length == 0 || Source.Length == 0 || Section.Length == 0 || Quote.Length == 0 || HiddenWords.Count == 0)
         {
-            throw new InvalidDataException($"level {Level}: author, source, quote and hidden words are all needed");
+            throw new InvalidDataException($"level {Level}: author, source, section, quote and hidden words are all needed");
+        }
+
+        foreach (var word in HiddenWords)
+        {
+            if (QuoteText.Occurrences(Quote, word.Text) > 1)
+            {
+                throw new InvalidDataException($"level {Level}: \"{word.Text}\" occurs more than once in the quote, so hiding one gives it away");
+            }
         }
 
         var end = 0;

@@ -83,13 +83,19 @@ internal sealed class WordCandidate
 /// A level being laid out: its letters and words, and the fast test of whether a new word or letter keeps
 /// every word readable. The margins are stricter than the game's word test; the level checker has the last word.
 /// </summary>
-internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
+internal sealed class SpherePlan(SphereFrame frame, Quaternion opening, float letterSize = 1f)
 {
+    /// <summary>A full-size letter's capital height in the sphere's frame (96 px at 1000 px a unit).</summary>
+    public const float FullSizeCap = 0.096f;
+
+    /// <summary>Letters keep this much more than the checker's gap apart on screen (cap heights), for rounding and roll.</summary>
+    public const float ScreenMargin = 0.05f;
+
     /// <summary>The game blocks within 0.5 across a row; this keeps a margin.</summary>
-    public const float BandHalfWidth = 0.65f;
+    public const float BandHalfWidth = 0.58f;
 
     /// <summary>More than one letter spacing beyond either end of a row stays free, so nothing reads as the word going on.</summary>
-    public const float BandEndMargin = 0.8f;
+    public const float BandEndMargin = 0.7f;
 
     /// <summary>Letters this little behind the centre plane may come into view while the row is turned in.</summary>
     public const float HiddenMargin = 0.25f;
@@ -98,7 +104,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     public const float FrontDepth = 0.35f;
 
     /// <summary>Letters of different words keep this angle apart (degrees), so they never overlap on screen.</summary>
-    public const float MinSeparation = 9f;
+    public const float MinSeparation = 8f;
 
     /// <summary>The generous word test: window plus roll plus margin, and slacker spacing and straightness.</summary>
     public const float LooseAngle = 35f;
@@ -106,6 +112,9 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     public const float LooseStraightness = 0.4f;
 
     public SphereFrame Frame { get; } = frame;
+
+    /// <summary>The letters' scale: the level is laid out for it and stores it.</summary>
+    public float LetterSize { get; } = letterSize;
 
     public Quaternion Opening { get; } = opening;
 
@@ -153,6 +162,11 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
             {
                 return false;
             }
+        }
+
+        if (!IsClearOnScreen(candidate.Locals, candidate.Shared, candidate.Face) || !LettersClearAt(candidate.Face))
+        {
+            return false;
         }
 
         for (var letter = 0; letter < Letters.Count; letter++)
@@ -216,7 +230,119 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening)
     }
 
     /// <summary>Whether a lone (decoy) letter may stand there.</summary>
-    public bool FitsLetter(Vector3 local, float separation) => IsClear(local, separation, []) && !BlocksAnyWord(local);
+    public bool FitsLetter(Vector3 local, float separation) =>
+        IsClear(local, separation, []) && !BlocksAnyWord(local) && IsClearOnScreen([local], [-1], null);
+
+    /// <summary>
+    /// Whether new letters stand clear of every letter on screen (glyph boxes, see the checker's gap) at the
+    /// opening rotation, at every word's face rotation and at <paramref name="extraPose"/>. Shared letters are
+    /// the plan's own and are skipped; the new letters are also tested against each other.
+    /// </summary>
+    public bool IsClearOnScreen(IReadOnlyList<Vector3> locals, int[] shared, Quaternion? extraPose)
+    {
+        if (!IsClearOnScreenAt(Opening, locals, shared))
+        {
+            return false;
+        }
+
+        foreach (var word in Words)
+        {
+            if (!IsClearOnScreenAt(word.Face, locals, shared))
+            {
+                return false;
+            }
+        }
+
+        return extraPose is not { } pose || IsClearOnScreenAt(pose, locals, shared);
+    }
+
+    /// <summary>Whether the plan's letters stand clear of each other on screen at a pose (a new word's face rotation).</summary>
+    private bool LettersClearAt(Quaternion pose)
+    {
+        for (var i = 0; i < Letters.Count; i++)
+        {
+            var world = Frame.ToWorld(Letters[i].Local, pose);
+            if (Frame.Depth(world) <= 0f)
+            {
+                continue;
+            }
+
+            for (var j = 0; j < i; j++)
+            {
+                if (Overlaps(world, Frame.ToWorld(Letters[j].Local, pose)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private bool IsClearOnScreenAt(Quaternion pose, IReadOnlyList<Vector3> locals, int[] shared)
+    {
+        for (var i = 0; i < locals.Count; i++)
+        {
+            if (shared[i] >= 0)
+            {
+                continue;
+            }
+
+            var world = Frame.ToWorld(locals[i], pose);
+            if (Frame.Depth(world) <= 0f)
+            {
+                continue;
+            }
+
+            for (var j = 0; j < Letters.Count; j++)
+            {
+                if (Array.IndexOf(shared, j) < 0 && Overlaps(world, Frame.ToWorld(Letters[j].Local, pose)))
+                {
+                    return false;
+                }
+            }
+
+            for (var j = 0; j < i; j++)
+            {
+                if (shared[j] < 0 && Overlaps(world, Frame.ToWorld(locals[j], pose)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a letter is drawn at half strength or more at that place: the fade's depth parameter runs from 0
+    /// a sphere radius in front of the centre to 1 a radius behind it.
+    /// </summary>
+    private bool IsReadable(Vector3 world)
+    {
+        var radius = Frame.Scale * 0.5f;
+        return (radius - Frame.Depth(world)) / (2f * radius) < LevelAssembler.ReadableDepthParameter;
+    }
+
+    /// <summary>Two visible letters whose glyph boxes on the word plane come closer than the checker allows, plus the margin.</summary>
+    private bool Overlaps(Vector3 a, Vector3 b)
+    {
+        if (!IsReadable(a) || !IsReadable(b))
+        {
+            return false;
+        }
+
+        var capA = Cap(a);
+        var capB = Cap(b);
+        var delta = Frame.Project(a) - Frame.Project(b);
+        var unit = MathF.Min(capA, capB);
+        var gapX = MathF.Abs(delta.X) - ((capA + capB) * 0.5f * ScreenGaps.GlyphWidthInCaps);
+        var gapY = MathF.Abs(delta.Y) - ((capA + capB) * 0.5f);
+        return MathF.Max(gapX, gapY) / unit < ScreenGaps.MinGap + ScreenMargin;
+    }
+
+    /// <summary>A letter's capital height on the word plane, as the camera sees it from its distance.</summary>
+    private float Cap(Vector3 world) => FullSizeCap * LetterSize * Frame.Scale * ((SphereFrame.PlaneZ - Frame.Camera.Z) / (world.Z - Frame.Camera.Z));
 
     /// <summary>The smallest angle (degrees) from the candidate's new letters to the letters already placed, capped.</summary>
     public float Clearance(WordCandidate candidate, float cap)

@@ -16,6 +16,13 @@ internal static class TutorialLayout
     private const int Tries = 80;
     private const float RowHeight = 0.2f;
 
+    /// <summary>
+    /// How far the drags turn to a tutorial word. Far enough that the word stands wholly behind the sphere when
+    /// the level opens: a row seen edge-on at the rim squeezes its letters into each other.
+    /// </summary>
+    private const float FirstTurn = 115f;
+    private const float LastTurn = 140f;
+
     /// <summary>How far the drags may leave a row leaning on level 2, inside its 30° window.</summary>
     private const float SecondLevelRoll = 20f;
 
@@ -55,16 +62,16 @@ internal static class TutorialLayout
 
     private static Quaternion[] FirstLevel(SpherePlan plan, GeneratorRandom random)
     {
-        var yaw = random.Sign() * random.Range(55f, 70f);
+        var yaw = random.Sign() * random.Range(FirstTurn, LastTurn);
         return [Quaternion.Normalize(MathEx.AngleAxis(yaw, Vector3.UnitY) * plan.Opening)];
     }
 
     private static Quaternion[]? SecondLevel(SpherePlan plan, GeneratorRandom random)
     {
         var side = random.Sign();
-        var first = MathEx.AngleAxis(side * random.Range(50f, 65f), Vector3.UnitY) * plan.Opening;
+        var first = MathEx.AngleAxis(side * random.Range(FirstTurn, LastTurn), Vector3.UnitY) * plan.Opening;
         var second = MathEx.AngleAxis(random.Sign() * random.Range(18f, 28f), Vector3.UnitX)
-            * MathEx.AngleAxis(-side * random.Range(55f, 75f), Vector3.UnitY) * plan.Opening;
+            * MathEx.AngleAxis(-side * random.Range(FirstTurn, LastTurn), Vector3.UnitY) * plan.Opening;
         var faces = new[] { Quaternion.Normalize(first), Quaternion.Normalize(second) };
         var lineOfSight = plan.Frame.LineOfSight;
         var worst = 0f;
@@ -115,7 +122,7 @@ internal static class TutorialLayout
             return true;
         }
 
-        var trial = new SpherePlan(plan.Frame, plan.Opening);
+        var trial = new SpherePlan(plan.Frame, plan.Opening, plan.LetterSize);
         for (var i = 0; i < index; i++)
         {
             trial.Add(candidates[i], isQuote: true, startPosition: 0);

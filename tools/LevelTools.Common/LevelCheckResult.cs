@@ -14,6 +14,24 @@ public sealed class LevelCheckResult
 
     public int Letters { get; set; }
 
+    /// <summary>Letters of the hidden quote words, counted once a word.</summary>
+    public int HiddenLetters { get; set; }
+
+    /// <summary>The word-list rank of the level's rarest word (quote and extra words); 0 when not measured.</summary>
+    public int RarestRank { get; set; }
+
+    /// <summary>The rarest word itself.</summary>
+    public string RarestWord { get; set; } = string.Empty;
+
+    /// <summary>The smallest on-screen gap between two visible letters, in cap heights, at the poses that matter.</summary>
+    public float MinLetterGap { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The extra words, lower case, in the level's order.</summary>
+    public List<string> ExtraWordTexts { get; } = [];
+
+    /// <summary>Rows that spell a level word from letters other than its own.</summary>
+    public int InstanceLineUps { get; set; }
+
     /// <summary>How many sphere orientations the word test ran at.</summary>
     public int PosesChecked { get; set; }
 

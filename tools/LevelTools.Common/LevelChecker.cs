@@ -15,7 +15,7 @@ namespace Orbwords.Tools.Levels;
 public sealed class LevelChecker
 {
     /// <summary>More letters than this crowd the sphere beyond easy reading.</summary>
-    public const int MaxLetters = 36;
+    public const int MaxLetters = 50;
 
     /// <summary>Letters sit on or just inside the sphere's surface (radius 0.5 in the sphere's frame).</summary>
     public const float MinLetterRadius = 0.45f;
@@ -24,8 +24,14 @@ public sealed class LevelChecker
     private const float DirectionTolerance = 1e-3f;
 
     private readonly LevelStage stage;
+    private readonly WordRarity? rarity;
 
-    public LevelChecker(LevelStage stage) => this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
+    /// <param name="rarity">The word list's ranks, for the rarest-word figure; null leaves it unmeasured.</param>
+    public LevelChecker(LevelStage stage, WordRarity? rarity = null)
+    {
+        this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        this.rarity = rarity;
+    }
 
     public LevelCheckResult Check(LevelModel level)
     {
@@ -44,6 +50,8 @@ public sealed class LevelChecker
             return result;
         }
 
+        MeasureWords(level, result);
+
         var rules = PlayRules.ForLevel(level.number, stage.ConfiguredAngleRange, stage.Tutorials);
         stage.Load(level);
         var all = AllWords(level);
@@ -59,16 +67,24 @@ public sealed class LevelChecker
             }
         }
 
+        var instances = new InstanceLineUps(level, result);
+        var lineUps = new List<string>();
         foreach (var word in all)
         {
             foreach (var (name, pose) in PosesFor(word, all, opening, lineOfSight, rules, result))
             {
                 CheckPose(word, all, name, pose, rules, result);
+                instances.CheckPose(stage, rules, $"where {word.Name} is turned {name}", lineUps);
             }
+
+            stage.Pose(Quaternion.Normalize(word.Model.faceRotation));
+            CheckGaps($"at {word.Name}'s face rotation", result);
         }
 
         stage.Pose(opening);
         result.PosesChecked++;
+        CheckGaps("when the level opens", result);
+        instances.CheckPose(stage, rules, "when the level opens", lineUps);
         foreach (var word in all)
         {
             if (stage.IsLinedUp(word.Model.letterIds, rules))
@@ -77,7 +93,55 @@ public sealed class LevelChecker
             }
         }
 
+        instances.CheckFacingPoses(stage, level, rules, lineUps);
+        result.InstanceLineUps = lineUps.Count;
+        result.Problems.AddRange(new HashSet<string>(lineUps, StringComparer.Ordinal));
         return result;
+    }
+
+    private void CheckGaps(string poseName, LevelCheckResult result)
+    {
+        var (gap, first, second) = ScreenGaps.Smallest(stage);
+        result.MinLetterGap = MathF.Min(result.MinLetterGap, gap);
+        if (gap < ScreenGaps.MinGap)
+        {
+            result.Problems.Add($"letters {Text(first)} and {Text(second)} overlap on screen {poseName} (gap {Text(gap)} caps)");
+        }
+    }
+
+    private void MeasureWords(LevelModel level, LevelCheckResult result)
+    {
+        var quote = level.content.quoteContent.quoteText;
+        foreach (var word in level.content.wordsContent.quoteWords)
+        {
+            result.HiddenLetters += word.letterIds.Count;
+            var text = level.GetWordString(word, toLower: true);
+            if (QuoteText.Occurrences(quote, text) > 1)
+            {
+                result.Problems.Add($"{text.ToUpperInvariant()} stands in the quote more than once, so hiding it once gives it away");
+            }
+        }
+
+        foreach (var word in level.content.wordsContent.additionalWords)
+        {
+            result.ExtraWordTexts.Add(level.GetWordString(word, toLower: true));
+        }
+
+        if (rarity is null)
+        {
+            return;
+        }
+
+        foreach (var word in AllWords(level))
+        {
+            var text = level.GetWordString(word.Model, toLower: true);
+            var rank = rarity.RankOf(text);
+            if (rank > result.RarestRank)
+            {
+                result.RarestRank = rank;
+                result.RarestWord = text;
+            }
+        }
     }
 
     private void CheckPose(CheckedWord word, List<CheckedWord> all, string poseName, Quaternion pose, PlayRules rules, LevelCheckResult result)

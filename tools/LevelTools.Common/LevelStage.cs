@@ -64,6 +64,9 @@ public sealed class LevelStage : IDisposable
 
     public IReadOnlyDictionary<int, LevelLetterItem> Letters => letters;
 
+    /// <summary>Where the level camera stands.</summary>
+    public Vector3 CameraPosition => camera.Transform.Position;
+
     /// <summary>The unit line of sight from the level camera to the sphere's centre.</summary>
     public Vector3 LineOfSight => Vector3.Normalize(sphere.RootTransform.Position - camera.Transform.Position);
 

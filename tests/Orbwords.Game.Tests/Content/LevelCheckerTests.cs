@@ -17,6 +17,9 @@ public sealed class LevelCheckerTests(LevelStageFixture fixture) : IClassFixture
     [InlineData("needs a tilt", "VAIN: horizontal drags from the opening cannot face it")]
     [InlineData("wrong place in the quote", "VAIN does not stand in the quote")]
     [InlineData("letter off the sphere", "is off the sphere's surface")]
+    [InlineData("word given away", "VAIN stands in the quote more than once")]
+    [InlineData("letters on top of each other", "overlap on screen when the level opens")]
+    [InlineData("a second row", "VAIN lines up from other letters")]
     public void A_spoiled_level_is_reported(string fault, string expected)
     {
         var level = LevelFiles.Read(LevelStageFixture.LevelsFolder, 1);
@@ -44,7 +47,24 @@ public sealed class LevelCheckerTests(LevelStageFixture fixture) : IClassFixture
                 break;
             case "letters out of order":
                 (word.letterIds[1], word.letterIds[2]) = (word.letterIds[2], word.letterIds[1]);
-                level.content.quoteContent.quoteText = "Nature does nothing in vian.";
+                level.content.quoteContent.quoteText = level.content.quoteContent.quoteText.Replace("vain", "vian", StringComparison.Ordinal);
+                break;
+            case "letters on top of each other":
+                var decoys = letters.FindAll(letter => !word.letterIds.Contains(letter.id));
+                decoys[1].position = decoys[0].position + new Vector3(0.01f, 0f, 0f);
+                level.settings.sphere.sphereInitialRotation = MathEx.FromToRotation(Vector3.Normalize(decoys[0].position), -Vector3.UnitZ);
+                break;
+            case "a second row":
+                // The word's letters again, half a turn round the sphere: a row that reads VAIN but is not the word.
+                var half = MathEx.AngleAxis(180f, Vector3.UnitY);
+                foreach (var id in word.letterIds.ToArray())
+                {
+                    letters.Add(new LetterModel(letters.Count, Letter(id).letter, Vector3.Transform(Letter(id).position, half), 1f));
+                }
+
+                break;
+            case "word given away":
+                level.content.quoteContent.quoteText += " All in vain.";
                 break;
             case "forward direction off":
                 word.forwardDirection = Vector3.UnitZ;

@@ -8,7 +8,7 @@ public sealed class LevelStageFixture : IDisposable
     public LevelStageFixture()
     {
         Stage = new LevelStage(ContentFolder);
-        Checker = new LevelChecker(Stage);
+        Checker = new LevelChecker(Stage, WordRarity.Load(Path.Combine(ContentFolder, "text", "wordnik.json")));
     }
 
     /// <summary>The content the tests run with, copied next to the binaries.</summary>

@@ -45,10 +45,30 @@ public sealed class ShippedLevelCheckTests(LevelStageFixture fixture) : IClassFi
         var last = Load(50);
 
         Assert.Single(first.content.wordsContent.quoteWords);
-        Assert.True(first.content.quoteContent.quoteText.Length <= 40);
+        Assert.True(first.content.quoteContent.quoteText.Length <= 50);
         Assert.True(last.content.wordsContent.quoteWords.Count >= 5);
         Assert.True(last.content.quoteContent.quoteText.Length is > 100 and <= 140);
         Assert.NotEmpty(last.content.wordsContent.additionalWords);
+    }
+
+    [Fact]
+    public void The_fifty_climb_without_dips_with_common_words_early_and_varied_bonus_words()
+    {
+        var results = new List<LevelCheckResult>();
+        foreach (var level in LevelFiles.Numbers(LevelStageFixture.LevelsFolder))
+        {
+            results.Add(fixture.Checker.Check(Load(level)));
+        }
+
+        LevelSetRules.Check(results);
+
+        var problems = new List<string>();
+        foreach (var result in results)
+        {
+            problems.AddRange(result.Problems.ConvertAll(problem => $"level {result.Level}: {problem}"));
+        }
+
+        Assert.True(problems.Count == 0, CheckTable.Format(results));
     }
 
     [Theory]

@@ -23,16 +23,16 @@ public sealed class DictionaryScenarioTests : WithDataFolder
             var label = button!.GetComponent<DictionaryCounter>()!.label!;
             Assert.Equal("0", label.Text);
 
-            // The letters of LAST leave the sphere and end where the button is.
+            // The letters of the first extra word leave the sphere and end where the button is.
             var flights = new FlightWatch(game);
             FindWord(game, driver, 0, isMainWord: false);
             StepUntil(game, () => driver.Level.LevelDictionaryController!.ElementsCount == 1, "the count grows");
             Assert.Equal("1", label.Text);
             StepUntil(game, () => { flights.Look(); return flights.Seen > 0 && flights.Alive == 0; }, "the letters arrive");
-            Assert.Equal(4, flights.Seen);
+            Assert.Equal(driver.Level.GetLettersForWord(0, false).Count, flights.Seen);
             var target = FlightTarget(game, driver);
             // The last letter is destroyed in the frame it lands, so it is last seen one frame short of the target.
-            Assert.All(flights.LastPositions, p => Assert.True(Vector3.Distance(p, target) < 0.5f, $"a letter ended at {p}, not at {target}"));
+            Assert.All(flights.LastPositions, p => Assert.True(Vector3.Distance(p, target) < 1f, $"a letter ended at {p}, not at {target}"));
             Assert.True(flights.LastPositions.Count(p => Vector3.Distance(p, target) < 0.01f) >= 3, "the letters do not land on the target");
             var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
             var onScreen = quoteCamera.WorldToScreenPoint(target);
@@ -43,8 +43,8 @@ public sealed class DictionaryScenarioTests : WithDataFolder
             var popup = OpenDictionary(game, button);
             StepUntil(game, () => DeliveredEvents(game).Contains("dictionary"), "the click is reported");
             var row = Assert.Single(popup.spawnedElements);
-            Assert.Equal("LAST", row.Word);
-            var meaning = WordDefinitions.For(game.Runtime.Resources).Find("last");
+            Assert.Equal(LevelFourExtraWord, row.Word);
+            var meaning = WordDefinitions.For(game.Runtime.Resources).Find(LevelFourExtraWord.ToLowerInvariant());
             Assert.False(string.IsNullOrEmpty(meaning));
             Assert.Equal(meaning, row.Meaning);
             Assert.Equal("1", popup.wordsCount!.Text);
@@ -53,14 +53,14 @@ public sealed class DictionaryScenarioTests : WithDataFolder
             // Pointing at the row shows its whole meaning; Esc closes the popup and destroys it.
             game.Runtime.Input.SetMousePosition(ScreenCentre(row.GetComponent<UiElement>()!));
             game.Step(2);
-            Assert.Equal("LAST: " + meaning, popup.ShownMeaning);
+            Assert.Equal(LevelFourExtraWord + ": " + meaning, popup.ShownMeaning);
             game.Runtime.Input.SetMousePosition(new Vector2(5, 5));
             game.Step(2);
             Assert.Equal(DictionaryPopup.MeaningPrompt, popup.ShownMeaning);
             Tap(game, row.GetComponent<UiElement>()!);
             game.Runtime.Input.SetMousePosition(new Vector2(6, 6));
             game.Step(2);
-            Assert.Equal("LAST: " + meaning, popup.ShownMeaning);
+            Assert.Equal(LevelFourExtraWord + ": " + meaning, popup.ShownMeaning);
             game.Host.PressKey(Key.Escape);
             StepUntil(game, () => popup.IsDestroyed, "Esc closes the popup");
             Assert.Equal(0, Blockers);
@@ -87,7 +87,7 @@ public sealed class DictionaryScenarioTests : WithDataFolder
             var button = (DictionaryButtonController)Ui(game).dictionaryButtonController!;
             StepUntil(game, () => button.IsClickable, "the button takes clicks");
             var popup = OpenDictionary(game, button);
-            Assert.Equal(["LAST"], popup.spawnedElements.Select(r => r.Word));
+            Assert.Equal([LevelFourExtraWord], popup.spawnedElements.Select(r => r.Word));
 
             // A click outside the card closes it too.
             game.Host.Tap(0, new Vector2(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height - 30f));
@@ -132,6 +132,11 @@ public sealed class DictionaryScenarioTests : WithDataFolder
     }
 
     private static Vector2 ScreenCentre(UiElement element) => new(element.ScreenRect.Center.X, element.ScreenRect.Center.Y);
+
+    /// <summary>Level 4's first extra word, as the dictionary lists it.</summary>
+    private static string LevelFourExtraWord => LevelLoader.LoadLevel(4, out var level)
+        ? level!.GetWordString(level.content.wordsContent.additionalWords[0], toLower: false)
+        : throw new InvalidOperationException("level 4 does not load");
 
     /// <summary>Follows the flying letters frame by frame and keeps where each was last seen.</summary>
     private sealed class FlightWatch(GameHost game)

@@ -90,13 +90,13 @@ public sealed class FlightScenarioTests : IDisposable
             FlightsOnLevel.Ensure(game);
             var player = new LevelDriver(game);
             var level = player.Manager.LevelController!;
-            Assert.True(game.Host.StepUntil(() => player.AcceptConsentWhenAsked() && FlightsOnLevel.Flying(level).Count > 0, 600), "SOUL was never restored");
+            Assert.True(game.Host.StepUntil(() => player.AcceptConsentWhenAsked() && FlightsOnLevel.Flying(level).Count > 0, 600), "MUSIC was never restored");
 
             // Born and placed in the same frame: the restore does not fly.
             var quote = level.QuoteController!;
             var range = quote.GetWordRange(0)!.allLettersPosition;
             var views = FlightsOnLevel.Flying(level);
-            Assert.Equal(["S", "O", "U", "L"], views.ConvertAll(view => view.Letter));
+            Assert.Equal(["M", "U", "S", "I", "C"], views.ConvertAll(view => view.Letter));
             var immediately = level.flyingWordsController!.immediatelySettings;
             for (var i = 0; i < views.Count; i++)
             {

@@ -77,7 +77,8 @@ internal static class FlowFixture
     /// </summary>
     public static void FindWord(GameHost game, LevelDriver driver, int wordId, bool isMainWord)
     {
-        driver.DragWordToFront(wordId, isMainWord);
+        // A drag to the word's stored face rotation, as the bot plays: plain drags across and up can leave a row leaning out of the window.
+        new LevelBot(game, driver).DragToRotation(driver.Level.FaceWordRotation(wordId, isMainWord));
         var linedUp = driver.WaitUntilLinedUp(wordId, isMainWord);
         driver.Release();
         if (linedUp)

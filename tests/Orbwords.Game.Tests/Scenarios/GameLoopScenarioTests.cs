@@ -188,17 +188,7 @@ public class GameLoopScenarioTests
     private static void FindAll(GameHost game, LevelDriver driver)
     {
         driver.WaitUntilPlayable();
-        var words = game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords;
-        foreach (var word in words)
-        {
-            if (driver.Level.ProgressController!.IsWordFilled(word.id, true))
-            {
-                continue;
-            }
-
-            driver.WaitUntilPlayable();
-            FindWord(game, driver, word.id, isMainWord: true);
-        }
+        Assert.True(new LevelBot(game, driver).PlayLevel(out var problem), problem);
     }
 
     /// <summary>Level 1 has no back button; the flow's own stop takes the player to the menu.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameFlow.Managers;
 using GameFlow.Models;
 using Orbwords.Engine;
 using Orbwords.Testing;
@@ -26,7 +27,7 @@ public sealed class LevelResumeScenarioTests : IDisposable
             LevelIndexStore.LevelIndex = 3;
             var driver = new LevelDriver(game);
             driver.WaitUntilPlayable();
-            driver.DragWordToFront(0, true);
+            new LevelBot(game, driver).DragToRotation(game.Resolve<IGameManager>().LevelSettings!.content.wordsContent.quoteWords[0].faceRotation);
             Assert.True(driver.WaitUntilLinedUp(0, true));
             driver.Release();
             game.Host.StepSeconds(1f);

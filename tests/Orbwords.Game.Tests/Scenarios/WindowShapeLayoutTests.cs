@@ -22,8 +22,8 @@ public sealed class WindowShapeLayoutTests
     [InlineData(2560, 1080)]
     public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
     {
-        // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 4 has every button of the level.
-        var folder = ReturningPlayerFolder(4);
+        // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 10 has every button of the level (the hint button comes with its tutorial on level 9).
+        var folder = ReturningPlayerFolder(10);
         try
         {
             global::Analytics.AnalyticsEventsQueueManager.Reset();

@@ -1,3 +1,4 @@
+using Orbwords.Tools.Levels;
 using System.Numerics;
 using GameFlow.Events;
 using GameFlow.Game.Levels.Level;
@@ -113,15 +114,17 @@ public class TutorialScenarioTests
 
     private const float TutorialFingersDelay = GameFlow.Game.Tutorial.TutorialRotateFingers.FingerDelay + 0.5f;
 
+    /// <summary>The word that plain drags (across, then up or down) leave leaning the most from its own pose.</summary>
     private static int SlantedWord(LevelDriver driver)
     {
         var best = 0;
         var lean = 0f;
+        var from = driver.Sphere.CurrentWorldRotation;
         foreach (var wordId in driver.Level.levelMainWords.Keys)
         {
-            var rotation = driver.Level.FaceWordRotation(wordId, true);
-            var twist = MathF.Abs(MathEx.ToEuler(rotation).Z);
-            twist = MathF.Min(twist, 360f - twist);
+            var face = driver.Level.FaceWordRotation(wordId, true);
+            var dragged = TurnPaths.YawThenTilt(from, driver.Level.Dir(wordId, true));
+            var twist = MathF.Abs(TurnPaths.RollDegrees(face, dragged, SphereFrame.Default.LineOfSight));
             if (twist > lean)
             {
                 lean = twist;

@@ -46,9 +46,15 @@ public sealed class WordnikSearchEquivalenceTests(ShippedWordListFixture list) :
     [Fact]
     public void A_shipped_circle_of_ten_letters_finds_what_the_full_enumeration_finds()
     {
-        // Level 6 has one circle of ten letters: 9,864,100 strings the plain way.
-        Assert.True(LevelLoader.LoadLevel(6, out var level));
-        var circle = ShippedLevelCircles.Groups(level!).Single(g => g.Count == 10);
+        // The first shipped circle of ten letters: 9,864,100 strings the plain way.
+        List<ILevelSphereLetter>? circle = null;
+        for (var number = LevelIndexStore.MinLevel; circle is null && number <= LevelIndexStore.MaxLevel; number++)
+        {
+            Assert.True(LevelLoader.LoadLevel(number, out var level));
+            circle = ShippedLevelCircles.Groups(level!).Find(g => g.Count == 10);
+        }
+
+        Assert.NotNull(circle);
 
         AssertSameSearch(list.Controller, [circle]);
     }

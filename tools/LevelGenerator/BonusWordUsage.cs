@@ -1,0 +1,64 @@
+using GameFlow.Models;
+using Orbwords.Tools.Levels;
+
+namespace Orbwords.Tools.LevelGenerator;
+
+/// <summary>The bonus words of the levels laid out so far, and on how many levels each stands.</summary>
+public sealed class BonusWordUsage
+{
+    private readonly Dictionary<string, int> levels = new(StringComparer.Ordinal);
+
+    /// <summary>The usage of the levels before <paramref name="firstLevel"/> already in <paramref name="folder"/>.</summary>
+    public static BonusWordUsage FromLevelsBefore(string folder, int firstLevel)
+    {
+        var usage = new BonusWordUsage();
+        if (!Directory.Exists(folder))
+        {
+            return usage;
+        }
+
+        foreach (var number in LevelFiles.Numbers(folder))
+        {
+            if (number < firstLevel)
+            {
+                usage.Add(LevelFiles.Read(folder, number));
+            }
+        }
+
+        return usage;
+    }
+
+    public int LevelsOf(string word) => levels.TryGetValue(word.ToLowerInvariant(), out var count) ? count : 0;
+
+    public void Add(LevelModel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        foreach (var word in level.content.wordsContent.additionalWords)
+        {
+            var text = level.GetWordString(word, toLower: true);
+            levels[text] = LevelsOf(text) + 1;
+        }
+    }
+}
+
+/// <summary>What the levels laid out so far ask of the next one: enough letters, and bonus words not yet worn out or too rare.</summary>
+public sealed class LayoutWants(int minLetters, BonusWordUsage? usage, WordRarity? rarity)
+{
+    public static readonly LayoutWants None = new(0, null, null);
+
+    /// <summary>The layout may hold no fewer letters than this.</summary>
+    public int MinLetters { get; } = minLetters;
+
+    /// <summary>A bonus word may stand on this level: on fewer than two levels so far, and common enough for it.</summary>
+    public bool MayUse(string word, int level)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        if (usage is not null && usage.LevelsOf(word) >= LevelSetRules.MaxLevelsPerBonusWord)
+        {
+            return false;
+        }
+
+        var cap = level < LevelSetRules.EasyWordsLevel ? LevelSetRules.EasyRank : level < LevelSetRules.RareWordsLevel ? LevelSetRules.CommonRank : int.MaxValue;
+        return rarity is null || rarity.RankOf(word) <= cap;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Orbwords.Tools.Levels;
+
+/// <summary>
+/// What the levels owe the player as a set: a climb without dips (letters, quote words and hidden letters never
+/// fall by more than one from a level to the next), common words early, the bonus words each stage of the game
+/// promises, bonus words that vary, and a finale that asks the most. Problems are added to the level they concern.
+/// </summary>
+public static class LevelSetRules
+{
+    /// <summary>How far a figure may fall from one level to the next.</summary>
+    public const int MaxFall = 1;
+
+    /// <summary>The rarest word a level may hold before <see cref="RareWordsLevel"/>, and before <see cref="EasyWordsLevel"/>.</summary>
+    public const int CommonRank = 20000;
+    public const int EasyRank = 7000;
+    public const int RareWordsLevel = 30;
+    public const int EasyWordsLevel = 10;
+
+    /// <summary>A bonus word may come back once, never more.</summary>
+    public const int MaxLevelsPerBonusWord = 2;
+
+    public const int FinaleFirstLevel = 49;
+
+    /// <summary>Bonus words a level holds at least: two from level 4, three from 15, four from 30.</summary>
+    public static int MinBonusWords(int level) => level switch
+    {
+        >= 30 => 4,
+        >= 15 => 3,
+        >= 4 => 2,
+        _ => 0,
+    };
+
+    public static void Check(IReadOnlyList<LevelCheckResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var byLevel = new Dictionary<int, LevelCheckResult>();
+        foreach (var result in results)
+        {
+            byLevel[result.Level] = result;
+        }
+
+        var bonusLevels = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        foreach (var result in results)
+        {
+            if (byLevel.TryGetValue(result.Level - 1, out var previous))
+            {
+                Fall(result, "letters", previous.Letters, result.Letters);
+                Fall(result, "quote words", previous.QuoteWords, result.QuoteWords);
+                Fall(result, "hidden letters", previous.HiddenLetters, result.HiddenLetters);
+            }
+
+            var rankCap = result.Level < EasyWordsLevel ? EasyRank : result.Level < RareWordsLevel ? CommonRank : int.MaxValue;
+            if (result.RarestRank > rankCap)
+            {
+                result.Problems.Add(Text($"{result.RarestWord} (rank {result.RarestRank}) is rarer than rank {rankCap} allows on this level"));
+            }
+
+            if (result.ExtraWords < MinBonusWords(result.Level))
+            {
+                result.Problems.Add(Text($"{result.ExtraWords} bonus words, {MinBonusWords(result.Level)} wanted"));
+            }
+
+            foreach (var word in result.ExtraWordTexts)
+            {
+                if (FunctionWords.Contains(word))
+                {
+                    result.Problems.Add($"bonus word {word} is a function word");
+                }
+
+                if (!bonusLevels.TryGetValue(word, out var levels))
+                {
+                    bonusLevels[word] = levels = [];
+                }
+
+                levels.Add(result.Level);
+                if (levels.Count > MaxLevelsPerBonusWord)
+                {
+                    result.Problems.Add(Text($"bonus word {word} is on {levels.Count} levels ({string.Join(", ", levels)})"));
+                }
+            }
+        }
+
+        CheckFinale(results);
+    }
+
+    private static void CheckFinale(IReadOnlyList<LevelCheckResult> results)
+    {
+        var hidden = 0;
+        var words = 0;
+        foreach (var result in results)
+        {
+            if (result.Level < FinaleFirstLevel)
+            {
+                hidden = Math.Max(hidden, result.HiddenLetters);
+                words = Math.Max(words, result.QuoteWords);
+            }
+        }
+
+        foreach (var result in results)
+        {
+            if (result.Level >= FinaleFirstLevel && (result.HiddenLetters < hidden || result.QuoteWords < words))
+            {
+                result.Problems.Add(Text($"the finale asks less than an earlier level ({result.HiddenLetters} hidden letters in {result.QuoteWords} words; up to {hidden} in {words} before)"));
+            }
+        }
+    }
+
+    private static void Fall(LevelCheckResult result, string figure, int before, int now)
+    {
+        if (now < before - MaxFall)
+        {
+            result.Problems.Add(Text($"{figure} fall from {before} to {now}"));
+        }
+    }
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
