@@ -37,6 +37,14 @@ public sealed class DesktopControlsScenarioTests
         Assert.All(turns, t => Assert.InRange(t, 0.5f, 3f));
         Assert.InRange(MathEx.Angle(start, sphere.TargetRotation), 35f, 55f);
 
+        // Level 1 turns about the vertical axis only, for the keys as for a drag: Up tilts nothing.
+        var beforeTilt = sphere.TargetRotation;
+        game.Runtime.Input.QueueKey(Key.Up, down: true);
+        game.Step(10);
+        game.Runtime.Input.QueueKey(Key.Up, down: false);
+        game.Step();
+        Assert.True(MathEx.Angle(beforeTilt, sphere.TargetRotation) < 0.01f, "Up tilted the sphere on level 1");
+
         // Shift+Left twists about the line of sight only: the point of the sphere facing the camera stays.
         var beforeTwist = sphere.TargetRotation;
         var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(beforeTwist));

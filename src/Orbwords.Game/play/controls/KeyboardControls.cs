@@ -183,8 +183,9 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             return;
         }
 
-        // The same directions as a finger: right turns the front right, up tilts it up.
-        var turn = new Vector3(vertical * step, -horizontal * step, 0f);
+        // The same directions as a finger, under the same restriction (level 1 turns about the vertical axis only).
+        var restriction = sphere.DragMultiplier;
+        var turn = new Vector3(vertical * step * restriction.X, -horizontal * step * restriction.Y, 0f);
         sphere.TargetRotation = MathEx.Euler(0f, 0f, twist) * MathEx.Euler(turn) * sphere.TargetRotation;
     }
 }
