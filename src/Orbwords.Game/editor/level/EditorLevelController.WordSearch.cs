@@ -16,6 +16,7 @@ public sealed partial class EditorLevelController
     public readonly Dictionary<EditorGuiWordnikWordItem, EditorSearchResult> wordnikWords = [];
     public bool isWordnikOpened;
 
+    // Optional: a build or a test without the word list opens the editor all the same; the panel then says the search is not available.
     [Inject(Optional = true)]
     private IEditorWordSearch? wordSearch = null;
 
