@@ -1,6 +1,7 @@
 using GameFlow.Game.Levels.Level;
 using GameFlow.Models;
 using GameFlow.Settings;
+using Orbwords.Engine;
 using Orbwords.Tools.Levels;
 
 namespace Orbwords.Game.Tests.Content;
@@ -8,6 +9,10 @@ namespace Orbwords.Game.Tests.Content;
 /// <summary>What the shipped levels and the coin tables pay a player who finds every word, against the price of a hint.</summary>
 public sealed class CoinEconomyTests
 {
+    /// <summary>The shipped table itself: the settings loader's default source is whichever game another test has running.</summary>
+    private static LevelCoinsSettings ShippedCoins() =>
+        SettingsFile.Load<LevelCoinsSettings>(new ResourceLoader(LevelStageFixture.ContentFolder), "coins");
+
     /// <summary>What one hint costs.</summary>
     private const int HintPrice = 150;
 
@@ -17,7 +22,7 @@ public sealed class CoinEconomyTests
     [Fact]
     public void The_reward_table_names_every_level_rising_with_a_bonus_every_fifth()
     {
-        var rewards = SettingsFile.Load<LevelCoinsSettings>("coins").rewardPerLevel;
+        var rewards = ShippedCoins().rewardPerLevel;
 
         for (var level = LevelIndexStore.MinLevel; level <= LevelIndexStore.MaxLevel; level++)
         {
@@ -39,7 +44,7 @@ public sealed class CoinEconomyTests
     [Fact]
     public void A_player_who_finds_every_bonus_word_can_afford_a_hint_every_three_levels()
     {
-        var settings = SettingsFile.Load<LevelCoinsSettings>("coins");
+        var settings = ShippedCoins();
         var coins = new LevelCoinsController();
         coins.ApplySettings(settings);
 
