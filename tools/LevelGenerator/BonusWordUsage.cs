@@ -58,7 +58,6 @@ public sealed class LayoutWants(int minLetters, BonusWordUsage? usage, WordRarit
             return false;
         }
 
-        var cap = level < LevelSetRules.EasyWordsLevel ? LevelSetRules.EasyRank : level < LevelSetRules.RareWordsLevel ? LevelSetRules.CommonRank : int.MaxValue;
-        return rarity is null || rarity.RankOf(word) <= cap;
+        return rarity is null || rarity.RankOf(word) <= LevelSetRules.RarestRankAllowed(level);
     }
 }

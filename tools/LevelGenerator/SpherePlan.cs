@@ -332,13 +332,7 @@ internal sealed class SpherePlan(SphereFrame frame, Quaternion opening, float le
             return false;
         }
 
-        var capA = Cap(a);
-        var capB = Cap(b);
-        var delta = Frame.Project(a) - Frame.Project(b);
-        var unit = MathF.Min(capA, capB);
-        var gapX = MathF.Abs(delta.X) - ((capA + capB) * 0.5f * ScreenGaps.GlyphWidthInCaps);
-        var gapY = MathF.Abs(delta.Y) - ((capA + capB) * 0.5f);
-        return MathF.Max(gapX, gapY) / unit < ScreenGaps.MinGap + ScreenMargin;
+        return ScreenGaps.Gap(Frame.Project(a), Cap(a), Frame.Project(b), Cap(b)) < ScreenGaps.MinGap + ScreenMargin;
     }
 
     /// <summary>A letter's capital height on the word plane, as the camera sees it from its distance.</summary>

@@ -32,6 +32,9 @@ public static class LevelSetRules
         _ => 0,
     };
 
+    /// <summary>The word-list rank of the rarest word a level may hold.</summary>
+    public static int RarestRankAllowed(int level) => level < EasyWordsLevel ? EasyRank : level < RareWordsLevel ? CommonRank : int.MaxValue;
+
     public static void Check(IReadOnlyList<LevelCheckResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -51,7 +54,7 @@ public static class LevelSetRules
                 Fall(result, "hidden letters", previous.HiddenLetters, result.HiddenLetters);
             }
 
-            var rankCap = result.Level < EasyWordsLevel ? EasyRank : result.Level < RareWordsLevel ? CommonRank : int.MaxValue;
+            var rankCap = RarestRankAllowed(result.Level);
             if (result.RarestRank > rankCap)
             {
                 result.Problems.Add(Text($"{result.RarestWord} (rank {result.RarestRank}) is rarer than rank {rankCap} allows on this level"));

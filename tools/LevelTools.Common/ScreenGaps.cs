@@ -29,7 +29,7 @@ public static class ScreenGaps
     public static (float Gap, int First, int Second) Smallest(LevelStage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        var boxes = new List<(int Id, Vector2 Centre, Vector2 Half)>();
+        var boxes = new List<(int Id, Vector2 Centre, float Cap)>();
         var origin = stage.CameraPosition;
         foreach (var (id, item) in stage.Letters)
         {
@@ -48,7 +48,7 @@ public static class ScreenGaps
             var side = item.boxCollider is { } collider ? collider.WorldHalfExtents.Y * 2f : 0f;
             var cap = side / ColliderInCaps * toPlane;
             var centre = stage.ProjectionOf(id);
-            boxes.Add((id, new Vector2(centre.X, centre.Y), new Vector2(GlyphWidthInCaps, 1f) * 0.5f * cap));
+            boxes.Add((id, new Vector2(centre.X, centre.Y), cap));
         }
 
         var best = (Gap: float.PositiveInfinity, First: -1, Second: -1);
@@ -59,12 +59,7 @@ public static class ScreenGaps
                 var a = boxes[i];
                 var b = boxes[j];
 
-                // In units of the smaller letter's cap height, so a gap reads the same on every level.
-                var unit = MathF.Min(a.Half.Y, b.Half.Y) * 2f;
-                var delta = a.Centre - b.Centre;
-                var gapX = MathF.Abs(delta.X) - a.Half.X - b.Half.X;
-                var gapY = MathF.Abs(delta.Y) - a.Half.Y - b.Half.Y;
-                var gap = MathF.Max(gapX, gapY) / unit;
+                var gap = Gap(a.Centre, a.Cap, b.Centre, b.Cap);
                 if (gap < best.Gap)
                 {
                     best = (gap, a.Id, b.Id);
@@ -73,5 +68,17 @@ public static class ScreenGaps
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The gap between two glyph boxes on the word plane, given their centres and cap heights there, in units of
+    /// the smaller cap height so a gap reads the same on every level; negative where they overlap.
+    /// </summary>
+    public static float Gap(Vector2 centreA, float capA, Vector2 centreB, float capB)
+    {
+        var delta = centreA - centreB;
+        var gapX = MathF.Abs(delta.X) - ((capA + capB) * 0.5f * GlyphWidthInCaps);
+        var gapY = MathF.Abs(delta.Y) - ((capA + capB) * 0.5f);
+        return MathF.Max(gapX, gapY) / MathF.Min(capA, capB);
     }
 }
