@@ -20,6 +20,8 @@ public static class GameScenes
     /// <summary>Frames each scene runs before its picture is taken, when taking pictures instead of times.</summary>
     private const int PictureFrames = 20;
 
+    private const int WinScreenLevel = 4;
+
     /// <summary>
     /// Draws every scene at <paramref name="width"/>×<paramref name="height"/>, or, with
     /// <paramref name="pictures"/>, steps each a fixed number of frames and saves its last frame there as a
@@ -75,6 +77,14 @@ public static class GameScenes
                 driver.WaitUntilPlayable();
                 game.Step(60);
                 Time("level 1", game, frames);
+            }
+
+            // The tutorial levels pass on to the next without the win screen; level 4 is the first to show it.
+            using (var game = Boot(width, height, dpi, level: WinScreenLevel))
+            {
+                var driver = new LevelDriver(game);
+                driver.WaitUntilPlayable();
+                Require(driver.Tutorials is not { ShowWinScreen: false }, $"level {WinScreenLevel} to show the win screen");
                 Require(new LevelBot(game, driver).PlayLevel(out var problem), problem);
                 Require(game.Host.StepUntil(() => driver.Manager.CurrentState == LevelManager.State.Win && LevelBot.IsInputFree && driver.Level.spawnedLetters.Count == 0, 900), "the win screen");
                 game.Step(60);
