@@ -41,6 +41,7 @@ public sealed class DesktopHost
         LogStartup("window open");
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
+        var redraws = new RedrawGate(renderer);
         using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
@@ -91,6 +92,11 @@ public sealed class DesktopHost
             if (frame == 1)
             {
                 LogStartup("first step");
+            }
+
+            if (!capturing && !platform.QuitRequested && !runtime.IsQuitting && !redraws.ShouldDraw(runtime))
+            {
+                continue;
             }
 
             Raylib.BeginDrawing();

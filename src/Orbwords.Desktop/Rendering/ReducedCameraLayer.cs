@@ -5,12 +5,19 @@ namespace Orbwords.Desktop;
 
 /// <summary>
 /// The picture of a camera that draws below full resolution: drawn into its own texture, kept while what it
-/// shows stays the same, and scaled up into the camera's rectangle every frame. A soft backdrop costs a
-/// quarter of its pixels at half scale, and none while it stands still.
+/// shows stays the same, and scaled up into the camera's rectangle every frame. Only what stood still goes
+/// into it (see <see cref="StillPrefix"/>); what moves is drawn over it on the screen. A soft backdrop costs
+/// a quarter of its pixels at half scale, and none while it stands still.
 /// </summary>
-public sealed class ReducedCameraLayer : IDisposable
+/// <remarks>
+/// The software GL makes every frame that samples a texture it once drew into wait for its threads (about a
+/// millisecond each time), so after each redraw the picture is copied into a plain texture, and that is the
+/// one pasted every frame.
+/// </remarks>
+public sealed unsafe class ReducedCameraLayer : IDisposable
 {
     private RenderTexture2D target;
+    private Texture2D picture;
     private int signature;
     private bool drawn;
 
@@ -19,6 +26,9 @@ public sealed class ReducedCameraLayer : IDisposable
     public int Height => target.Texture.Height;
 
     public uint FramebufferId => target.Id;
+
+    /// <summary>Which of the camera's items stood still long enough to be kept in the picture.</summary>
+    public StillPrefix Still { get; } = new();
 
     /// <summary>How many times the picture was drawn; tests and the benchmark read it.</summary>
     public int Redraws { get; private set; }
@@ -39,14 +49,13 @@ public sealed class ReducedCameraLayer : IDisposable
         var resized = !drawn || width != Width || height != Height;
         if (resized)
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
+            Unload();
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+            picture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(picture, TextureWrap.Clamp);
         }
 
         var redraw = resized || !known || newSignature != signature;
@@ -60,15 +69,29 @@ public sealed class ReducedCameraLayer : IDisposable
         return redraw;
     }
 
+    /// <summary>Copies what was just drawn into the texture that is pasted (read back once per redraw).</summary>
+    public void Keep()
+    {
+        var pixels = Rlgl.ReadTexturePixels(target.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels is null)
+        {
+            return;
+        }
+
+        Raylib.UpdateTexture(picture, pixels);
+        Raylib.MemFree(pixels);
+    }
+
     /// <summary>Forgets the picture, so the next frame draws it again (the window lost its GL contents).</summary>
     public void Invalidate() => drawn = false;
 
     /// <summary>
-    /// Draws the texture over <paramref name="pixelRect"/> (y up) of a <paramref name="screenHeight"/>-pixel
+    /// Draws the picture over <paramref name="pixelRect"/> (y up) of a <paramref name="screenHeight"/>-pixel
     /// screen with raylib's 2D state current; an opaque picture replaces what is there without blending.
     /// </summary>
     public void Composite(Engine.Rect pixelRect, float screenHeight, bool opaque)
     {
+        // Read back as drawn, bottom row first, like the drawn texture itself.
         var source = new Rectangle(0, 0, Width, -Height);
         var destination = new Rectangle(pixelRect.X, screenHeight - pixelRect.Y - pixelRect.Height, pixelRect.Width, pixelRect.Height);
         if (opaque)
@@ -76,7 +99,7 @@ public sealed class ReducedCameraLayer : IDisposable
             Rlgl.DisableColorBlend();
         }
 
-        Raylib.DrawTexturePro(target.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(picture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         if (opaque)
         {
@@ -84,12 +107,20 @@ public sealed class ReducedCameraLayer : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
             target = default;
+        }
+
+        if (picture.Id != 0)
+        {
+            Raylib.UnloadTexture(picture);
+            picture = default;
         }
     }
 }

@@ -87,9 +87,10 @@ public sealed class RenderContext : IDisposable
 
     /// <summary>
     /// Sets up viewport, clear and matrices for a camera; false when its rectangle is empty. With a
-    /// <paramref name="layer"/> the camera draws into that texture instead of the screen.
+    /// <paramref name="layer"/> the camera draws into that texture instead of the screen. On the screen the
+    /// caller may leave out the clears its camera asks for that would change nothing.
     /// </summary>
-    public bool BeginCamera(Camera camera, ReducedCameraLayer? layer = null)
+    public bool BeginCamera(Camera camera, ReducedCameraLayer? layer = null, bool clearColour = true, bool clearDepth = true)
     {
         var pixels = PixelRectOf(camera);
         if (pixels.Width <= 0 || pixels.Height <= 0)
@@ -120,7 +121,7 @@ public sealed class RenderContext : IDisposable
         }
         else
         {
-            Clear(camera);
+            Clear(camera, clearColour, clearDepth);
         }
 
         View = GlMatrices.View(camera.Transform.Position, camera.Transform.Rotation);
@@ -354,21 +355,20 @@ public sealed class RenderContext : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private static void Clear(Camera camera)
+    private static void Clear(Camera camera, bool colour, bool depth)
     {
-        switch (camera.ClearFlags)
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && colour)
         {
-            case CameraClearFlags.SolidColor:
-                var background = ToRaylib(camera.BackgroundColor);
-                Rlgl.ClearColor(background.R, background.G, background.B, background.A);
-                Rlgl.ClearScreenBuffers();
-                break;
-            case CameraClearFlags.DepthOnly:
-                // With colour writes masked off the clear touches depth only.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
+            var background = ToRaylib(camera.BackgroundColor);
+            Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+            Rlgl.ClearScreenBuffers();
+        }
+        else if (camera.ClearFlags != CameraClearFlags.Nothing && depth)
+        {
+            // With colour writes masked off the clear touches depth only.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
         }
     }
 

@@ -3,8 +3,8 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// Draws a scene: every active camera by depth, each clearing its own rectangle and drawing the components
-/// whose layer it sees, opaque first, then transparent back to front. What a component looks like is up to
+/// Draws a scene: every active camera by depth, each clearing its own rectangle (when that changes anything)
+/// and drawing the components whose layer it sees, opaque first, then transparent back to front. What a component looks like is up to
 /// its drawer in <see cref="Drawers"/>; new kinds of drawable register a drawer and the walk stays as it is.
 /// </summary>
 public sealed class SceneRenderer
@@ -14,11 +14,65 @@ public sealed class SceneRenderer
     private readonly RenderQueue queue = new();
     private readonly HashSet<Component> reportedFailures = [];
 
+    // Whether an opaque item wrote depth on the screen since it was last cleared.
+    private bool depthWritten;
+
     public SceneRenderer(DrawerRegistry drawers) => Drawers = drawers;
 
     public DrawerRegistry Drawers { get; }
 
     public void Render(Scene scene, RenderContext context)
+    {
+        FindCameras(scene);
+        context.BeginFrame();
+        depthWritten = false;
+        foreach (var (camera, _) in cameras)
+        {
+            queue.Build(scene, camera, Drawers);
+            if (camera.ResolutionScale < 1f)
+            {
+                RenderReduced(camera, context);
+                continue;
+            }
+
+            // A camera that only clears depth and draws nothing leaves the screen as it is.
+            if (camera.ClearFlags != CameraClearFlags.SolidColor && queue.Opaque.Count + queue.Transparent.Count == 0)
+            {
+                continue;
+            }
+
+            if (BeginOnScreen(camera, context, clearColour: true))
+            {
+                DrawPasses(camera, context, 0, int.MaxValue);
+            }
+        }
+
+        queue.Clear();
+        context.ReleaseLayersExcept(cameras);
+        context.EndFrame();
+    }
+
+    /// <summary>
+    /// Mixes in what the scene's picture depends on, camera by camera in drawing order; false when some
+    /// drawer cannot tell, and the picture must then be taken as changed.
+    /// </summary>
+    public bool TrySignature(Scene scene, ref HashCode hash)
+    {
+        FindCameras(scene);
+        var known = true;
+        for (var i = 0; i < cameras.Count && known; i++)
+        {
+            var camera = cameras[i].Camera;
+            DrawSignature.AddCamera(camera, ref hash);
+            queue.Build(scene, camera, Drawers);
+            known = DrawSignature.AddQueue(queue, ref hash);
+        }
+
+        queue.Clear();
+        return known;
+    }
+
+    private void FindCameras(Scene scene)
     {
         found.Clear();
         scene.FindAll(found);
@@ -29,31 +83,13 @@ public sealed class SceneRenderer
         }
 
         cameras.Sort(CameraDepthOrder.Comparison);
-        context.BeginFrame();
-        foreach (var (camera, _) in cameras)
-        {
-            if (camera.ResolutionScale < 1f)
-            {
-                RenderReduced(scene, camera, context);
-                continue;
-            }
-
-            if (!context.BeginCamera(camera))
-            {
-                continue;
-            }
-
-            queue.Build(scene, camera, Drawers);
-            DrawPasses(camera, context);
-        }
-
-        queue.Clear();
-        context.ReleaseLayersExcept(cameras);
-        context.EndFrame();
     }
 
-    /// <summary>A camera below full resolution: its picture is drawn again only when what it shows changed.</summary>
-    private void RenderReduced(Scene scene, Camera camera, RenderContext context)
+    /// <summary>
+    /// A camera below full resolution: what stood still is kept in its picture, drawn again only when that
+    /// changed; what moves is drawn over the picture on the screen, at full resolution.
+    /// </summary>
+    private void RenderReduced(Camera camera, RenderContext context)
     {
         var pixels = RenderContext.PixelRectOf(camera);
         if (pixels.Width <= 0 || pixels.Height <= 0)
@@ -61,61 +97,68 @@ public sealed class SceneRenderer
             return;
         }
 
-        queue.Build(scene, camera, Drawers);
-        var known = Signature(camera, out var signature);
+        var cameraHash = new HashCode();
+        DrawSignature.AddCamera(camera, ref cameraHash);
         var layer = context.LayerFor(camera);
-        var (width, height) = ReducedCameraLayer.SizeFor(pixels, camera.ResolutionScale);
-        if (layer.Prepare(width, height, signature, known) && context.BeginCamera(camera, layer))
+        var kept = layer.Still.Update(queue, cameraHash.ToHashCode(), out var signature);
+        var total = queue.Opaque.Count + queue.Transparent.Count;
+        if (kept > 0)
         {
-            DrawPasses(camera, context);
+            var (width, height) = ReducedCameraLayer.SizeFor(pixels, camera.ResolutionScale);
+            if (layer.Prepare(width, height, signature, known: true) && context.BeginCamera(camera, layer))
+            {
+                DrawPasses(camera, context, 0, kept, onScreen: false);
+                layer.Keep();
+            }
+
+            context.CompositeLayer(camera, layer);
         }
 
-        context.CompositeLayer(camera, layer);
-    }
-
-    private void DrawPasses(Camera camera, RenderContext context)
-    {
-        context.BeginOpaquePass();
-        DrawAll(queue.Opaque, camera, context);
-        context.BeginTransparentPass();
-        DrawAll(queue.Transparent, camera, context);
-        context.EndCamera();
-    }
-
-    /// <summary>What the queued camera's picture depends on; false when a drawer cannot say.</summary>
-    private bool Signature(Camera camera, out int signature)
-    {
-        var hash = new HashCode();
-        hash.Add(camera.Transform.LocalToWorldMatrix);
-        hash.Add(camera.Orthographic);
-        hash.Add(camera.FieldOfView);
-        hash.Add(camera.OrthographicSize);
-        hash.Add(camera.NearClipPlane);
-        hash.Add(camera.FarClipPlane);
-        hash.Add(camera.BackgroundColor);
-        hash.Add(camera.ClearFlags);
-        var known = AddItems(queue.Opaque, ref hash) && AddItems(queue.Transparent, ref hash);
-        signature = hash.ToHashCode();
-        return known;
-    }
-
-    private static bool AddItems(IReadOnlyList<RenderItem> items, ref HashCode hash)
-    {
-        for (var i = 0; i < items.Count; i++)
+        if ((kept < total || kept == 0) && BeginOnScreen(camera, context, clearColour: kept == 0))
         {
-            hash.Add(items[i].Component);
-            if (!items[i].Drawer.AddToSignature(items[i].Component, ref hash))
-            {
-                return false;
-            }
+            DrawPasses(camera, context, kept, total);
+        }
+    }
+
+    /// <summary>
+    /// Starts a camera on the screen, clearing depth only when something drawn before wrote to it: the
+    /// window starts each frame with clear depth, and blended drawing leaves depth alone.
+    /// </summary>
+    private bool BeginOnScreen(Camera camera, RenderContext context, bool clearColour)
+    {
+        var clearsDepth = camera.ClearFlags != CameraClearFlags.Nothing;
+        if (!context.BeginCamera(camera, clearColour: clearColour, clearDepth: clearsDepth && depthWritten))
+        {
+            return false;
+        }
+
+        if (clearsDepth && context.PixelRect == new Engine.Rect(0, 0, context.ScreenSize.X, context.ScreenSize.Y))
+        {
+            depthWritten = false;
         }
 
         return true;
     }
 
-    private void DrawAll(IReadOnlyList<RenderItem> items, Camera camera, RenderContext context)
+    /// <summary>Draws the queue's items from <paramref name="from"/> up to <paramref name="to"/>, opaque ones first.</summary>
+    private void DrawPasses(Camera camera, RenderContext context, int from, int to, bool onScreen = true)
     {
-        for (var i = 0; i < items.Count; i++)
+        var opaque = queue.Opaque;
+        context.BeginOpaquePass();
+        DrawRange(opaque, Math.Max(from, 0), Math.Min(to, opaque.Count), camera, context);
+        if (onScreen && Math.Min(to, opaque.Count) > from)
+        {
+            depthWritten = true;
+        }
+
+        context.BeginTransparentPass();
+        DrawRange(queue.Transparent, Math.Max(from - opaque.Count, 0), Math.Min(to - opaque.Count, queue.Transparent.Count), camera, context);
+        context.EndCamera();
+    }
+
+    private void DrawRange(IReadOnlyList<RenderItem> items, int from, int to, Camera camera, RenderContext context)
+    {
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             try

@@ -36,6 +36,12 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
         return ReferenceEquals(DeepestCameraSeeing(canvas), camera);
     }
 
+    protected override bool AddToSignature(Canvas canvas, ref HashCode signature)
+    {
+        AddTree(canvas.GameObject, ref signature, isRoot: true);
+        return true;
+    }
+
     protected override void Draw(Canvas canvas, Camera camera, RenderContext context)
     {
         context.Flush();
@@ -90,6 +96,31 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DrawTree(transform.GetChild(i).GameObject, context, isRoot: false);
+        }
+    }
+
+    /// <summary>The same walk as <see cref="DrawTree"/>, adding what each drawn element looks like.</summary>
+    private static void AddTree(GameObject node, ref HashCode signature, bool isRoot)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed || (!isRoot && node.GetComponent<Canvas>() is not null))
+        {
+            return;
+        }
+
+        if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+        {
+            UiImagePainter.AddToSignature(image, ref signature);
+        }
+
+        if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
+        {
+            UiTextPainter.AddToSignature(text, ref signature);
+        }
+
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            AddTree(transform.GetChild(i).GameObject, ref signature, isRoot: false);
         }
     }
 

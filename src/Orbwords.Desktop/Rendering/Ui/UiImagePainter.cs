@@ -50,6 +50,29 @@ public sealed class UiImagePainter
     {
     }
 
+    /// <summary>Adds everything <see cref="Draw"/> reads, so an image that would look different changes the hash.</summary>
+    public static void AddToSignature(UiImage image, ref HashCode signature)
+    {
+        var colour = image.DrawColor;
+        if (colour.A <= 0.002f)
+        {
+            // Not drawn: whatever else it does cannot show.
+            signature.Add(0);
+            return;
+        }
+
+        signature.Add(image);
+        signature.Add(colour);
+        signature.Add(image.ScreenRect);
+        signature.Add(image.PreserveAspect);
+        if (image.Runtime.UiSprites()?.Find(image.SpriteName) is { } info)
+        {
+            signature.Add(info.Sprite);
+            signature.Add(info.Sprite.Version);
+            signature.Add(info.IsSliced ? image.PixelsPerUnit.Y : 0f);
+        }
+    }
+
     private static void Sliced(RenderContext context, uint texture, Engine.Color colour, Engine.Rect rect, UiSpriteInfo info, float unit)
     {
         var half = MathF.Min(rect.Width, rect.Height) / 2f;

@@ -14,6 +14,25 @@ public sealed class UiTextPainter(GlyphAtlasSet atlases)
     // Per text, and gone with it.
     private readonly ConditionalWeakTable<UiText, TextGlyphQuads> texts = [];
 
+    /// <summary>Adds everything <see cref="Draw"/> reads, so a text that would look different changes the hash.</summary>
+    public static void AddToSignature(UiText text, ref HashCode signature)
+    {
+        var colour = text.DrawColor;
+        if (colour.A <= 0.002f || text.Text.Length == 0 || text.PixelFontSize < 1f)
+        {
+            signature.Add(0);
+            return;
+        }
+
+        signature.Add(text);
+        signature.Add(colour);
+        signature.Add(text.Text);
+        signature.Add(text.FontName);
+        signature.Add(text.PixelFontSize);
+        signature.Add(text.ScreenRect);
+        signature.Add(text.Alignment);
+    }
+
     public void Draw(UiText text, RenderContext context)
     {
         var colour = text.DrawColor;
