@@ -133,11 +133,13 @@ public sealed class DesktopHost
     private static void LogFirstFrame() =>
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {SecondsSinceStart():0.000} s after start"));
 
-    private static double SecondsSinceStart()
+    private static double SecondsSinceStart() => (DateTime.Now - ProcessStart.Value).TotalSeconds;
+
+    private static readonly Lazy<DateTime> ProcessStart = new(static () =>
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalSeconds;
-    }
+        return process.StartTime;
+    });
 
     private static void LogStartup(string step) =>
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {SecondsSinceStart():0.000} s"));
