@@ -28,7 +28,7 @@ public sealed class StepAllocationMeter
 
         if (bytesThisSecond > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Engine step allocated {bytesThisSecond} bytes in {stepsThisSecond} steps over the last second"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Engine step allocated {bytesThisSecond} bytes in {stepsThisSecond} steps in the second up to {now.TotalSeconds:0.0} s"));
         }
 
         secondStart = now;
