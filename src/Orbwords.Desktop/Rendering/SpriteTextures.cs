@@ -45,26 +45,12 @@ public sealed unsafe class SpriteTextures : IDisposable
             Rlgl.DrawRenderBatchActive();
         }
 
-        var data = Premultiply(pixels);
-        if (exists && entry.Texture.Width == sprite.Width && entry.Texture.Height == sprite.Height)
+        if (exists)
         {
-            fixed (byte* bytes = data)
-            {
-                Raylib.UpdateTexture(entry.Texture, bytes);
-            }
-
-            Raylib.GenTextureMipmaps(ref entry.Texture);
-        }
-        else
-        {
-            if (exists)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-            }
-
-            entry.Texture = Upload(sprite.Width, sprite.Height, data);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
+        entry.Texture = Upload(sprite.Width, sprite.Height, WithMipmaps(pixels, sprite.Width, sprite.Height));
         entry.Version = sprite.Version;
         return entry.Texture.Id;
     }
@@ -111,27 +97,29 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
-    private byte[] Premultiply(byte[] pixels)
+    /// <summary>The sprite premultiplied, followed by its smaller levels, in a buffer reused from upload to upload.</summary>
+    private byte[] WithMipmaps(byte[] pixels, int width, int height)
     {
-        if (premultiplied.Length < pixels.Length)
+        var size = MipmapChain.ByteCount(width, height);
+        if (premultiplied.Length < size)
         {
-            premultiplied = new byte[pixels.Length];
+            premultiplied = new byte[size];
         }
 
-        Premultiply(pixels, premultiplied);
+        Premultiply(pixels.AsSpan(0, width * height * 4), premultiplied);
+        MipmapChain.BuildLevels(premultiplied.AsSpan(0, size), width, height);
         return premultiplied;
     }
 
-    private static Texture2D Upload(int width, int height, byte[] pixels)
+    private static Texture2D Upload(int width, int height, byte[] chain)
     {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = chain)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipmapChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
