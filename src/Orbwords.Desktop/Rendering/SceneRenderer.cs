@@ -3,9 +3,10 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// Draws a scene: every active camera by depth, each clearing its own rectangle (when that changes anything)
-/// and drawing the components whose layer it sees, opaque first, then transparent back to front. What a component looks like is up to
-/// its drawer in <see cref="Drawers"/>; new kinds of drawable register a drawer and the walk stays as it is.
+/// Draws a scene: every active camera by depth, each clearing its own rectangle (when that changes
+/// anything) and drawing the components whose layer it sees, opaque first, then transparent back to front.
+/// What a component looks like is up to its drawer in <see cref="Drawers"/>; new kinds of drawable
+/// register a drawer and the walk stays as it is.
 /// </summary>
 public sealed class SceneRenderer
 {
