@@ -25,6 +25,8 @@ public sealed class SphereImpostors : IDisposable
     private const float Quantum = 8192f;
 
     private readonly Dictionary<(Component Owner, GlassSide Side), Entry> entries = [];
+    private readonly Vector2[] outline = new Vector2[SphereOutline.Corners];
+    private int corners;
     private readonly List<(Component Owner, GlassSide Side)> stale = [];
     private long frame;
 
@@ -120,6 +122,63 @@ public sealed class SphereImpostors : IDisposable
         }
 
         return entry.Target;
+    }
+
+    /// <summary>
+    /// Finds the polygon round a sphere's outline (its box's rectangle for a sphere that is not round) and
+    /// its whole-pixel bounds; kept for <see cref="PasteOutline"/>.
+    /// </summary>
+    public bool TryOutline(Matrix4x4 localToWorld, Matrix4x4 viewProjection, Camera view, Engine.Rect camera, out Engine.Rect rect)
+    {
+        var eye = view.Transform;
+        if (SphereOutline.TryBuild(localToWorld, viewProjection, eye.Position, eye.Forward, view.Orthographic, camera, outline, out rect))
+        {
+            corners = SphereOutline.Corners;
+            return true;
+        }
+
+        corners = 0;
+        if (!TryScreenRect(localToWorld, viewProjection, camera, out rect))
+        {
+            return false;
+        }
+
+        corners = SphereOutline.FromRect(rect, outline);
+        return true;
+    }
+
+    /// <summary>
+    /// Pastes a kept picture over the last outline found, mapping <paramref name="rect"/> onto the whole
+    /// texture, as a fan of triangles into raylib's batch (in the camera's pixel projection).
+    /// </summary>
+    public void PasteOutline(uint textureId, Engine.Rect rect)
+    {
+        var middle = Vector2.Zero;
+        for (var i = 0; i < corners; i++)
+        {
+            middle += outline[i];
+        }
+
+        middle /= corners;
+        // Texture after the mode: a change of mode starts a draw with the default texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < corners; i++)
+        {
+            PasteVertex(middle, rect);
+            PasteVertex(outline[i], rect);
+            PasteVertex(outline[(i + 1) % corners], rect);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PasteVertex(Vector2 pixel, Engine.Rect rect)
+    {
+        Rlgl.TexCoord2f((pixel.X - rect.X) / rect.Width, (pixel.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(pixel.X, pixel.Y);
     }
 
     /// <summary>Advances the frame count and frees pictures of spheres that stopped drawing.</summary>
