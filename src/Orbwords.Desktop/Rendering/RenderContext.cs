@@ -308,6 +308,7 @@ public sealed class RenderContext : IDisposable
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
             Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+            Spheres.Seal(owner, side);
         }
 
         // Pasted pixel for pixel in the camera's screen pixels (y up): the texture's first row is its bottom.
@@ -315,7 +316,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Spheres.PasteOutline(picture.Texture.Id, rect);
+        Spheres.PasteOutline(Spheres.SealedPicture(owner, side).Id, rect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));

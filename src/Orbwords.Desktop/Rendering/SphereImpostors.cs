@@ -10,7 +10,7 @@ namespace Orbwords.Desktop;
 /// from there, and drawn again only when it moves, grows, changes colour or the camera changes. The glass
 /// shader then runs when something about the sphere's look changed, not every frame it turns.
 /// </summary>
-public sealed class SphereImpostors : IDisposable
+public sealed unsafe class SphereImpostors : IDisposable
 {
     /// <summary>Frames a kept picture may go unused before it is freed.</summary>
     public const int EvictAfterFrames = 120;
@@ -91,7 +91,7 @@ public sealed class SphereImpostors : IDisposable
 
     /// <summary>
     /// The kept picture of one side of <paramref name="owner"/>'s sphere over <paramref name="rect"/>;
-    /// <paramref name="redraw"/> says it must be drawn into first.
+    /// <paramref name="redraw"/> says it must be drawn into first, and <see cref="Seal"/> called after.
     /// </summary>
     public RenderTexture2D PictureFor(Component owner, GlassSide side, Engine.Rect rect, int signature, out bool redraw)
     {
@@ -123,6 +123,38 @@ public sealed class SphereImpostors : IDisposable
 
         return entry.Target;
     }
+
+    /// <summary>
+    /// Copies a picture just drawn into a plain texture and returns that texture, which is what gets pasted.
+    /// Software GL makes every draw that samples a texture it once rendered into wait for its threads, each
+    /// frame; reading the picture back once when it changes costs less than that wait does in one frame.
+    /// </summary>
+    public Texture2D Seal(Component owner, GlassSide side)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(entries, (owner, side));
+        var image = Raylib.LoadImageFromTexture(entry.Target.Texture);
+        if (entry.Copy.Id != 0 && entry.Copy.Width == image.Width && entry.Copy.Height == image.Height)
+        {
+            Raylib.UpdateTexture(entry.Copy, image.Data);
+        }
+        else
+        {
+            if (entry.Copy.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Copy);
+            }
+
+            entry.Copy = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(entry.Copy, TextureFilter.Point);
+            Raylib.SetTextureWrap(entry.Copy, TextureWrap.Clamp);
+        }
+
+        Raylib.UnloadImage(image);
+        return entry.Copy;
+    }
+
+    /// <summary>The plain copy of a kept picture, as <see cref="Seal"/> last made it.</summary>
+    public Texture2D SealedPicture(Component owner, GlassSide side) => entries[(owner, side)].Copy;
 
     /// <summary>
     /// Finds the polygon round a sphere's outline (its box's rectangle for a sphere that is not round) and
@@ -200,7 +232,7 @@ public sealed class SphereImpostors : IDisposable
 
         foreach (var key in stale)
         {
-            Raylib.UnloadRenderTexture(entries[key].Target);
+            Unload(entries[key]);
             entries.Remove(key);
         }
 
@@ -211,15 +243,27 @@ public sealed class SphereImpostors : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
         }
 
         entries.Clear();
     }
 
+    private static void Unload(Entry entry)
+    {
+        Raylib.UnloadRenderTexture(entry.Target);
+        if (entry.Copy.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Copy);
+        }
+    }
+
     private struct Entry
     {
         public RenderTexture2D Target;
+
+        /// <summary>The picture copied out of <see cref="Target"/>: what is pasted.</summary>
+        public Texture2D Copy;
         public int Signature;
         public long LastUsedFrame;
     }
