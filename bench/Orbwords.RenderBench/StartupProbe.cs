@@ -12,9 +12,29 @@ public static class StartupProbe
     private const int Starts = 5;
     private const string Marker = "First frame on screen ";
 
+    /// <summary>
+    /// The game's own build output (ahead-of-time compiled in Release, as the play command builds it), not the
+    /// plain copy beside this benchmark; the copy only when the game's output is missing.
+    /// </summary>
+    private static string GameAsPlayersRunIt()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = folder.Parent?.Name ?? "Release";
+        for (var root = folder; root is not null; root = root.Parent)
+        {
+            var candidate = Path.Combine(root.FullName, "src", "Orbwords.Desktop", "bin", configuration, folder.Name, "Orbwords.Desktop.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(AppContext.BaseDirectory, "Orbwords.Desktop.dll");
+    }
+
     public static string Measure()
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Orbwords.Desktop.dll");
+        var game = GameAsPlayersRunIt();
         var data = Directory.CreateTempSubdirectory("orbwords-bench-");
         var figures = new List<double>();
         try

@@ -33,6 +33,9 @@ public static class Program
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
 
+        // While the window opens on this thread, other cores get the settings reader ready.
+        GameFlow.Settings.SettingsWarmUp.Start(runtime.Resources);
+
         try
         {
             return new DesktopHost(options, runtime, platform).Run();

@@ -14,6 +14,7 @@ public sealed class DesktopHost
     private readonly DesktopInput input;
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private TimeSpan lastStep;
+    private readonly StepAllocationMeter? allocationMeter;
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopPlatformServices platform)
     {
@@ -21,6 +22,7 @@ public sealed class DesktopHost
         this.runtime = runtime;
         this.platform = platform;
         input = new DesktopInput(runtime.Input, options.Editor);
+        allocationMeter = options.Debug ? new StepAllocationMeter() : null;
     }
 
     /// <summary>The mouse-to-finger mapping; set its twist centre to where the game's sphere is on screen.</summary>
@@ -36,20 +38,25 @@ public sealed class DesktopHost
         LogStartup("host");
         var capturing = options.ScreenshotPath is not null;
         var remembered = capturing ? null : WindowPlacement.Load(runtime.Prefs);
+
+        // Building the game's objects needs no window, and opening the window keeps this thread waiting on
+        // the GL driver for about 0.15 s: do both at once. Nothing else touches the runtime until it is done.
+        // (The first step stays here: run beside the window it was slowed down as much as it overlapped.)
+        using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        var booting = Task.Run(Boot);
         using var window = DesktopWindow.Open(title, options, remembered);
-        runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
         LogStartup("window open");
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
-        using var audio = DesktopAudio.Start(runtime, silent: capturing);
+        booting.Wait();
+        LogStartup("game booted");
+        runtime.Screen.FullScreen = remembered is { FullScreen: true } && options.Width is null;
         using var panels = new PanelLayer(runtime, Path.Combine(runtime.Options.ContentRoot, "fonts", "Lato-Bold.ttf"));
         using var signals = new QuitSignals();
         LogStartup("audio and renderer ready");
 
         window.UpdateScreen(runtime.Screen);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window {runtime.Screen.Width}x{runtime.Screen.Height}, dpi {runtime.Screen.Dpi:0.#}"));
-        Boot();
-        LogStartup("game booted");
 
         var exitCode = 0;
         lastStep = frameClock.Elapsed;
@@ -131,13 +138,15 @@ public sealed class DesktopHost
 
     /// <summary>How long the player waited for a picture, from the process start (the render benchmark reads it).</summary>
     private static void LogFirstFrame() =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {SecondsSinceStart():0.000} s after start"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {SecondsSinceStart():0.000} s after start ({System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time, {System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:0.000} s of compiling)"));
 
-    private static double SecondsSinceStart()
+    private static double SecondsSinceStart() => (DateTime.Now - ProcessStart.Value).TotalSeconds;
+
+    private static readonly Lazy<DateTime> ProcessStart = new(static () =>
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalSeconds;
-    }
+        return process.StartTime;
+    });
 
     private static void LogStartup(string step) =>
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {SecondsSinceStart():0.000} s"));
@@ -184,6 +193,7 @@ public sealed class DesktopHost
         var now = frameClock.Elapsed;
         var delta = capturing ? 1f / (runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60) : (float)(now - lastStep).TotalSeconds;
         lastStep = now;
+        allocationMeter?.BeforeStep();
         try
         {
             runtime.Step(delta);
@@ -192,6 +202,8 @@ public sealed class DesktopHost
         {
             Log.Exception(exception, "Frame");
         }
+
+        allocationMeter?.AfterStep(now);
     }
 
     private static void DrawPanels(PanelLayer panels)

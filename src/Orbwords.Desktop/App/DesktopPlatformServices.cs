@@ -11,11 +11,13 @@ public sealed class DesktopPlatformServices : IPlatformServices, IDisposable
     public static readonly TimeSpan ReachabilityRefresh = TimeSpan.FromSeconds(2);
 
     private readonly Timer reachabilityTimer;
+    private readonly Task firstAnswer;
     private volatile bool reachable;
 
     public DesktopPlatformServices()
     {
-        reachable = AskSystem();
+        // The first answer takes the system some 10 ms; the window opens meanwhile, and the game asks later.
+        firstAnswer = Task.Run(() => reachable = AskSystem());
 
         // Asking walks every network interface and allocates; a frame that reads the state must not.
         reachabilityTimer = new Timer(static state => ((DesktopPlatformServices)state!).reachable = AskSystem(), this, ReachabilityRefresh, ReachabilityRefresh);
@@ -24,7 +26,18 @@ public sealed class DesktopPlatformServices : IPlatformServices, IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>The system's answer from the last refresh (at most a couple of seconds old).</summary>
-    public bool IsNetworkReachable => reachable;
+    public bool IsNetworkReachable
+    {
+        get
+        {
+            if (!firstAnswer.IsCompleted)
+            {
+                firstAnswer.Wait();
+            }
+
+            return reachable;
+        }
+    }
 
     public void Dispose() => reachabilityTimer.Dispose();
 

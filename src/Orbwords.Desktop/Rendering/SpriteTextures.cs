@@ -27,10 +27,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     private readonly Dictionary<Sprite, Entry> entries = [];
     private readonly List<Sprite> pending = [];
     private readonly List<Sprite> stale = [];
-    private readonly List<Page> pages = [];
+    private readonly List<AtlasPage> pages = [];
     private readonly SpriteAtlasPacker packer = new(PageSize);
     private byte[] premultiplied = [];
-    private byte[] trimmed = [];
     private long frame;
 
     public int Count => entries.Count;
@@ -50,7 +49,9 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
             entry.LastUsedFrame = frame;
-            return entry.Region;
+
+            // Pages get a new texture whenever pictures join them.
+            return entry.Region with { TextureId = pages[entry.Page].Texture.Id };
         }
 
         var texture = OwnTexture(sprite, wanted: false);
@@ -108,26 +109,12 @@ public sealed unsafe class SpriteTextures : IDisposable
             Rlgl.DrawRenderBatchActive();
         }
 
-        var data = Premultiply(pixels);
-        if (exists && entry.Texture.Id != 0 && entry.Texture.Width == sprite.Width && entry.Texture.Height == sprite.Height)
+        if (entry.Texture.Id != 0)
         {
-            fixed (byte* bytes = data)
-            {
-                Raylib.UpdateTexture(entry.Texture, bytes);
-            }
-
-            Raylib.GenTextureMipmaps(ref entry.Texture);
-        }
-        else
-        {
-            if (entry.Texture.Id != 0)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-            }
-
-            entry.Texture = Upload(sprite.Width, sprite.Height, data);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
+        entry.Texture = Upload(sprite.Width, sprite.Height, WithMipmaps(pixels, sprite.Width, sprite.Height));
         entry.Version = sprite.Version;
         return entry.Texture.Id;
     }
@@ -163,10 +150,10 @@ public sealed unsafe class SpriteTextures : IDisposable
 
             if (entry.Page >= 0 && --pages[entry.Page].Live == 0)
             {
-                // Nothing left on the page: it goes, and fills again from the start, clear, when next needed.
+                // Nothing left on the page: its texture goes, and it fills again from the start, clear.
                 packer.Clear(entry.Page);
-                Raylib.UnloadTexture(pages[entry.Page].Texture);
-                pages[entry.Page].Texture = default;
+                pages[entry.Page].ReleaseTexture();
+                pages[entry.Page].Clear();
             }
 
             entries.Remove(sprite);
@@ -187,10 +174,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 
         foreach (var page in pages)
         {
-            if (page.Texture.Id != 0)
-            {
-                Raylib.UnloadTexture(page.Texture);
-            }
+            page.Dispose();
         }
 
         entries.Clear();
@@ -210,27 +194,29 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
-    private byte[] Premultiply(byte[] pixels)
+    /// <summary>The sprite premultiplied, followed by its smaller levels, in a buffer reused from upload to upload.</summary>
+    private byte[] WithMipmaps(byte[] pixels, int width, int height)
     {
-        if (premultiplied.Length < pixels.Length)
+        var size = MipmapChain.ByteCount(width, height);
+        if (premultiplied.Length < size)
         {
-            premultiplied = new byte[pixels.Length];
+            premultiplied = new byte[size];
         }
 
-        Premultiply(pixels, premultiplied);
+        Premultiply(pixels.AsSpan(0, width * height * 4), premultiplied);
+        MipmapChain.BuildLevels(premultiplied.AsSpan(0, size), width, height);
         return premultiplied;
     }
 
-    private static Texture2D Upload(int width, int height, byte[] pixels)
+    private static Texture2D Upload(int width, int height, byte[] chain)
     {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = chain)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = MipmapChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -262,26 +248,14 @@ public sealed unsafe class SpriteTextures : IDisposable
 
             while (pages.Count <= page)
             {
-                pages.Add(new Page());
+                pages.Add(new AtlasPage(PageSize));
             }
 
-            if (pages[page].Texture.Id == 0)
-            {
-                pages[page].Texture = NewPage();
-            }
-
-            var data = Premultiply(pixels);
-            CopyRect(data, sprite.Width, x, y, width, height);
-            fixed (byte* bytes = trimmed)
-            {
-                Raylib.UpdateTextureRec(pages[page].Texture, new Rectangle(atX, atY, width, height), bytes);
-            }
-
+            pages[page].Write(pixels, sprite.Width, x, y, width, height, atX, atY);
             pages[page].Live++;
-            pages[page].Dirty = true;
             entry.Page = page;
             entry.Region = new SpriteRegion(
-                pages[page].Texture.Id,
+                0,
                 (float)atX / PageSize,
                 (float)atY / PageSize,
                 (float)(atX + width) / PageSize,
@@ -301,38 +275,11 @@ public sealed unsafe class SpriteTextures : IDisposable
         pending.Clear();
         foreach (var page in pages)
         {
-            if (page.Dirty)
+            if (page.IsDirty)
             {
-                Raylib.GenTextureMipmaps(ref page.Texture);
-                page.Dirty = false;
+                page.Upload();
             }
         }
-    }
-
-    private void CopyRect(byte[] source, int sourceWidth, int x, int y, int width, int height)
-    {
-        if (trimmed.Length < width * height * 4)
-        {
-            trimmed = new byte[width * height * 4];
-        }
-
-        for (var row = 0; row < height; row++)
-        {
-            Array.Copy(source, (((y + row) * sourceWidth) + x) * 4, trimmed, row * width * 4, width * 4);
-        }
-    }
-
-    private static Texture2D NewPage()
-    {
-        var empty = new byte[PageSize * PageSize * 4];
-        return Upload(PageSize, PageSize, empty);
-    }
-
-    private sealed class Page
-    {
-        public Texture2D Texture;
-        public int Live;
-        public bool Dirty;
     }
 
     private struct Entry

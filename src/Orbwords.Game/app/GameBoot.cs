@@ -11,6 +11,7 @@ public static class GameBoot
     public static ApplicationManager Start(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        UI.UiSpriteLibrary.PrepareInBackground();
         var root = runtime.Scene.CreateObject("ApplicationManager");
         var routines = new GameObject(runtime.Scene, "RoutineManager", root.Transform).AddComponent<RoutineManager>();
 

@@ -2,13 +2,25 @@ using System.Numerics;
 
 namespace GameFlow.Input;
 
-/// <summary>One finger's record, shared by reference with every subscriber.</summary>
+/// <summary>
+/// One finger's record, shared by reference with every subscriber. It is valid until its touch ends: the
+/// touch manager then reuses it for a later touch.
+/// </summary>
 public sealed class TouchInfo
 {
     public List<FingerPositionInfo> fingerPositionsInfo = [];
     public bool wasExitAreaOnce;
     public bool nowInArea;
     public bool wasDragging;
+
+    /// <summary>Empties the record for a new touch, keeping the list's room.</summary>
+    public void Reset()
+    {
+        fingerPositionsInfo.Clear();
+        wasExitAreaOnce = false;
+        nowInArea = false;
+        wasDragging = false;
+    }
 
     /// <summary>The newest recorded position, or none.</summary>
     public FingerPositionInfo? Last => fingerPositionsInfo.Count == 0 ? null : fingerPositionsInfo[^1];

@@ -55,6 +55,8 @@ public sealed class TouchManager : Component, ITouchManager
     public const float DragThresholdSquared = 400f;
 
     public readonly Dictionary<int, TouchInfo> touchInfo = [];
+
+    private readonly Stack<TouchInfo> spareInfos = new();
     public readonly Dictionary<int, float> holdTime = [];
     public readonly Dictionary<int, bool> isDragStarted = [];
 
@@ -116,7 +118,9 @@ public sealed class TouchManager : Component, ITouchManager
             return;
         }
 
-        var info = new TouchInfo { nowInArea = true };
+        var info = spareInfos.Count > 0 ? spareInfos.Pop() : new TouchInfo();
+        info.Reset();
+        info.nowInArea = true;
         info.fingerPositionsInfo.Add(new TouchInfo.FingerPositionInfo(new Vector3(screenPosition, 0), Now));
         touchInfo[fingerId] = info;
         holdTime[fingerId] = 0f;
@@ -211,5 +215,8 @@ public sealed class TouchManager : Component, ITouchManager
         OnTouchEnded?.Invoke(fingerId, info);
         touchInfo.Remove(fingerId);
         holdTime.Remove(fingerId);
+
+        // The record is done with: a later touch reuses it, list capacity and all, so touches allocate nothing.
+        spareInfos.Push(info);
     }
 }

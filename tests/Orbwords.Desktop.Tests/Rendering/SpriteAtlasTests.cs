@@ -95,6 +95,33 @@ public sealed class SpriteAtlasTests
         Assert.False(packer.TryPlace(240, 20, out _, out _, out _));
     }
 
+    [Fact]
+    public void Rebuilding_the_levels_over_a_changed_part_gives_the_chain_a_full_rebuild_gives()
+    {
+        const int size = 64;
+        var random = new Random(19);
+        var full = new byte[MipmapChain.ByteCount(size, size)];
+        random.NextBytes(full.AsSpan(0, size * size * 4));
+        MipmapChain.BuildLevels(full, size, size);
+        var partial = (byte[])full.Clone();
+
+        // A picture written at an odd place and size: every level above must follow it.
+        for (var y = 13; y < 13 + 21; y++)
+        {
+            for (var x = 37; x < 37 + 9; x++)
+            {
+                for (var channel = 0; channel < 4; channel++)
+                {
+                    full[(((y * size) + x) * 4) + channel] = partial[(((y * size) + x) * 4) + channel] = (byte)random.Next(256);
+                }
+            }
+        }
+
+        MipmapChain.BuildLevels(full, size, size);
+        AtlasPage.RebuildLevels(partial, size, 37, 13, 37 + 9, 13 + 21);
+        Assert.Equal(full, partial);
+    }
+
     private static Vector3 Lerp(SpriteQuad quad, float s, float t)
     {
         var top = Vector3.Lerp(quad.TopLeft, quad.TopRight, s);

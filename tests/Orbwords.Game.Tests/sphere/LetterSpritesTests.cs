@@ -122,6 +122,31 @@ public sealed class LetterSpritesTests(ShippedLetterSprites shipped) : IClassFix
     }
 
     [Fact]
+    public void Letters_drawn_in_the_background_are_the_ones_drawn_at_once_and_can_be_asked_for_early()
+    {
+        var later = LetterSpritesProvider.Load(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")), preloadNow: false);
+        var preload = later.PreloadOverFrames();
+        Assert.True(preload.MoveNext());
+
+        // Asked for while its drawing may still run: the answer waits for it rather than drawing it twice.
+        Assert.Equal(Provider.mainLetters['a'].Pixels, later.GetMainSprite('a')!.Pixels);
+        var frames = 0;
+        while (preload.MoveNext())
+        {
+            Thread.Sleep(1);
+            Assert.True(++frames < 10_000, "the background drawing never finished");
+        }
+
+        var preloaded = later.Settings.preloadCharacters.Select(char.ToLowerInvariant).Distinct().Order();
+        Assert.Equal(preloaded, later.mainLetters.Keys.Order());
+        foreach (var (key, sharp) in later.mainLetters)
+        {
+            Assert.Equal(Provider.mainLetters[key].Pixels, sharp.Pixels);
+            Assert.Equal(Provider.blurImages[key].Select(s => s.Pixels), later.blurImages[key].Select(s => s.Pixels));
+        }
+    }
+
+    [Fact]
     public void The_glow_fades_out_from_its_middle_and_the_hint_is_a_ring()
     {
         static byte Alpha(Sprite sprite, int x, int y) => sprite.Pixels![((y * sprite.Width) + x) * 4 + 3];

@@ -20,6 +20,8 @@ public sealed class LetterSpritesProvider
     public readonly List<float> ranges = [];
 
     private readonly LetterSpriteFactory? factory;
+    private readonly Dictionary<char, Task<(Sprite Sharp, List<Sprite> Blurred)>> drawing = [];
+    private readonly List<char> finished = [];
 
     /// <summary>An empty provider: fill the maps and ranges by hand.</summary>
     public LetterSpritesProvider()
@@ -63,15 +65,70 @@ public sealed class LetterSpritesProvider
     }
 
     /// <summary>
-    /// Draws the preload characters one a frame (a routine to run), so the first frames are not held up by
-    /// work the first level needs only later; a character asked for sooner is drawn when asked.
+    /// Draws the preload characters on other cores, all at once, and takes each in as it is done (a routine to
+    /// run, checking once a frame), so the first frames are held up neither by the drawing (about 7 ms a
+    /// character) nor by waiting for it. A character asked for sooner waits for its own drawing only.
     /// </summary>
     public IEnumerator PreloadOverFrames()
     {
+        if (factory is null)
+        {
+            yield break;
+        }
+
         foreach (var character in Settings.preloadCharacters)
         {
-            EnsureLetter(character);
-            yield return null;
+            var key = char.ToLowerInvariant(character);
+            if (!mainLetters.ContainsKey(key) && !drawing.ContainsKey(key))
+            {
+                var shown = char.ToUpperInvariant(key);
+                drawing[key] = Task.Run(() => factory.Render(shown));
+            }
+        }
+
+        while (drawing.Count > 0)
+        {
+            TakeInFinished();
+            if (drawing.Count > 0)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    private void TakeInFinished()
+    {
+        finished.Clear();
+        foreach (var (key, task) in drawing)
+        {
+            if (task.IsCompleted)
+            {
+                finished.Add(key);
+            }
+        }
+
+        foreach (var key in finished)
+        {
+            TakeIn(key);
+        }
+    }
+
+    /// <summary>Stores a background drawing's result (waiting for it if need be); false when it failed.</summary>
+    private bool TakeIn(char key)
+    {
+        var task = drawing[key];
+        drawing.Remove(key);
+        try
+        {
+            var (sharp, blurred) = task.GetAwaiter().GetResult();
+            mainLetters[key] = sharp;
+            blurImages[key] = blurred;
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Exception(exception, $"Drawing the letter '{key}'");
+            return false;
         }
     }
 
@@ -103,6 +160,11 @@ public sealed class LetterSpritesProvider
     {
         var key = char.ToLowerInvariant(character);
         if (mainLetters.ContainsKey(key) && blurImages.ContainsKey(key))
+        {
+            return true;
+        }
+
+        if (drawing.ContainsKey(key) && TakeIn(key))
         {
             return true;
         }
