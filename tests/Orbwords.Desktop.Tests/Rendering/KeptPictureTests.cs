@@ -42,20 +42,12 @@ public sealed class KeptPictureTests
     {
         var sphere = Sphere(new Vector3(x, y, z), scale, Quaternion.Identity);
         Assert.True(SphereImpostors.TryScreenRect(sphere, ViewProjection, Screen, out var rect));
-        for (var i = 0; i < 64; i++)
+        foreach (var pixel in SurfacePixels(sphere))
         {
-            for (var j = 1; j < 32; j++)
+            if (pixel.X >= 0 && pixel.X <= Screen.Width && pixel.Y >= 0 && pixel.Y <= Screen.Height)
             {
-                var theta = i * MathF.Tau / 64f;
-                var phi = j * MathF.PI / 32f;
-                var point = 0.5f * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                var device = GlMatrices.ToDeviceCoordinates(Vector3.Transform(point, sphere), ViewProjection);
-                var pixel = new Vector2((device.X + 1f) * 0.5f * Screen.Width, (device.Y + 1f) * 0.5f * Screen.Height);
-                if (pixel.X >= 0 && pixel.X <= Screen.Width && pixel.Y >= 0 && pixel.Y <= Screen.Height)
-                {
-                    Assert.InRange(pixel.X, rect.X, rect.XMax);
-                    Assert.InRange(pixel.Y, rect.Y, rect.YMax);
-                }
+                Assert.InRange(pixel.X, rect.X, rect.XMax);
+                Assert.InRange(pixel.Y, rect.Y, rect.YMax);
             }
         }
     }
