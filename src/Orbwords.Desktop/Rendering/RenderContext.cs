@@ -277,13 +277,13 @@ public sealed class RenderContext : IDisposable
     /// <summary>
     /// One side of a round sphere from its kept picture (see <see cref="SphereImpostors"/>), drawn into it
     /// first when its look changed; a sphere that leaves the screen's rectangle, or one in a reduced
-    /// camera's picture, is drawn directly.
+    /// camera's picture, is drawn directly. Only the polygon round its outline is drawn and pasted.
     /// </summary>
     public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
     {
         Rlgl.DrawRenderBatchActive();
         var camera = PixelRect;
-        if (drawingInto is not null || Camera is null || !SphereImpostors.TryScreenRect(localToWorld, ViewProjection, camera, out var rect))
+        if (drawingInto is not null || Camera is null || !Spheres.TryOutline(localToWorld, ViewProjection, Camera, camera, out var rect))
         {
             SetPremultiplied(true);
             SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
@@ -309,6 +309,7 @@ public sealed class RenderContext : IDisposable
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
             Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
+            Spheres.Seal(owner, side);
         }
 
         // Pasted pixel for pixel in the camera's screen pixels (y up): the texture's first row is its bottom.
@@ -316,19 +317,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetTexture(picture.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(rect.X, rect.Y);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(rect.XMax, rect.Y);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(rect.XMax, rect.YMax);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(rect.X, rect.YMax);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Spheres.PasteOutline(Spheres.SealedPicture(owner, side).Id, rect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));

@@ -10,7 +10,7 @@ namespace Orbwords.Desktop;
 /// from there, and drawn again only when it moves, grows, changes colour or the camera changes. The glass
 /// shader then runs when something about the sphere's look changed, not every frame it turns.
 /// </summary>
-public sealed class SphereImpostors : IDisposable
+public sealed unsafe class SphereImpostors : IDisposable
 {
     /// <summary>Frames a kept picture may go unused before it is freed.</summary>
     public const int EvictAfterFrames = 120;
@@ -25,6 +25,8 @@ public sealed class SphereImpostors : IDisposable
     private const float Quantum = 8192f;
 
     private readonly Dictionary<(Component Owner, GlassSide Side), Entry> entries = [];
+    private readonly Vector2[] outline = new Vector2[SphereOutline.Corners];
+    private int corners;
     private readonly List<(Component Owner, GlassSide Side)> stale = [];
     private long frame;
 
@@ -89,7 +91,7 @@ public sealed class SphereImpostors : IDisposable
 
     /// <summary>
     /// The kept picture of one side of <paramref name="owner"/>'s sphere over <paramref name="rect"/>;
-    /// <paramref name="redraw"/> says it must be drawn into first.
+    /// <paramref name="redraw"/> says it must be drawn into first, and <see cref="Seal"/> called after.
     /// </summary>
     public RenderTexture2D PictureFor(Component owner, GlassSide side, Engine.Rect rect, int signature, out bool redraw)
     {
@@ -122,6 +124,95 @@ public sealed class SphereImpostors : IDisposable
         return entry.Target;
     }
 
+    /// <summary>
+    /// Copies a picture just drawn into a plain texture and returns that texture, which is what gets pasted.
+    /// Software GL makes every draw that samples a texture it once rendered into wait for its threads, each
+    /// frame; reading the picture back once when it changes costs less than that wait does in one frame.
+    /// </summary>
+    public Texture2D Seal(Component owner, GlassSide side)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(entries, (owner, side));
+        var image = Raylib.LoadImageFromTexture(entry.Target.Texture);
+        if (entry.Copy.Id != 0 && entry.Copy.Width == image.Width && entry.Copy.Height == image.Height)
+        {
+            Raylib.UpdateTexture(entry.Copy, image.Data);
+        }
+        else
+        {
+            if (entry.Copy.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Copy);
+            }
+
+            entry.Copy = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(entry.Copy, TextureFilter.Point);
+            Raylib.SetTextureWrap(entry.Copy, TextureWrap.Clamp);
+        }
+
+        Raylib.UnloadImage(image);
+        return entry.Copy;
+    }
+
+    /// <summary>The plain copy of a kept picture, as <see cref="Seal"/> last made it.</summary>
+    public Texture2D SealedPicture(Component owner, GlassSide side) => entries[(owner, side)].Copy;
+
+    /// <summary>
+    /// Finds the polygon round a sphere's outline (its box's rectangle for a sphere that is not round) and
+    /// its whole-pixel bounds; kept for <see cref="PasteOutline"/>.
+    /// </summary>
+    public bool TryOutline(Matrix4x4 localToWorld, Matrix4x4 viewProjection, Camera view, Engine.Rect camera, out Engine.Rect rect)
+    {
+        var eye = view.Transform;
+        if (SphereOutline.TryBuild(localToWorld, viewProjection, eye.Position, eye.Forward, view.Orthographic, camera, outline, out rect))
+        {
+            corners = SphereOutline.Corners;
+            return true;
+        }
+
+        corners = 0;
+        if (!TryScreenRect(localToWorld, viewProjection, camera, out rect))
+        {
+            return false;
+        }
+
+        corners = SphereOutline.FromRect(rect, outline);
+        return true;
+    }
+
+    /// <summary>
+    /// Pastes a kept picture over the last outline found, mapping <paramref name="rect"/> onto the whole
+    /// texture, as a fan of triangles into raylib's batch (in the camera's pixel projection).
+    /// </summary>
+    public void PasteOutline(uint textureId, Engine.Rect rect)
+    {
+        var middle = Vector2.Zero;
+        for (var i = 0; i < corners; i++)
+        {
+            middle += outline[i];
+        }
+
+        middle /= corners;
+        // Texture after the mode: a change of mode starts a draw with the default texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < corners; i++)
+        {
+            PasteVertex(middle, rect);
+            PasteVertex(outline[i], rect);
+            PasteVertex(outline[(i + 1) % corners], rect);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PasteVertex(Vector2 pixel, Engine.Rect rect)
+    {
+        Rlgl.TexCoord2f((pixel.X - rect.X) / rect.Width, (pixel.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(pixel.X, pixel.Y);
+    }
+
     /// <summary>Advances the frame count and frees pictures of spheres that stopped drawing.</summary>
     public void EndFrame()
     {
@@ -141,7 +232,7 @@ public sealed class SphereImpostors : IDisposable
 
         foreach (var key in stale)
         {
-            Raylib.UnloadRenderTexture(entries[key].Target);
+            Unload(entries[key]);
             entries.Remove(key);
         }
 
@@ -152,15 +243,27 @@ public sealed class SphereImpostors : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
         }
 
         entries.Clear();
     }
 
+    private static void Unload(Entry entry)
+    {
+        Raylib.UnloadRenderTexture(entry.Target);
+        if (entry.Copy.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Copy);
+        }
+    }
+
     private struct Entry
     {
         public RenderTexture2D Target;
+
+        /// <summary>The picture copied out of <see cref="Target"/>: what is pasted.</summary>
+        public Texture2D Copy;
         public int Signature;
         public long LastUsedFrame;
     }

@@ -10,20 +10,65 @@ namespace Orbwords.Desktop;
 /// Sprites hold straight alpha; the textures hold it premultiplied, so filtering and mipmaps never pull the
 /// colour of empty pixels into an edge (no dark or white fringes round soft letters and glows), and they
 /// carry mipmaps so letters shrunk by depth stay smooth instead of shimmering.
+/// Small sprites drawn as world quads (<see cref="RegionFor"/>) also move, at the end of the frame they first
+/// drew in, onto shared atlas pages, trimmed to the part that shows: neighbouring letters then share one
+/// texture, so raylib keeps them in one draw, and their empty margins cost no pixels.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
     /// <summary>Frames a texture may go unused before it is freed.</summary>
     public const int EvictAfterFrames = 600;
 
+    /// <summary>Side of an atlas page; sprites up to <see cref="MaxPackedSide"/> either way go on pages.</summary>
+    public const int PageSize = 2048;
+
+    public const int MaxPackedSide = 256;
+
     private readonly Dictionary<Sprite, Entry> entries = [];
+    private readonly List<Sprite> pending = [];
+    private readonly List<Sprite> stale = [];
+    private readonly List<AtlasPage> pages = [];
+    private readonly SpriteAtlasPacker packer = new(PageSize);
     private byte[] premultiplied = [];
     private long frame;
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Where to draw a sprite's quad from: its place on an atlas page and the part of the sprite that place
+    /// holds once packed, else its own texture and the whole sprite.
+    /// </summary>
+    public SpriteRegion RegionFor(Sprite sprite)
+    {
+        if (sprite.Pixels is null)
+        {
+            return SpriteRegion.Whole(Rlgl.GetTextureIdDefault());
+        }
+
+        if (entries.TryGetValue(sprite, out var known) && known.Version == sprite.Version && known.Page >= 0)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
+            entry.LastUsedFrame = frame;
+
+            // Pages get a new texture whenever pictures join them.
+            return entry.Region with { TextureId = pages[entry.Page].Texture.Id };
+        }
+
+        var texture = OwnTexture(sprite, wanted: false);
+        ref var fresh = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
+        if (!fresh.Queued && !fresh.PackTried && sprite.Width <= MaxPackedSide && sprite.Height <= MaxPackedSide)
+        {
+            fresh.Queued = true;
+            pending.Add(sprite);
+        }
+
+        return SpriteRegion.Whole(texture);
+    }
+
     /// <summary>The GL texture to draw a sprite with; raylib's 1×1 white texture for sprites without pixels.</summary>
-    public uint TextureFor(Sprite sprite)
+    public uint TextureFor(Sprite sprite) => OwnTexture(sprite, wanted: true);
+
+    private uint OwnTexture(Sprite sprite, bool wanted)
     {
         var pixels = sprite.Pixels;
         if (pixels is null)
@@ -32,10 +77,29 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
 
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, sprite, out var exists);
+        if (!exists)
+        {
+            entry.Page = -1;
+        }
+
         entry.LastUsedFrame = frame;
-        if (exists && entry.Version == sprite.Version)
+        entry.WantsOwnTexture |= wanted;
+        if (exists && entry.Version == sprite.Version && entry.Texture.Id != 0)
         {
             return entry.Texture.Id;
+        }
+
+        if (exists && entry.Version != sprite.Version)
+        {
+            // New pixels: the packed copy is out of date; it goes on a page again at the frame's end.
+            if (entry.Page >= 0)
+            {
+                pages[entry.Page].Live--;
+            }
+
+            entry.Page = -1;
+            entry.Queued = false;
+            entry.PackTried = false;
         }
 
         // Quads already batched this frame may still sample the old texture (a glyph atlas that grew
@@ -45,7 +109,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             Rlgl.DrawRenderBatchActive();
         }
 
-        if (exists)
+        if (entry.Texture.Id != 0)
         {
             Raylib.UnloadTexture(entry.Texture);
         }
@@ -55,9 +119,13 @@ public sealed unsafe class SpriteTextures : IDisposable
         return entry.Texture.Id;
     }
 
-    /// <summary>Advances the frame count and frees textures that went unused too long.</summary>
+    /// <summary>
+    /// Moves the sprites first drawn this frame onto atlas pages (after all drawing, so no queued quad sees
+    /// a page change), advances the frame count and frees textures that went unused too long.
+    /// </summary>
     public void EndFrame()
     {
+        PackPending();
         frame++;
         if (frame % EvictAfterFrames != 0)
         {
@@ -68,20 +136,49 @@ public sealed unsafe class SpriteTextures : IDisposable
         {
             if (frame - entry.LastUsedFrame >= EvictAfterFrames)
             {
-                Raylib.UnloadTexture(entry.Texture);
-                entries.Remove(sprite);
+                stale.Add(sprite);
             }
         }
+
+        foreach (var sprite in stale)
+        {
+            var entry = entries[sprite];
+            if (entry.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+            }
+
+            if (entry.Page >= 0 && --pages[entry.Page].Live == 0)
+            {
+                // Nothing left on the page: its texture goes, and it fills again from the start, clear.
+                packer.Clear(entry.Page);
+                pages[entry.Page].ReleaseTexture();
+                pages[entry.Page].Clear();
+            }
+
+            entries.Remove(sprite);
+        }
+
+        stale.Clear();
     }
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            if (entry.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+            }
+        }
+
+        foreach (var page in pages)
+        {
+            page.Dispose();
         }
 
         entries.Clear();
+        pages.Clear();
     }
 
     /// <summary>Straight RGBA8 to premultiplied, rounded, in a buffer reused from upload to upload.</summary>
@@ -125,10 +222,81 @@ public sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
+    private void PackPending()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var sprite in pending)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) || entry.Version != sprite.Version || sprite.Pixels is not { } pixels)
+            {
+                continue;
+            }
+
+            entry.Queued = false;
+            entry.PackTried = true;
+            var (x, y, width, height) = SpriteTrim.Find(pixels, sprite.Width, sprite.Height);
+            if (width == 0 || !packer.TryPlace(width, height, out var page, out var atX, out var atY))
+            {
+                // Nothing shows, ink reaches its edge, or no page holds it: it keeps its own texture.
+                continue;
+            }
+
+            while (pages.Count <= page)
+            {
+                pages.Add(new AtlasPage(PageSize));
+            }
+
+            pages[page].Write(pixels, sprite.Width, x, y, width, height, atX, atY);
+            pages[page].Live++;
+            entry.Page = page;
+            entry.Region = new SpriteRegion(
+                0,
+                (float)atX / PageSize,
+                (float)atY / PageSize,
+                (float)(atX + width) / PageSize,
+                (float)(atY + height) / PageSize,
+                (float)x / sprite.Width,
+                (float)y / sprite.Height,
+                (float)(x + width) / sprite.Width,
+                (float)(y + height) / sprite.Height);
+            if (!entry.WantsOwnTexture)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = default;
+            }
+
+        }
+
+        pending.Clear();
+        foreach (var page in pages)
+        {
+            if (page.IsDirty)
+            {
+                page.Upload();
+            }
+        }
+    }
+
     private struct Entry
     {
         public Texture2D Texture;
         public int Version;
         public long LastUsedFrame;
+
+        /// <summary>The atlas page holding the sprite, or −1.</summary>
+        public int Page;
+        public SpriteRegion Region;
+        public bool Queued;
+
+        /// <summary>Packing was tried for these pixels; a sprite that could not go on a page is not tried again.</summary>
+        public bool PackTried;
+
+        /// <summary>Someone asked for the sprite's own texture (UI images do), so packing keeps it.</summary>
+        public bool WantsOwnTexture;
     }
 }

@@ -2,7 +2,10 @@ using Orbwords.Engine;
 
 namespace Orbwords.Desktop;
 
-/// <summary>Sprites: a tinted, textured quad in the object's XY plane, always in the blended pass.</summary>
+/// <summary>
+/// Sprites: a tinted, textured quad in the object's XY plane, always in the blended pass, drawn from the
+/// sprite's atlas place over the part of it that shows.
+/// </summary>
 public sealed class SpriteRendererDrawer : ComponentDrawer<SpriteRenderer>
 {
     public override bool DrawsPremultiplied => true;
@@ -28,7 +31,8 @@ public sealed class SpriteRendererDrawer : ComponentDrawer<SpriteRenderer>
     protected override void Draw(SpriteRenderer renderer, Camera camera, RenderContext context)
     {
         var sprite = renderer.Sprite!;
-        var quad = SpriteQuad.Build(sprite, renderer.Transform.LocalToWorldMatrix, renderer.FlipX, renderer.FlipY);
-        context.DrawQuad(quad, context.Textures.TextureFor(sprite), renderer.Color);
+        var region = context.Textures.RegionFor(sprite);
+        var quad = SpriteQuad.Build(sprite, renderer.Transform.LocalToWorldMatrix, region, renderer.FlipX, renderer.FlipY);
+        context.DrawQuad(quad, region.TextureId, renderer.Color);
     }
 }
