@@ -110,6 +110,32 @@ public sealed class UnchangedPictureTests
     }
 
     [Fact]
+    public void A_still_quote_label_lets_the_screen_rest_and_its_text_colour_or_place_wake_it()
+    {
+        // The quote's labels could not say what they showed, so every level and win screen was drawn every frame.
+        var label = runtime.Scene.CreateObject("Quote").AddComponent<RichTextLabel>();
+        label.FontName = "fonts/Lato-Bold.ttf";
+        label.Text = "All the world";
+        label.Transform.Position = new Vector3(0, 0, 5);
+        var gate = new RedrawGate(new SceneRenderer(drawers));
+        var now = TimeSpan.Zero;
+        bool Frame(Action? change = null)
+        {
+            change?.Invoke();
+            now += TimeSpan.FromMilliseconds(11);
+            return gate.Decide(runtime, now);
+        }
+
+        Assert.True(Frame());
+        Assert.False(Frame());
+        Assert.True(Frame(() => label.Text = "All the world's"));
+        Assert.False(Frame());
+        Assert.True(Frame(() => label.Color = new Color(1f, 0.8f, 0.2f)));
+        Assert.True(Frame(() => label.Transform.Position += new Vector3(0.1f, 0, 0)));
+        Assert.False(Frame());
+    }
+
+    [Fact]
     public void A_drawer_that_cannot_describe_its_picture_keeps_every_frame_drawn()
     {
         drawers.Register(new UndescribedDrawer());

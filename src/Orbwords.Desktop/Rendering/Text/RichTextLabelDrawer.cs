@@ -52,6 +52,23 @@ public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>
         return label.Alpha > 0f && QuadsFor(label).Count > 0;
     }
 
+    /// <summary>Everything a draw reads: where each quad lies, what it cuts from which atlas, and its colour.</summary>
+    protected override bool AddToSignature(RichTextLabel label, ref HashCode signature)
+    {
+        var quads = QuadsFor(label);
+        signature.Add(quads.Atlas?.Sprite);
+        signature.Add(quads.Atlas?.Sprite.Version);
+        signature.Add(label.Transform.LocalToWorldMatrix);
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var quad = quads[i];
+            signature.Add(quad);
+            signature.Add(label.GetDrawColor(quad.CharacterIndex));
+        }
+
+        return true;
+    }
+
     protected override void Draw(RichTextLabel label, Camera camera, RenderContext context)
     {
         // Another label met since the order was taken may have grown the shared atlas.
