@@ -83,13 +83,8 @@ public sealed class UnchangedPictureTests
         var gate = new RedrawGate(new SceneRenderer(drawers));
         var sprite = Sprite("sprite", order: 0);
         var (image, text, hidden) = Ui();
-        var now = TimeSpan.Zero;
-        bool Frame(Action? change = null)
-        {
-            change?.Invoke();
-            now += TimeSpan.FromMilliseconds(11);
-            return gate.Decide(runtime, now);
-        }
+        var frames = new GateFrames(runtime, gate);
+        bool Frame(Action? change = null) => frames.Next(change);
 
         Assert.True(Frame());
         Assert.False(Frame());
@@ -105,7 +100,7 @@ public sealed class UnchangedPictureTests
         Assert.False(Frame(() => hidden.AnchoredPosition += new Vector2(40, 0)));
 
         // Now and then it is drawn anyway, in case the window's picture was lost.
-        now += RedrawGate.RefreshInterval;
+        frames.Wait(RedrawGate.RefreshInterval);
         Assert.True(Frame());
     }
 
@@ -118,13 +113,8 @@ public sealed class UnchangedPictureTests
         label.Text = "All the world";
         label.Transform.Position = new Vector3(0, 0, 5);
         var gate = new RedrawGate(new SceneRenderer(drawers));
-        var now = TimeSpan.Zero;
-        bool Frame(Action? change = null)
-        {
-            change?.Invoke();
-            now += TimeSpan.FromMilliseconds(11);
-            return gate.Decide(runtime, now);
-        }
+        var frames = new GateFrames(runtime, gate);
+        bool Frame(Action? change = null) => frames.Next(change);
 
         Assert.True(Frame());
         Assert.False(Frame());
@@ -166,6 +156,21 @@ public sealed class UnchangedPictureTests
         var hidden = runtime.Scene.CreateObject("Glow", root.Transform).AddComponent<UiImage>();
         hidden.Color = Color.White.WithAlpha(0f);
         return (image, text, hidden);
+    }
+
+    /// <summary>Frames 11 ms apart, each after an optional change, asking the gate whether to draw.</summary>
+    private sealed class GateFrames(Runtime runtime, RedrawGate gate)
+    {
+        private TimeSpan now;
+
+        public bool Next(Action? change)
+        {
+            change?.Invoke();
+            now += TimeSpan.FromMilliseconds(11);
+            return gate.Decide(runtime, now);
+        }
+
+        public void Wait(TimeSpan time) => now += time;
     }
 
     private sealed class Undescribed : Component
