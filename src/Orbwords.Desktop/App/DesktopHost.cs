@@ -42,10 +42,12 @@ public sealed class DesktopHost
         // Building the game's objects needs no window, and opening the window keeps this thread waiting on
         // the GL driver for about 0.15 s: do both at once. Nothing else touches the runtime until it is done.
         // (The first step stays here: run beside the window it was slowed down as much as it overlapped.)
-        using var audio = DesktopAudio.Start(runtime, silent: capturing);
         var booting = Task.Run(Boot);
         using var window = DesktopWindow.Open(title, options, remembered);
         LogStartup("window open");
+
+        // Before the first step, which may play; nothing plays while the game is being built.
+        using var audio = DesktopAudio.Start(runtime, silent: capturing);
         using var context = new RenderContext();
         var renderer = new SceneRenderer(Drawers);
         var redraws = new RedrawGate(renderer);

@@ -76,6 +76,8 @@ public sealed class LetterSpritesProvider
             yield break;
         }
 
+        // Not before the first picture is out: the drawing's garbage would pause the frame thread too.
+        yield return null;
         foreach (var character in Settings.preloadCharacters)
         {
             var key = char.ToLowerInvariant(character);
