@@ -89,40 +89,11 @@ public sealed unsafe class AtlasPage : IDisposable
     }
 
     /// <summary>
-    /// Brings every smaller level of a square power-of-two chain up to date with level 0 over the changed
-    /// rectangle [left, right) × [top, bottom): each texel averages the 2×2 it covers, as a full rebuild would.
+    /// Brings every smaller level of a square chain up to date with level 0 over the changed rectangle
+    /// [left, right) × [top, bottom), as a full rebuild would.
     /// </summary>
-    public static void RebuildLevels(Span<byte> chain, int size, int left, int top, int right, int bottom)
-    {
-        var source = 0;
-        var sourceSize = size;
-        while (sourceSize > 1)
-        {
-            var target = source + (sourceSize * sourceSize * 4);
-            var targetSize = sourceSize >> 1;
-            left >>= 1;
-            top >>= 1;
-            right = Math.Min(targetSize, (right + 1) >> 1);
-            bottom = Math.Min(targetSize, (bottom + 1) >> 1);
-            for (var y = top; y < bottom; y++)
-            {
-                for (var x = left; x < right; x++)
-                {
-                    var upper = source + ((((2 * y) * sourceSize) + (2 * x)) * 4);
-                    var lower = upper + (sourceSize * 4);
-                    var at = target + (((y * targetSize) + x) * 4);
-                    for (var channel = 0; channel < 4; channel++)
-                    {
-                        var sum = chain[upper + channel] + chain[upper + 4 + channel] + chain[lower + channel] + chain[lower + 4 + channel];
-                        chain[at + channel] = (byte)((sum + 2) / 4);
-                    }
-                }
-            }
-
-            source = target;
-            sourceSize = targetSize;
-        }
-    }
+    public static void RebuildLevels(Span<byte> chain, int size, int left, int top, int right, int bottom) =>
+        MipmapChain.BuildLevels(chain, size, size, left, top, right, bottom);
 
     /// <summary>Frees the GL texture; the chain stays.</summary>
     public void ReleaseTexture()

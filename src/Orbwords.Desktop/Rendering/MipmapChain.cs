@@ -37,7 +37,14 @@ public static class MipmapChain
     /// width×height×4 bytes) with the smaller levels. Each texel averages the 2×2 texels it covers; on an odd
     /// side the last row or column is folded into its neighbour so no texel is lost.
     /// </summary>
-    public static void BuildLevels(Span<byte> chain, int width, int height)
+    public static void BuildLevels(Span<byte> chain, int width, int height) =>
+        BuildLevels(chain, width, height, 0, 0, width, height);
+
+    /// <summary>
+    /// As <see cref="BuildLevels(Span{byte}, int, int)"/>, but only where level 0 changed, over
+    /// [left, right) × [top, bottom): the smaller levels elsewhere are left as they are.
+    /// </summary>
+    public static void BuildLevels(Span<byte> chain, int width, int height, int left, int top, int right, int bottom)
     {
         var source = 0;
         var sourceWidth = width;
@@ -47,31 +54,35 @@ public static class MipmapChain
             var target = source + (sourceWidth * sourceHeight * 4);
             var targetWidth = Math.Max(1, sourceWidth >> 1);
             var targetHeight = Math.Max(1, sourceHeight >> 1);
-            Halve(chain[source..target], sourceWidth, sourceHeight, chain.Slice(target, targetWidth * targetHeight * 4), targetWidth, targetHeight);
+            left >>= 1;
+            top >>= 1;
+            right = Math.Min(targetWidth, (right + 1) >> 1);
+            bottom = Math.Min(targetHeight, (bottom + 1) >> 1);
+            Halve(chain[source..target], sourceWidth, sourceHeight, chain.Slice(target, targetWidth * targetHeight * 4), targetWidth, targetHeight, left, top, right, bottom);
             source = target;
             sourceWidth = targetWidth;
             sourceHeight = targetHeight;
         }
     }
 
-    private static void Halve(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, Span<byte> target, int targetWidth, int targetHeight)
+    private static void Halve(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, Span<byte> target, int targetWidth, int targetHeight, int left, int top, int right, int bottom)
     {
-        for (var y = 0; y < targetHeight; y++)
+        for (var y = top; y < bottom; y++)
         {
-            var top = Math.Min(y * 2, sourceHeight - 1);
+            var firstRow = Math.Min(y * 2, sourceHeight - 1);
             // An odd last row joins the row above it rather than vanishing.
-            var bottom = y == targetHeight - 1 ? sourceHeight - 1 : Math.Min(top + 1, sourceHeight - 1);
-            for (var x = 0; x < targetWidth; x++)
+            var lastRow = y == targetHeight - 1 ? sourceHeight - 1 : Math.Min(firstRow + 1, sourceHeight - 1);
+            for (var x = left; x < right; x++)
             {
-                var left = Math.Min(x * 2, sourceWidth - 1);
-                var right = x == targetWidth - 1 ? sourceWidth - 1 : Math.Min(left + 1, sourceWidth - 1);
+                var firstColumn = Math.Min(x * 2, sourceWidth - 1);
+                var lastColumn = x == targetWidth - 1 ? sourceWidth - 1 : Math.Min(firstColumn + 1, sourceWidth - 1);
                 for (var channel = 0; channel < 4; channel++)
                 {
                     var sum = 0;
                     var count = 0;
-                    for (var row = top; row <= bottom; row++)
+                    for (var row = firstRow; row <= lastRow; row++)
                     {
-                        for (var column = left; column <= right; column++)
+                        for (var column = firstColumn; column <= lastColumn; column++)
                         {
                             sum += source[(((row * sourceWidth) + column) * 4) + channel];
                             count++;

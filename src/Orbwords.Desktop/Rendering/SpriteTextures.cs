@@ -269,7 +269,6 @@ public sealed unsafe class SpriteTextures : IDisposable
                 Raylib.UnloadTexture(entry.Texture);
                 entry.Texture = default;
             }
-
         }
 
         pending.Clear();
