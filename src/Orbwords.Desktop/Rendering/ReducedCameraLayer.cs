@@ -14,7 +14,7 @@ namespace Orbwords.Desktop;
 /// millisecond each time), so after each redraw the picture is copied into a plain texture, and that is the
 /// one pasted every frame.
 /// </remarks>
-public sealed unsafe class ReducedCameraLayer : IDisposable
+public sealed class ReducedCameraLayer : IDisposable
 {
     private RenderTexture2D target;
     private Texture2D picture;
@@ -51,11 +51,6 @@ public sealed unsafe class ReducedCameraLayer : IDisposable
         {
             Unload();
             target = Raylib.LoadRenderTexture(width, height);
-            var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
-            picture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(picture, TextureWrap.Clamp);
         }
 
         var redraw = resized || !known || newSignature != signature;
@@ -70,17 +65,7 @@ public sealed unsafe class ReducedCameraLayer : IDisposable
     }
 
     /// <summary>Copies what was just drawn into the texture that is pasted (read back once per redraw).</summary>
-    public void Keep()
-    {
-        var pixels = Rlgl.ReadTexturePixels(target.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels is null)
-        {
-            return;
-        }
-
-        Raylib.UpdateTexture(picture, pixels);
-        Raylib.MemFree(pixels);
-    }
+    public void Keep() => PlainCopy.Refresh(target, ref picture, TextureFilter.Bilinear);
 
     /// <summary>Forgets the picture, so the next frame draws it again (the window lost its GL contents).</summary>
     public void Invalidate() => drawn = false;
@@ -91,6 +76,11 @@ public sealed unsafe class ReducedCameraLayer : IDisposable
     /// </summary>
     public void Composite(Engine.Rect pixelRect, float screenHeight, bool opaque)
     {
+        if (picture.Id == 0)
+        {
+            return;
+        }
+
         // Read back as drawn, bottom row first, like the drawn texture itself.
         var source = new Rectangle(0, 0, Width, -Height);
         var destination = new Rectangle(pixelRect.X, screenHeight - pixelRect.Y - pixelRect.Height, pixelRect.Width, pixelRect.Height);

@@ -10,7 +10,7 @@ namespace Orbwords.Desktop;
 /// from there, and drawn again only when it moves, grows, changes colour or the camera changes. The glass
 /// shader then runs when something about the sphere's look changed, not every frame it turns.
 /// </summary>
-public sealed unsafe class SphereImpostors : IDisposable
+public sealed class SphereImpostors : IDisposable
 {
     /// <summary>Frames a kept picture may go unused before it is freed.</summary>
     public const int EvictAfterFrames = 120;
@@ -124,32 +124,11 @@ public sealed unsafe class SphereImpostors : IDisposable
         return entry.Target;
     }
 
-    /// <summary>
-    /// Copies a picture just drawn into a plain texture and returns that texture, which is what gets pasted.
-    /// Software GL makes every draw that samples a texture it once rendered into wait for its threads, each
-    /// frame; reading the picture back once when it changes costs less than that wait does in one frame.
-    /// </summary>
+    /// <summary>Copies a picture just drawn into a plain texture (see <see cref="PlainCopy"/>) and returns it: that is what gets pasted.</summary>
     public Texture2D Seal(Component owner, GlassSide side)
     {
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(entries, (owner, side));
-        var image = Raylib.LoadImageFromTexture(entry.Target.Texture);
-        if (entry.Copy.Id != 0 && entry.Copy.Width == image.Width && entry.Copy.Height == image.Height)
-        {
-            Raylib.UpdateTexture(entry.Copy, image.Data);
-        }
-        else
-        {
-            if (entry.Copy.Id != 0)
-            {
-                Raylib.UnloadTexture(entry.Copy);
-            }
-
-            entry.Copy = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(entry.Copy, TextureFilter.Point);
-            Raylib.SetTextureWrap(entry.Copy, TextureWrap.Clamp);
-        }
-
-        Raylib.UnloadImage(image);
+        PlainCopy.Refresh(entry.Target, ref entry.Copy, TextureFilter.Point);
         return entry.Copy;
     }
 
