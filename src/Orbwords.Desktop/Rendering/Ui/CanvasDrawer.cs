@@ -38,7 +38,9 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
 
     protected override bool AddToSignature(Canvas canvas, ref HashCode signature)
     {
-        AddTree(canvas.GameObject, ref signature, isRoot: true);
+        var describing = new Describing(signature);
+        Walk(canvas.GameObject, ref describing, isRoot: true);
+        signature = describing.Signature;
         return true;
     }
 
@@ -51,7 +53,8 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
         Rlgl.DisableDepthTest();
         try
         {
-            DrawTree(canvas.GameObject, context, isRoot: true);
+            var drawing = new Drawing(this, context);
+            Walk(canvas.GameObject, ref drawing, isRoot: true);
         }
         finally
         {
@@ -75,7 +78,12 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
             -((2f * rect.X) + width) / width, -((2f * rect.Y) + height) / height, 0, 1);
     }
 
-    private void DrawTree(GameObject node, RenderContext context, bool isRoot)
+    /// <summary>
+    /// The canvas's elements in drawing order: its tree, depth first, without nested canvases (they draw
+    /// themselves). Drawing and describing the picture walk it the same way, so they cannot disagree.
+    /// </summary>
+    private static void Walk<TVisitor>(GameObject node, ref TVisitor visitor, bool isRoot)
+        where TVisitor : struct, IElementVisitor
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed || (!isRoot && node.GetComponent<Canvas>() is not null))
         {
@@ -84,43 +92,18 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
 
         if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
         {
-            images.Draw(image, context);
+            visitor.Image(image);
         }
 
         if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
         {
-            texts.Draw(text, context);
+            visitor.Text(text);
         }
 
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            DrawTree(transform.GetChild(i).GameObject, context, isRoot: false);
-        }
-    }
-
-    /// <summary>The same walk as <see cref="DrawTree"/>, adding what each drawn element looks like.</summary>
-    private static void AddTree(GameObject node, ref HashCode signature, bool isRoot)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyed || (!isRoot && node.GetComponent<Canvas>() is not null))
-        {
-            return;
-        }
-
-        if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
-        {
-            UiImagePainter.AddToSignature(image, ref signature);
-        }
-
-        if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
-        {
-            UiTextPainter.AddToSignature(text, ref signature);
-        }
-
-        var transform = node.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            AddTree(transform.GetChild(i).GameObject, ref signature, isRoot: false);
+            Walk(transform.GetChild(i).GameObject, ref visitor, isRoot: false);
         }
     }
 
@@ -138,5 +121,28 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
         }
 
         return deepest;
+    }
+
+    private interface IElementVisitor
+    {
+        void Image(UiImage image);
+
+        void Text(UiText text);
+    }
+
+    private readonly struct Drawing(CanvasDrawer drawer, RenderContext context) : IElementVisitor
+    {
+        public void Image(UiImage image) => drawer.images.Draw(image, context);
+
+        public void Text(UiText text) => drawer.texts.Draw(text, context);
+    }
+
+    private struct Describing(HashCode signature) : IElementVisitor
+    {
+        public HashCode Signature = signature;
+
+        public void Image(UiImage image) => UiImagePainter.AddToSignature(image, ref Signature);
+
+        public void Text(UiText text) => UiTextPainter.AddToSignature(text, ref Signature);
     }
 }
