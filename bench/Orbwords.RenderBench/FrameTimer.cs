@@ -60,11 +60,62 @@ public static class FrameTimer
         return (process.TotalProcessorTime - before).TotalMilliseconds / frames;
     }
 
+    /// <summary>Milliseconds the frame thread spends handing one frame to the GL (the swap left out), median of three runs.</summary>
+    public static double MeasureSubmit(Action draw, int frames)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(static () => { }, draw);
+        }
+
+        var runs = new double[Runs];
+        for (var run = 0; run < Runs; run++)
+        {
+            var spent = 0.0;
+            for (var i = 0; i < frames; i++)
+            {
+                Raylib.BeginDrawing();
+                var start = Stopwatch.GetTimestamp();
+                draw();
+                spent += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                Raylib.EndDrawing();
+            }
+
+            runs[run] = spent / frames;
+        }
+
+        Array.Sort(runs);
+        return runs[Runs / 2];
+    }
+
+    private static readonly bool Split = Environment.GetEnvironmentVariable("RENDER_BENCH_SPLIT") == "1";
+    private static readonly Stopwatch SplitClock = Stopwatch.StartNew();
+    private static double stepMs, drawMs, swapMs;
+    private static int splitFrames;
+
     private static void Frame(Action step, Action draw)
     {
+        var t0 = SplitClock.Elapsed.TotalMilliseconds;
         step();
+        var t1 = SplitClock.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
         draw();
+        var t2 = SplitClock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
+        var t3 = SplitClock.Elapsed.TotalMilliseconds;
+        if (!Split)
+        {
+            return;
+        }
+
+        stepMs += t1 - t0;
+        drawMs += t2 - t1;
+        swapMs += t3 - t2;
+        if (++splitFrames == 200)
+        {
+            Console.WriteLine($"split step {stepMs / splitFrames:0.00} draw {drawMs / splitFrames:0.00} swap {swapMs / splitFrames:0.00}");
+            stepMs = drawMs = swapMs = 0;
+            splitFrames = 0;
+        }
     }
 }

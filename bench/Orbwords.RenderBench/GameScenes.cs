@@ -39,7 +39,12 @@ public static class GameScenes
                 void Draw() => renderer.Render(game.Runtime.Scene, context);
                 if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1")
                 {
-                    FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, () => Environment.GetEnvironmentVariable("RENDER_BENCH_WALL") == "1" ? FrameTimer.Measure(static () => { }, Draw, 10) : FrameTimer.MeasureCpu(Draw, 40));
+                    FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN_OF") switch
+                    {
+                        "wall" => () => FrameTimer.Measure(static () => { }, Draw, 10),
+                        "submit" => () => FrameTimer.MeasureSubmit(Draw, 200),
+                        _ => () => FrameTimer.MeasureCpu(Draw, 40),
+                    });
                     return;
                 }
 

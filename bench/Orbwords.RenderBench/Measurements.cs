@@ -22,6 +22,9 @@ public static class Measurements
             case "floor":
                 Floor.Measure(width, height, frames, msaa: false);
                 break;
+            case "probe":
+                DrawCallProbe.Measure(width, height);
+                break;
             case "floor-msaa":
                 Floor.Measure(width, height, frames, msaa: true);
                 break;
