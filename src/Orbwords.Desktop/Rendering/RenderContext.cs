@@ -26,10 +26,11 @@ public sealed class RenderContext : IDisposable
     private ReducedCameraLayer? drawingInto;
     private readonly Dictionary<Camera, ReducedCameraLayer> layers = [];
     private readonly List<Camera> staleLayers = [];
+    private readonly QuadBatcher quads = new();
 
     public RenderContext()
     {
-        Textures = new SpriteTextures();
+        Textures = new SpriteTextures(FlushBatch);
         Meshes = new MeshLibrary();
         Spheres = new SphereImpostors();
     }
@@ -98,7 +99,7 @@ public sealed class RenderContext : IDisposable
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Camera = camera;
         PixelRect = pixels;
         var (x, y, width, height) = ((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
@@ -147,7 +148,7 @@ public sealed class RenderContext : IDisposable
 
     public void EndCamera()
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         SetDepthWrite(true);
         if (drawingInto is not null)
         {
@@ -174,7 +175,7 @@ public sealed class RenderContext : IDisposable
     public void CompositeLayer(Camera camera, ReducedCameraLayer layer)
     {
         var pixels = PixelRectOf(camera);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
@@ -214,7 +215,7 @@ public sealed class RenderContext : IDisposable
     /// <summary>Hands the screen back to raylib's 2D state (overlays and the editor draw after this).</summary>
     public void EndFrame()
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         SetPremultiplied(false, force: true);
         SetCulling(Cull.Off, force: true);
         Rlgl.EnableBackfaceCulling();
@@ -235,31 +236,21 @@ public sealed class RenderContext : IDisposable
         return new RaylibColor(ToByte(color.R * alpha), ToByte(color.G * alpha), ToByte(color.B * alpha), ToByte(alpha));
     }
 
-    /// <summary>Queues a textured quad into the batch (flat, both sides visible); the texture holds premultiplied alpha.</summary>
+    /// <summary>
+    /// Queues a textured quad (flat, both sides visible); the texture holds premultiplied alpha. Quads wait in
+    /// <see cref="QuadBatcher"/> until the next state change, which groups them by texture without changing the picture.
+    /// </summary>
     public void DrawQuad(in SpriteQuad quad, uint textureId, EngineColor tint)
     {
         SetCulling(Cull.Off);
         SetPremultiplied(true);
-        var color = ToPremultiplied(tint);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(quad.ULeft, quad.VTop);
-        Vertex(quad.TopLeft);
-        Rlgl.TexCoord2f(quad.ULeft, quad.VBottom);
-        Vertex(quad.BottomLeft);
-        Rlgl.TexCoord2f(quad.URight, quad.VBottom);
-        Vertex(quad.BottomRight);
-        Rlgl.TexCoord2f(quad.URight, quad.VTop);
-        Vertex(quad.TopRight);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        quads.Add(quad, textureId, ToPremultiplied(tint), new Vector2(drawingInto?.Width ?? PixelRect.Width, drawingInto?.Height ?? PixelRect.Height));
     }
 
     /// <summary>Draws a built-in shape now, after whatever the batch holds.</summary>
     public void DrawMesh(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, MeshShading shading)
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         SetPremultiplied(true);
         SetCulling(MeshLibrary.IsClosed(shape) ? Cull.Closed : Cull.Off);
         Meshes.Draw(shape, localToWorld, color, shading, GlassSide.Near);
@@ -268,7 +259,7 @@ public sealed class RenderContext : IDisposable
     /// <summary>One side of a closed glass shape: its far wall seen through it, or its near face.</summary>
     public void DrawGlass(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, GlassSide side)
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         SetPremultiplied(true);
         SetCulling(!MeshLibrary.IsClosed(shape) ? Cull.Off : side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
         Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
@@ -281,7 +272,7 @@ public sealed class RenderContext : IDisposable
     /// </summary>
     public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         var camera = PixelRect;
         if (drawingInto is not null || Camera is null || !Spheres.TryOutline(localToWorld, ViewProjection, Camera, camera, out var rect))
         {
@@ -305,7 +296,7 @@ public sealed class RenderContext : IDisposable
             Rlgl.DisableDepthTest();
             SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
             Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
-            Rlgl.DrawRenderBatchActive();
+            FlushBatch();
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
             Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
@@ -318,14 +309,21 @@ public sealed class RenderContext : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Spheres.PasteOutline(Spheres.SealedPicture(owner, side).Id, rect);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
     }
 
     /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    public void Flush() => FlushBatch();
+
+    /// <summary>Draws the held quads, then whatever raylib's batch holds.</summary>
+    private void FlushBatch()
+    {
+        quads.Emit();
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public void Dispose()
     {
@@ -368,7 +366,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         cull = wanted;
         if (wanted == Cull.Off)
         {
@@ -389,7 +387,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         premultiplied = wanted;
         Rlgl.SetBlendMode(wanted ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
@@ -401,7 +399,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         depthWrite = wanted;
         if (wanted)
         {

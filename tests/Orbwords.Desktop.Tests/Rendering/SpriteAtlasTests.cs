@@ -122,6 +122,70 @@ public sealed class SpriteAtlasTests
         Assert.Equal(full, partial);
     }
 
+    [Fact]
+    public void A_whole_picture_on_a_page_keeps_its_own_levels_and_repeats_their_edges_after_later_rebuilds()
+    {
+        // Ink to the edge (a panel, a disc): through the levels a thin bar reads, what its own clamped texture shows.
+        const int side = 96;
+        const int page = 256;
+        var random = new Random(7);
+        var own = new byte[MipmapChain.ByteCount(side, side)];
+        random.NextBytes(own.AsSpan(0, side * side * 4));
+        MipmapChain.BuildLevels(own, side, side);
+        var atlas = new AtlasPage(page);
+        atlas.WritePinned(own, side, side, 32, 64, SpriteTextures.ExtrudedBorder);
+        atlas.RebuildChain();
+
+        // A neighbour written later rebuilds the levels round it.
+        atlas.Write(new byte[16 * 16 * 4], 16, 0, 0, 16, 16, 176, 64);
+        atlas.RebuildChain();
+        for (var level = 0; level <= 5; level++)
+        {
+            var size = side >> level;
+            var (x0, y0, border, pageSide) = (32 >> level, 64 >> level, SpriteTextures.ExtrudedBorder >> level, page >> level);
+            int Offset(int x, int y) => AtlasPage.LevelOffset(page, level) + (((y * pageSide) + x) * 4);
+            int OwnOffset(int x, int y) => MipmapOffset(side, level) + (((y * size) + x) * 4);
+            for (var y = -border; y < size + border; y++)
+            {
+                for (var x = -border; x < size + border; x++)
+                {
+                    var expected = own.AsSpan(OwnOffset(Math.Clamp(x, 0, size - 1), Math.Clamp(y, 0, size - 1)), 4).ToArray();
+                    var actual = atlas.Chain.Slice(Offset(x0 + x, y0 + y), 4).ToArray();
+                    Assert.True(expected.SequenceEqual(actual), $"level {level} at ({x}, {y})");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    // A whole quad over 0..100 with the region holding the middle half of the sprite.
+    [InlineData(0f, 100f, 0f, 1f, 0.25f, 0.75f, true, 25f, 75f, 0.25f, 0.75f)]
+    // Running the other way (a row from the top down: v grows as y falls).
+    [InlineData(100f, 0f, 0f, 1f, 0.25f, 0.75f, true, 75f, 25f, 0.25f, 0.75f)]
+    // A slice wholly inside the region is left as it is.
+    [InlineData(10f, 20f, 0.4f, 0.6f, 0.25f, 0.75f, true, 10f, 20f, 0.4f, 0.6f)]
+    // A slice of the sprite the region does not hold draws nothing.
+    [InlineData(0f, 10f, 0f, 0.2f, 0.25f, 0.75f, false, 0f, 10f, 0f, 0.2f)]
+    public void A_ui_quad_narrows_to_the_part_of_its_sprite_the_region_holds(float from, float to, float sFrom, float sTo, float min, float max, bool kept, float expectedFrom, float expectedTo, float expectedSFrom, float expectedSTo)
+    {
+        Assert.Equal(kept, UiImagePainter.ClipToRegion(ref from, ref to, ref sFrom, ref sTo, min, max));
+        if (kept)
+        {
+            Assert.Equal((expectedFrom, expectedTo, expectedSFrom, expectedSTo), (from, to, sFrom, sTo));
+        }
+    }
+
+    private static int MipmapOffset(int side, int level)
+    {
+        var offset = 0;
+        for (var k = 0; k < level; k++)
+        {
+            offset += (side >> k) * (side >> k) * 4;
+        }
+
+        return offset;
+    }
+
     private static Vector3 Lerp(SpriteQuad quad, float s, float t)
     {
         var top = Vector3.Lerp(quad.TopLeft, quad.TopRight, s);
