@@ -11,7 +11,6 @@ namespace Orbwords.Desktop;
 public sealed unsafe class AtlasPage : IDisposable
 {
     private readonly byte[] chain;
-    private readonly List<Pinned> pinned = [];
     private int dirtyLeft = int.MaxValue;
     private int dirtyTop = int.MaxValue;
     private int dirtyRight;
@@ -60,30 +59,10 @@ public sealed unsafe class AtlasPage : IDisposable
         dirtyBottom = Math.Max(dirtyBottom, atY + height);
     }
 
-    /// <summary>
-    /// Places a whole picture, given as its own premultiplied mipmap chain, at (<paramref name="atX"/>,
-    /// <paramref name="atY"/>), for pictures whose ink runs to their edge. Each level it can hold exactly (while
-    /// the place and <paramref name="border"/> still divide) is its own level, with its edge texels repeated
-    /// round it: what its own texture shows with clamped edges, at any size it is drawn, also the thin bar
-    /// reading a tall picture's small levels. The page's own rebuild would blur the edge with the gap instead,
-    /// so these levels are written again after every rebuild.
-    /// </summary>
-    public void WritePinned(ReadOnlySpan<byte> ownChain, int width, int height, int atX, int atY, int border)
-    {
-        var picture = new Pinned(ownChain[..MipmapChain.ByteCount(width, height)].ToArray(), width, height, atX, atY, border);
-        pinned.Add(picture);
-        WriteLevel(picture, 0);
-        dirtyLeft = Math.Min(dirtyLeft, Math.Max(0, atX - border));
-        dirtyTop = Math.Min(dirtyTop, Math.Max(0, atY - border));
-        dirtyRight = Math.Max(dirtyRight, Math.Min(Size, atX + width + border));
-        dirtyBottom = Math.Max(dirtyBottom, Math.Min(Size, atY + height + border));
-    }
-
     /// <summary>Clears the whole page, every level; its texture is made again when a picture is next written.</summary>
     public void Clear()
     {
         Array.Clear(chain);
-        pinned.Clear();
         dirtyLeft = dirtyTop = int.MaxValue;
         dirtyRight = dirtyBottom = 0;
     }
@@ -91,7 +70,13 @@ public sealed unsafe class AtlasPage : IDisposable
     /// <summary>Rebuilds the smaller levels where the page changed and makes its texture anew from the chain.</summary>
     public void Upload()
     {
-        RebuildChain();
+        if (IsDirty)
+        {
+            RebuildLevels(chain, Size, dirtyLeft, dirtyTop, dirtyRight, dirtyBottom);
+        }
+
+        dirtyLeft = dirtyTop = int.MaxValue;
+        dirtyRight = dirtyBottom = 0;
         ReleaseTexture();
         fixed (byte* data = chain)
         {
@@ -101,29 +86,6 @@ public sealed unsafe class AtlasPage : IDisposable
 
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
-    }
-
-    /// <summary>Brings the chain's smaller levels up to date with what was written since the last rebuild (done by <see cref="Upload"/>).</summary>
-    public void RebuildChain()
-    {
-        if (IsDirty)
-        {
-            RebuildLevels(chain, Size, dirtyLeft, dirtyTop, dirtyRight, dirtyBottom);
-            foreach (var picture in pinned)
-            {
-                if (picture.X - picture.Border < dirtyRight && picture.X + picture.Width + picture.Border > dirtyLeft &&
-                    picture.Y - picture.Border < dirtyBottom && picture.Y + picture.Height + picture.Border > dirtyTop)
-                {
-                    for (var level = 1; level < MipmapChain.LevelCount(picture.Width, picture.Height) && Holds(picture, level); level++)
-                    {
-                        WriteLevel(picture, level);
-                    }
-                }
-            }
-        }
-
-        dirtyLeft = dirtyTop = int.MaxValue;
-        dirtyRight = dirtyBottom = 0;
     }
 
     /// <summary>
@@ -144,65 +106,4 @@ public sealed unsafe class AtlasPage : IDisposable
     }
 
     public void Dispose() => ReleaseTexture();
-
-    /// <summary>Whether a level of the page lines up with a pinned picture's level: its place and border divide by the level's step.</summary>
-    private static bool Holds(Pinned picture, int level)
-    {
-        var step = 1 << level;
-        return picture.X % step == 0 && picture.Y % step == 0 && picture.Border % step == 0;
-    }
-
-    /// <summary>Writes one level of a pinned picture and repeats its edge texels across its border at that level.</summary>
-    private void WriteLevel(Pinned picture, int level)
-    {
-        var pageSide = Math.Max(1, Size >> level);
-        var page = chain.AsSpan(LevelOffset(Size, level), pageSide * pageSide * 4);
-        var width = Math.Max(1, picture.Width >> level);
-        var height = Math.Max(1, picture.Height >> level);
-        var source = picture.Chain.AsSpan(LevelOffset(picture.Width, picture.Height, level), width * height * 4);
-        var (x0, y0, border) = (picture.X >> level, picture.Y >> level, picture.Border >> level);
-        var left = Math.Max(0, x0 - border);
-        var right = Math.Min(pageSide, x0 + width + border);
-        for (var row = 0; row < height; row++)
-        {
-            var line = page.Slice((y0 + row) * pageSide * 4, pageSide * 4);
-            source.Slice(row * width * 4, width * 4).CopyTo(line.Slice(x0 * 4));
-            for (var x = left; x < x0; x++)
-            {
-                line.Slice(x0 * 4, 4).CopyTo(line.Slice(x * 4, 4));
-            }
-
-            for (var x = x0 + width; x < right; x++)
-            {
-                line.Slice((x0 + width - 1) * 4, 4).CopyTo(line.Slice(x * 4, 4));
-            }
-        }
-
-        var rowBytes = (right - left) * 4;
-        for (var y = Math.Max(0, y0 - border); y < y0; y++)
-        {
-            page.Slice(((y0 * pageSide) + left) * 4, rowBytes).CopyTo(page.Slice(((y * pageSide) + left) * 4));
-        }
-
-        for (var y = y0 + height; y < Math.Min(pageSide, y0 + height + border); y++)
-        {
-            page.Slice((((y0 + height - 1) * pageSide) + left) * 4, rowBytes).CopyTo(page.Slice(((y * pageSide) + left) * 4));
-        }
-    }
-
-    /// <summary>Where a level starts in the chain of a square page <paramref name="side"/> texels across.</summary>
-    public static int LevelOffset(int side, int level) => LevelOffset(side, side, level);
-
-    private static int LevelOffset(int width, int height, int level)
-    {
-        var offset = 0;
-        for (var k = 0; k < level; k++)
-        {
-            offset += Math.Max(1, width >> k) * Math.Max(1, height >> k) * 4;
-        }
-
-        return offset;
-    }
-
-    private sealed record Pinned(byte[] Chain, int Width, int Height, int X, int Y, int Border);
 }

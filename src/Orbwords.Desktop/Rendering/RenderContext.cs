@@ -26,11 +26,10 @@ public sealed class RenderContext : IDisposable
     private ReducedCameraLayer? drawingInto;
     private readonly Dictionary<Camera, ReducedCameraLayer> layers = [];
     private readonly List<Camera> staleLayers = [];
-    private readonly QuadBatcher quads = new();
 
     public RenderContext()
     {
-        Textures = new SpriteTextures(FlushBatch);
+        Textures = new SpriteTextures();
         Meshes = new MeshLibrary();
         Spheres = new SphereImpostors();
     }
@@ -99,7 +98,7 @@ public sealed class RenderContext : IDisposable
             return false;
         }
 
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         Camera = camera;
         PixelRect = pixels;
         var (x, y, width, height) = ((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
@@ -148,7 +147,7 @@ public sealed class RenderContext : IDisposable
 
     public void EndCamera()
     {
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         SetDepthWrite(true);
         if (drawingInto is not null)
         {
@@ -175,7 +174,7 @@ public sealed class RenderContext : IDisposable
     public void CompositeLayer(Camera camera, ReducedCameraLayer layer)
     {
         var pixels = PixelRectOf(camera);
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
@@ -215,7 +214,7 @@ public sealed class RenderContext : IDisposable
     /// <summary>Hands the screen back to raylib's 2D state (overlays and the editor draw after this).</summary>
     public void EndFrame()
     {
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         SetPremultiplied(false, force: true);
         SetCulling(Cull.Off, force: true);
         Rlgl.EnableBackfaceCulling();
@@ -236,21 +235,31 @@ public sealed class RenderContext : IDisposable
         return new RaylibColor(ToByte(color.R * alpha), ToByte(color.G * alpha), ToByte(color.B * alpha), ToByte(alpha));
     }
 
-    /// <summary>
-    /// Queues a textured quad (flat, both sides visible); the texture holds premultiplied alpha. Quads wait in
-    /// <see cref="QuadBatcher"/> until the next state change, which groups them by texture without changing the picture.
-    /// </summary>
+    /// <summary>Queues a textured quad into the batch (flat, both sides visible); the texture holds premultiplied alpha.</summary>
     public void DrawQuad(in SpriteQuad quad, uint textureId, EngineColor tint)
     {
         SetCulling(Cull.Off);
         SetPremultiplied(true);
-        quads.Add(quad, textureId, ToPremultiplied(tint), new Vector2(drawingInto?.Width ?? PixelRect.Width, drawingInto?.Height ?? PixelRect.Height));
+        var color = ToPremultiplied(tint);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(quad.ULeft, quad.VTop);
+        Vertex(quad.TopLeft);
+        Rlgl.TexCoord2f(quad.ULeft, quad.VBottom);
+        Vertex(quad.BottomLeft);
+        Rlgl.TexCoord2f(quad.URight, quad.VBottom);
+        Vertex(quad.BottomRight);
+        Rlgl.TexCoord2f(quad.URight, quad.VTop);
+        Vertex(quad.TopRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Draws a built-in shape now, after whatever the batch holds.</summary>
     public void DrawMesh(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, MeshShading shading)
     {
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         SetPremultiplied(true);
         SetCulling(MeshLibrary.IsClosed(shape) ? Cull.Closed : Cull.Off);
         Meshes.Draw(shape, localToWorld, color, shading, GlassSide.Near);
@@ -259,7 +268,7 @@ public sealed class RenderContext : IDisposable
     /// <summary>One side of a closed glass shape: its far wall seen through it, or its near face.</summary>
     public void DrawGlass(MeshShape shape, Matrix4x4 localToWorld, EngineColor color, GlassSide side)
     {
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         SetPremultiplied(true);
         SetCulling(!MeshLibrary.IsClosed(shape) ? Cull.Off : side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
         Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
@@ -272,7 +281,7 @@ public sealed class RenderContext : IDisposable
     /// </summary>
     public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
     {
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         var camera = PixelRect;
         if (drawingInto is not null || Camera is null || !Spheres.TryOutline(localToWorld, ViewProjection, Camera, camera, out var rect))
         {
@@ -296,7 +305,7 @@ public sealed class RenderContext : IDisposable
             Rlgl.DisableDepthTest();
             SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
             Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
-            FlushBatch();
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
             Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
@@ -309,21 +318,14 @@ public sealed class RenderContext : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Spheres.PasteOutline(Spheres.SealedPicture(owner, side).Id, rect);
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(View));
     }
 
     /// <summary>Sends what the batch holds to the GPU; drawers that talk to GL directly call this first.</summary>
-    public void Flush() => FlushBatch();
-
-    /// <summary>Draws the held quads, then whatever raylib's batch holds.</summary>
-    private void FlushBatch()
-    {
-        quads.Emit();
-        Rlgl.DrawRenderBatchActive();
-    }
+    public void Flush() => Rlgl.DrawRenderBatchActive();
 
     public void Dispose()
     {
@@ -366,7 +368,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         cull = wanted;
         if (wanted == Cull.Off)
         {
@@ -387,7 +389,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         premultiplied = wanted;
         Rlgl.SetBlendMode(wanted ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
@@ -399,7 +401,7 @@ public sealed class RenderContext : IDisposable
             return;
         }
 
-        FlushBatch();
+        Rlgl.DrawRenderBatchActive();
         depthWrite = wanted;
         if (wanted)
         {

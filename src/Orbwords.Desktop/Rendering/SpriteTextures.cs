@@ -24,23 +24,13 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public const int MaxPackedSide = 256;
 
-    /// <summary>
-    /// Texels of repeated edge round a picture whose ink runs to its edge: a thin bar drawn from a tall
-    /// picture reads five mipmap levels down, where one texel spans 32.
-    /// </summary>
-    public const int ExtrudedBorder = 32;
-
     private readonly Dictionary<Sprite, Entry> entries = [];
     private readonly List<Sprite> pending = [];
     private readonly List<Sprite> stale = [];
     private readonly List<AtlasPage> pages = [];
     private readonly SpriteAtlasPacker packer = new(PageSize);
     private byte[] premultiplied = [];
-    private readonly Action flushBatch;
     private long frame;
-
-    /// <param name="flushBatch">Draws every quad queued so far: done before a texture they may sample changes.</param>
-    public SpriteTextures(Action? flushBatch = null) => this.flushBatch = flushBatch ?? Rlgl.DrawRenderBatchActive;
 
     public int Count => entries.Count;
 
@@ -116,7 +106,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         // mid-frame): draw them before it changes or goes.
         if (exists)
         {
-            flushBatch();
+            Rlgl.DrawRenderBatchActive();
         }
 
         if (entry.Texture.Id != 0)
@@ -250,28 +240,10 @@ public sealed unsafe class SpriteTextures : IDisposable
             entry.Queued = false;
             entry.PackTried = true;
             var (x, y, width, height) = SpriteTrim.Find(pixels, sprite.Width, sprite.Height);
-
-            // Ink near the edge (a disc, a panel): the whole picture goes, its edge repeated into the gap
-            // round it as its own texture's clamped edge would be.
-            var whole = width == 0;
-            var border = whole ? ExtrudedBorder : 0;
-            if (whole)
+            if (width == 0 || !packer.TryPlace(width, height, out var page, out var atX, out var atY))
             {
-                (x, y, width, height) = (0, 0, sprite.Width, sprite.Height);
-            }
-
-            // A whole picture starts on a multiple of its border, so its first levels line up with the page's.
-            var slack = whole ? border - SpriteAtlasPacker.Alignment : 0;
-            if (!packer.TryPlace(width + (2 * border) + slack, height + (2 * border) + slack, out var page, out var atX, out var atY))
-            {
-                // No page holds it: it keeps its own texture.
+                // Nothing shows, ink reaches its edge, or no page holds it: it keeps its own texture.
                 continue;
-            }
-
-            if (whole)
-            {
-                atX = RoundUp(atX + border, border);
-                atY = RoundUp(atY + border, border);
             }
 
             while (pages.Count <= page)
@@ -279,15 +251,7 @@ public sealed unsafe class SpriteTextures : IDisposable
                 pages.Add(new AtlasPage(PageSize));
             }
 
-            if (whole)
-            {
-                pages[page].WritePinned(WithMipmaps(pixels, width, height), width, height, atX, atY, border);
-            }
-            else
-            {
-                pages[page].Write(pixels, sprite.Width, x, y, width, height, atX, atY);
-            }
-
+            pages[page].Write(pixels, sprite.Width, x, y, width, height, atX, atY);
             pages[page].Live++;
             entry.Page = page;
             entry.Region = new SpriteRegion(
@@ -316,8 +280,6 @@ public sealed unsafe class SpriteTextures : IDisposable
             }
         }
     }
-
-    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 
     private struct Entry
     {

@@ -27,15 +27,14 @@ public sealed class UiImagePainter
         var info = image.Runtime.UiSprites()?.Find(image.SpriteName);
         if (info is null)
         {
-            Quad(context, SpriteRegion.Whole(Rlgl.GetTextureIdDefault()), colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
+            Quad(context, Rlgl.GetTextureIdDefault(), colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
             return;
         }
 
-        // From the shared atlas pages, like world sprites, so a canvas draws in a few runs of one texture.
-        var region = context.Textures.RegionFor(info.Sprite);
+        var texture = context.Textures.TextureFor(info.Sprite);
         if (info.IsSliced)
         {
-            Sliced(context, region, colour, rect, info, image.PixelsPerUnit.Y);
+            Sliced(context, texture, colour, rect, info, image.PixelsPerUnit.Y);
             return;
         }
 
@@ -44,7 +43,7 @@ public sealed class UiImagePainter
             rect = Fit(rect, info.Sprite.Width / (float)info.Sprite.Height);
         }
 
-        Quad(context, region, colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
+        Quad(context, texture, colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
     }
 
     public void EndCanvas()
@@ -74,7 +73,7 @@ public sealed class UiImagePainter
         }
     }
 
-    private static void Sliced(RenderContext context, in SpriteRegion region, Engine.Color colour, Engine.Rect rect, UiSpriteInfo info, float unit)
+    private static void Sliced(RenderContext context, uint texture, Engine.Color colour, Engine.Rect rect, UiSpriteInfo info, float unit)
     {
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
         var corner = info.CornerUnits > 0f ? MathF.Min(info.CornerUnits * MathF.Abs(unit), half) : half;
@@ -100,7 +99,7 @@ public sealed class UiImagePainter
                     continue;
                 }
 
-                Quad(context, region, colour, xs[column], ys[row + 1], xs[column + 1], ys[row], us[column], vs[row], us[column + 1], vs[row + 1]);
+                Quad(context, texture, colour, xs[column], ys[row + 1], xs[column + 1], ys[row], us[column], vs[row], us[column + 1], vs[row + 1]);
             }
         }
     }
@@ -121,66 +120,18 @@ public sealed class UiImagePainter
         return new Engine.Rect(rect.Center.X - (width / 2f), rect.Center.Y - (height / 2f), width, height);
     }
 
-    /// <summary>
-    /// The part of the sprite from (<paramref name="uLeft"/>, <paramref name="vTop"/>) to (<paramref name="uRight"/>,
-    /// <paramref name="vBottom"/>) (fractions of the whole sprite, v from its top row) over the pixels from
-    /// (left, bottom) to (right, top), y up. Only what <paramref name="region"/> holds is drawn: the rest of the
-    /// sprite is clear, so the quad shrinks to it, sampling the region's place on its texture.
-    /// </summary>
-    public static void Quad(RenderContext context, in SpriteRegion region, Engine.Color colour, float left, float bottom, float right, float top, float uLeft, float vTop, float uRight, float vBottom)
+    /// <summary>A quad from (left, bottom) to (right, top) in pixels, y up; the texture's top row at <paramref name="vTop"/>.</summary>
+    public static void Quad(RenderContext context, uint texture, Engine.Color colour, float left, float bottom, float right, float top, float uLeft, float vTop, float uRight, float vBottom)
     {
-        if (!ClipToRegion(ref left, ref right, ref uLeft, ref uRight, region.Left, region.Right) ||
-            !ClipToRegion(ref top, ref bottom, ref vTop, ref vBottom, region.Top, region.Bottom))
-        {
-            return;
-        }
-
         var quad = new SpriteQuad(
             new Vector3(left, top, 0f),
             new Vector3(left, bottom, 0f),
             new Vector3(right, bottom, 0f),
             new Vector3(right, top, 0f),
-            ToTexture(uLeft, region.Left, region.Right, region.U0, region.U1),
-            ToTexture(uRight, region.Left, region.Right, region.U0, region.U1),
-            ToTexture(vTop, region.Top, region.Bottom, region.V0, region.V1),
-            ToTexture(vBottom, region.Top, region.Bottom, region.V0, region.V1));
-        context.DrawQuad(quad, region.TextureId, colour);
+            uLeft,
+            uRight,
+            vTop,
+            vBottom);
+        context.DrawQuad(quad, texture, colour);
     }
-
-    /// <summary>
-    /// Narrows one axis of a quad, from <paramref name="from"/> (at sprite fraction <paramref name="sFrom"/>) to
-    /// <paramref name="to"/> (at <paramref name="sTo"/>), to the sprite fractions between <paramref name="min"/>
-    /// and <paramref name="max"/>; false when nothing is left.
-    /// </summary>
-    public static bool ClipToRegion(ref float from, ref float to, ref float sFrom, ref float sTo, float min, float max)
-    {
-        var lowest = MathF.Min(sFrom, sTo);
-        var highest = MathF.Max(sFrom, sTo);
-        if (lowest >= min && highest <= max)
-        {
-            return true;
-        }
-
-        var keptLow = MathF.Max(lowest, min);
-        var keptHigh = MathF.Min(highest, max);
-        if (keptHigh <= keptLow || highest <= lowest)
-        {
-            return false;
-        }
-
-        // Pixels follow the sprite fraction linearly along the quad.
-        var span = sTo - sFrom;
-        var length = to - from;
-        var newFrom = sFrom <= sTo ? keptLow : keptHigh;
-        var newTo = sFrom <= sTo ? keptHigh : keptLow;
-        var start = from;
-        from = start + ((newFrom - sFrom) / span * length);
-        to = start + ((newTo - sFrom) / span * length);
-        sFrom = newFrom;
-        sTo = newTo;
-        return true;
-    }
-
-    private static float ToTexture(float fraction, float min, float max, float t0, float t1) =>
-        max - min <= 0f ? t0 : t0 + ((fraction - min) / (max - min) * (t1 - t0));
 }
