@@ -5,7 +5,8 @@ namespace Orbwords.Desktop;
 
 /// <summary>
 /// The picture of a camera that draws below full resolution: drawn into its own texture, kept while what it
-/// shows stays the same, and scaled up into the camera's rectangle every frame. Only what stood still goes
+/// shows stays the same, scaled up to the camera's rectangle once when it changes and pasted texel for pixel
+/// every frame. Only what stood still goes
 /// into it (see <see cref="StillPrefix"/>); what moves is drawn over it on the screen. A soft backdrop costs
 /// a quarter of its pixels at half scale, and none while it stands still.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class ReducedCameraLayer : IDisposable
 {
     private RenderTexture2D target;
     private Texture2D picture;
+    private Texture2D scaled;
+    private bool scaledStale = true;
     private int signature;
     private bool drawn;
 
@@ -65,7 +68,11 @@ public sealed class ReducedCameraLayer : IDisposable
     }
 
     /// <summary>Copies what was just drawn into the texture that is pasted (read back once per redraw).</summary>
-    public void Keep() => PlainCopy.Refresh(target, ref picture, TextureFilter.Bilinear);
+    public void Keep()
+    {
+        PlainCopy.Refresh(target, ref picture, TextureFilter.Bilinear);
+        scaledStale = true;
+    }
 
     /// <summary>Forgets the picture, so the next frame draws it again (the window lost its GL contents).</summary>
     public void Invalidate() => drawn = false;
@@ -76,25 +83,50 @@ public sealed class ReducedCameraLayer : IDisposable
     /// </summary>
     public void Composite(Engine.Rect pixelRect, float screenHeight, bool opaque)
     {
-        if (picture.Id == 0)
+        if (scaled.Id == 0)
         {
             return;
         }
 
         // Read back as drawn, bottom row first, like the drawn texture itself.
-        var source = new Rectangle(0, 0, Width, -Height);
+        var source = new Rectangle(0, 0, scaled.Width, -scaled.Height);
         var destination = new Rectangle(pixelRect.X, screenHeight - pixelRect.Y - pixelRect.Height, pixelRect.Width, pixelRect.Height);
         if (opaque)
         {
             Rlgl.DisableColorBlend();
         }
 
-        Raylib.DrawTexturePro(picture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(scaled, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         if (opaque)
         {
             Rlgl.EnableColorBlend();
         }
+    }
+
+    /// <summary>
+    /// Scales the picture up to the camera's size when it changed, as pasting it would, so each frame pastes texel for
+    /// pixel without filtering: the software GL samples a point for a quarter of a filtered sample's cost.
+    /// </summary>
+    public void Rescale(Engine.Rect pixelRect)
+    {
+        var width = (int)pixelRect.Width;
+        var height = (int)pixelRect.Height;
+        if (picture.Id == 0 || (!scaledStale && scaled.Width == width && scaled.Height == height))
+        {
+            return;
+        }
+
+        var full = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(full);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        PlainCopy.Refresh(full, ref scaled, TextureFilter.Point);
+        Raylib.UnloadRenderTexture(full);
+        scaledStale = false;
     }
 
     public void Dispose() => Unload();
@@ -112,5 +144,13 @@ public sealed class ReducedCameraLayer : IDisposable
             Raylib.UnloadTexture(picture);
             picture = default;
         }
+
+        if (scaled.Id != 0)
+        {
+            Raylib.UnloadTexture(scaled);
+            scaled = default;
+        }
+
+        scaledStale = true;
     }
 }

@@ -68,12 +68,31 @@ public sealed class RenderContext : IDisposable
 
     public static RaylibColor ToRaylib(EngineColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame, clearing the window's colour to black and its depth as asked: software GL clears by
+    /// writing every pixel, so a clear that the first camera's own covers is left out.
+    /// </summary>
+    public void BeginFrame(bool clearColour = true, bool clearDepth = true)
     {
         ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         savedProjection = Rlgl.GetMatrixProjection();
         savedModelView = Rlgl.GetMatrixModelview();
-        Raylib.ClearBackground(RaylibColor.Black);
+        if (!clearColour && !clearDepth)
+        {
+            return;
+        }
+
+        // Masked writes are masked clears too: colour or depth alone.
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ColorMask(clearColour, clearColour, clearColour, clearColour);
+        if (!clearDepth)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>A camera's rectangle in whole framebuffer pixels, y up; empty when it covers nothing.</summary>
@@ -180,6 +199,8 @@ public sealed class RenderContext : IDisposable
         Rlgl.DisableDepthTest();
         SetCulling(Cull.Off);
         SetPremultiplied(true);
+        layer.Rescale(pixels);
+        Rlgl.Viewport(0, 0, (int)ScreenSize.X, (int)ScreenSize.Y);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         layer.Composite(pixels, ScreenSize.Y, opaque: camera.ClearFlags == CameraClearFlags.SolidColor);

@@ -15,8 +15,8 @@ public sealed class SceneRenderer
     private readonly RenderQueue queue = new();
     private readonly HashSet<Component> reportedFailures = [];
 
-    // Whether an opaque item wrote depth on the screen since it was last cleared.
-    private bool depthWritten;
+    // Whether an opaque item wrote depth on the screen since it was last cleared (kept from frame to frame).
+    private bool depthWritten = true;
 
     public SceneRenderer(DrawerRegistry drawers) => Drawers = drawers;
 
@@ -25,7 +25,10 @@ public sealed class SceneRenderer
     public void Render(Scene scene, RenderContext context)
     {
         FindCameras(scene);
-        context.BeginFrame();
+
+        // Depth stays clear from frame to frame while nothing writes it; colour is left to a first camera
+        // that paints every pixel of the window itself.
+        context.BeginFrame(clearColour: !CoversWindow(cameras.Count > 0 ? cameras[0].Camera : null), clearDepth: depthWritten);
         depthWritten = false;
         foreach (var (camera, _) in cameras)
         {
@@ -71,6 +74,21 @@ public sealed class SceneRenderer
 
         queue.Clear();
         return known;
+    }
+
+    /// <summary>
+    /// Whether a camera drawn first sets every pixel of the window: it clears to a solid colour (or pastes its
+    /// kept picture without blending, which holds that colour under it) over the whole window.
+    /// </summary>
+    private static bool CoversWindow(Camera? camera)
+    {
+        if (camera is null || camera.ClearFlags != CameraClearFlags.SolidColor)
+        {
+            return false;
+        }
+
+        var pixels = RenderContext.PixelRectOf(camera);
+        return pixels.X <= 0 && pixels.Y <= 0 && pixels.XMax >= Raylib_cs.Raylib.GetRenderWidth() && pixels.YMax >= Raylib_cs.Raylib.GetRenderHeight();
     }
 
     private void FindCameras(Scene scene)
