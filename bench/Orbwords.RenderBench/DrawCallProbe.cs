@@ -50,7 +50,61 @@ public static class DrawCallProbe
         Report("two textures alternating", () => Quads(true, false, false));
         two = false;
         Report("own textures again", () => Quads(true, false, false));
+        Shapes(width, height);
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The same pixels pasted as two triangles or as a fan of thin ones round a circle.</summary>
+    private static void Shapes(int width, int height)
+    {
+        var image = Raylib.GenImageGradientLinear(width, height, 0, new Color(40, 60, 160, 255), new Color(200, 120, 60, 255));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var radius = width * 0.36f;
+        var centre = new System.Numerics.Vector2(width / 2f, height / 2f);
+        var side = radius * MathF.Sqrt(MathF.PI);
+        void Fan(int corners, int layers)
+        {
+            Raylib.ClearBackground(Color.Black);
+            for (var layer = 0; layer < layers; layer++)
+            {
+                Rlgl.Begin((int)DrawMode.Triangles);
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Color4ub(255, 255, 255, 200);
+                for (var i = 0; i < corners; i++)
+                {
+                    var a = MathF.Tau * i / corners;
+                    var b = MathF.Tau * (i + 1) / corners;
+                    Vertex(centre, width, height);
+                    Vertex(centre + (radius * new System.Numerics.Vector2(MathF.Cos(b), MathF.Sin(b))), width, height);
+                    Vertex(centre + (radius * new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a))), width, height);
+                }
+
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+        }
+
+        void Square(int layers)
+        {
+            Raylib.ClearBackground(Color.Black);
+            for (var layer = 0; layer < layers; layer++)
+            {
+                Raylib.DrawTexturePro(texture, new Rectangle(centre.X - (side / 2), centre.Y - (side / 2), side, side), new Rectangle(centre.X - (side / 2), centre.Y - (side / 2), side, side), System.Numerics.Vector2.Zero, 0f, new Color(255, 255, 255, 200));
+            }
+        }
+
+        Report("square x3", () => Square(3));
+        Report("fan 32 x3", () => Fan(32, 3));
+        Report("fan 8 x3", () => Fan(8, 3));
+        Report("nothing", () => Raylib.ClearBackground(Color.Black));
+        Raylib.UnloadTexture(texture);
+    }
+
+    private static void Vertex(System.Numerics.Vector2 p, int width, int height)
+    {
+        Rlgl.TexCoord2f(p.X / width, p.Y / height);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void Report(string what, Action draw)
