@@ -120,6 +120,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DrawRenderBatchActive();
         Camera = camera;
         PixelRect = pixels;
+        WroteDepth = false;
         var (x, y, width, height) = ((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
         if (layer is not null)
         {
@@ -155,6 +156,12 @@ public sealed class RenderContext : IDisposable
         SetPremultiplied(true, force: true);
         return true;
     }
+
+    /// <summary>
+    /// Whether something drew on the screen with depth writes on since <see cref="BeginCamera"/>; a sphere
+    /// pasted from its picture writes none.
+    /// </summary>
+    public bool WroteDepth { get; private set; }
 
     public void BeginOpaquePass() => SetDepthWrite(true);
 
@@ -261,6 +268,7 @@ public sealed class RenderContext : IDisposable
     {
         SetCulling(Cull.Off);
         SetPremultiplied(true);
+        NoteDepthWrite();
         var color = ToPremultiplied(tint);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -283,6 +291,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DrawRenderBatchActive();
         SetPremultiplied(true);
         SetCulling(MeshLibrary.IsClosed(shape) ? Cull.Closed : Cull.Off);
+        NoteDepthWrite();
         Meshes.Draw(shape, localToWorld, color, shading, GlassSide.Near);
     }
 
@@ -292,6 +301,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DrawRenderBatchActive();
         SetPremultiplied(true);
         SetCulling(!MeshLibrary.IsClosed(shape) ? Cull.Off : side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+        NoteDepthWrite();
         Meshes.Draw(shape, localToWorld, color, MeshShading.Glass, side);
     }
 
@@ -308,6 +318,7 @@ public sealed class RenderContext : IDisposable
         {
             SetPremultiplied(true);
             SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+            NoteDepthWrite();
             Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
             return;
         }
@@ -381,6 +392,8 @@ public sealed class RenderContext : IDisposable
             Rlgl.ColorMask(true, true, true, true);
         }
     }
+
+    private void NoteDepthWrite() => WroteDepth |= depthWrite && drawingInto is null;
 
     private void SetCulling(Cull wanted, bool force = false)
     {

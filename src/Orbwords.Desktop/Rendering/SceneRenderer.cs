@@ -165,7 +165,7 @@ public sealed class SceneRenderer
         var opaque = queue.Opaque;
         context.BeginOpaquePass();
         DrawRange(opaque, Math.Max(from, 0), Math.Min(to, opaque.Count), camera, context);
-        if (onScreen && Math.Min(to, opaque.Count) > from)
+        if (onScreen && context.WroteDepth)
         {
             depthWritten = true;
         }
