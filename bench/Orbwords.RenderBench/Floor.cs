@@ -8,9 +8,7 @@ public static class Floor
     public static void Measure(int width, int height, int frames, bool msaa)
     {
         Measurements.OpenWindow(width, height, msaa ? ConfigFlags.Msaa4xHint : 0);
-        var image = Raylib.GenImageGradientLinear(width, height, 0, new Color(40, 60, 160, 140), new Color(200, 120, 60, 140));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = LoadLayer(width, height);
         foreach (var layers in new[] { 1, 4 })
         {
             var milliseconds = FrameTimer.Measure(static () => { }, () => Draw(texture, layers), frames);
@@ -21,7 +19,16 @@ public static class Floor
         Raylib.CloseWindow();
     }
 
-    private static void Draw(Texture2D texture, int layers)
+    /// <summary>The half-transparent full-window picture every floor layer draws.</summary>
+    public static Texture2D LoadLayer(int width, int height)
+    {
+        var image = Raylib.GenImageGradientLinear(width, height, 0, new Color(40, 60, 160, 140), new Color(200, 120, 60, 140));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    public static void Draw(Texture2D texture, int layers)
     {
         Raylib.ClearBackground(Color.Black);
         for (var i = 0; i < layers; i++)

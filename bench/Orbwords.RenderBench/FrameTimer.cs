@@ -41,6 +41,46 @@ public static class FrameTimer
         return runs[Runs / 2];
     }
 
+    /// <summary>
+    /// Like <see cref="Measure"/>, and after each run of the scene a run of <paramref name="floor"/> as long, in
+    /// the same window: the machine's load then weighs on both alike. Returns the scene's median milliseconds
+    /// and the floor's milliseconds that give the median of the runs' ratios.
+    /// </summary>
+    public static (double Scene, double Floor) MeasurePaired(Action step, Action draw, Action floor, int frames, bool exactly = false)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(step, draw);
+            Frame(static () => { }, floor);
+        }
+
+        var scene = new double[Runs];
+        var ratios = new double[Runs];
+        for (var run = 0; run < Runs; run++)
+        {
+            var clock = Stopwatch.StartNew();
+            var count = 0;
+            while (count < frames || (!exactly && clock.Elapsed < RunTime))
+            {
+                Frame(step, draw);
+                count++;
+            }
+
+            scene[run] = clock.Elapsed.TotalMilliseconds / count;
+            clock.Restart();
+            for (var i = 0; i < count; i++)
+            {
+                Frame(static () => { }, floor);
+            }
+
+            ratios[run] = scene[run] / (clock.Elapsed.TotalMilliseconds / count);
+        }
+
+        Array.Sort(scene);
+        Array.Sort(ratios);
+        return (scene[Runs / 2], scene[Runs / 2] / ratios[Runs / 2]);
+    }
+
     /// <summary>CPU milliseconds (every thread of the process, the GL's included) per frame over <paramref name="frames"/> frames; steadier than wall time on a busy machine.</summary>
     public static double MeasureCpu(Action draw, int frames)
     {

@@ -34,6 +34,8 @@ public static class GameScenes
         using (var context = new RenderContext())
         {
             var renderer = new SceneRenderer(StandardDrawers.Create());
+            var layer = Floor.LoadLayer(width, height);
+            void DrawFloor() => Floor.Draw(layer, 4);
             void Time(string scene, GameHost game, int count, bool exactly = false)
             {
                 void Draw() => renderer.Render(game.Runtime.Scene, context);
@@ -50,7 +52,8 @@ public static class GameScenes
 
                 if (pictures is null)
                 {
-                    Measurements.Report(scene, width, height, FrameTimer.Measure(() => game.Step(), Draw, count, exactly));
+                    var (milliseconds, floor) = FrameTimer.MeasurePaired(() => game.Step(), Draw, DrawFloor, count, exactly);
+                    Measurements.Report(scene, width, height, milliseconds, floor);
                     return;
                 }
 
@@ -120,6 +123,8 @@ public static class GameScenes
                 game.Step(2);
                 Time("flight", game, FlightFrames, exactly: true);
             }
+
+            Raylib.UnloadTexture(layer);
         }
 
         Raylib.CloseWindow();

@@ -69,8 +69,8 @@ public static class Measurements
         }
     }
 
-    public static void Report(string scene, int width, int height, double milliseconds) =>
-        Console.WriteLine(new Result(scene, width, height, milliseconds).ToString());
+    public static void Report(string scene, int width, int height, double milliseconds, double pairedFloor = 0) =>
+        Console.WriteLine(new Result(scene, width, height, milliseconds, pairedFloor).ToString());
 
     /// <summary>The GL's view of the window's surface, for the log.</summary>
     public static ConfigFlags GameSurface => DesktopWindow.SurfaceFlags;
