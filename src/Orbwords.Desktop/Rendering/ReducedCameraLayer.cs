@@ -6,9 +6,9 @@ namespace Orbwords.Desktop;
 /// <summary>
 /// The picture of a camera that draws below full resolution: drawn into its own texture, kept while what it
 /// shows stays the same, scaled up to the camera's rectangle once when it changes and pasted texel for pixel
-/// every frame. Only what stood still goes
-/// into it (see <see cref="StillPrefix"/>); what moves is drawn over it on the screen. A soft backdrop costs
-/// a quarter of its pixels at half scale, and none while it stands still.
+/// every frame. Only what stood still goes into it (see <see cref="StillPrefix"/>); what moves is drawn over
+/// it on the screen. A soft backdrop costs a quarter of its pixels at half scale, and none while it stands
+/// still.
 /// </summary>
 /// <remarks>
 /// The software GL makes every frame that samples a texture it once drew into wait for its threads (about a
@@ -105,8 +105,8 @@ public sealed class ReducedCameraLayer : IDisposable
     }
 
     /// <summary>
-    /// Scales the picture up to the camera's size when it changed, as pasting it would, so each frame pastes texel for
-    /// pixel without filtering: the software GL samples a point for a quarter of a filtered sample's cost.
+    /// Scales the picture up to the camera's size when it changed, as pasting it would, so each frame pastes
+    /// texel for pixel without filtering, which the software GL does for less than a filtered sample.
     /// </summary>
     public void Rescale(Engine.Rect pixelRect)
     {

@@ -15,7 +15,7 @@ public sealed class SceneRenderer
     private readonly RenderQueue queue = new();
     private readonly HashSet<Component> reportedFailures = [];
 
-    // Whether an opaque item wrote depth on the screen since it was last cleared (kept from frame to frame).
+    // Whether something wrote depth on the screen since it was last cleared (kept from frame to frame).
     private bool depthWritten = true;
 
     public SceneRenderer(DrawerRegistry drawers) => Drawers = drawers;
