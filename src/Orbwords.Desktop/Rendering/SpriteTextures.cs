@@ -68,6 +68,28 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The GL texture to draw a sprite with; raylib's 1×1 white texture for sprites without pixels.</summary>
     public uint TextureFor(Sprite sprite) => OwnTexture(sprite, wanted: true);
 
+    /// <summary>
+    /// The texture for a sprite drawn at least its own size both ways: level 0 alone, filtered bilinearly.
+    /// Drawn that large, the mipmapped texture samples level 0 too, so the picture is the same; the software
+    /// GL then skips working out a mipmap level for every pixel (a stretched full-window glow: 0.2 ms a frame).
+    /// </summary>
+    public uint MagnifiedTextureFor(Sprite sprite)
+    {
+        var own = OwnTexture(sprite, wanted: true);
+        if (sprite.Pixels is not { } pixels)
+        {
+            return own;
+        }
+
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
+        if (entry.Magnified.Id == 0)
+        {
+            entry.Magnified = UploadLevelZero(sprite.Width, sprite.Height, WithMipmaps(pixels, sprite.Width, sprite.Height));
+        }
+
+        return entry.Magnified.Id;
+    }
+
     private uint OwnTexture(Sprite sprite, bool wanted)
     {
         var pixels = sprite.Pixels;
@@ -109,11 +131,7 @@ public sealed unsafe class SpriteTextures : IDisposable
             Rlgl.DrawRenderBatchActive();
         }
 
-        if (entry.Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
+        Unload(ref entry);
         entry.Texture = Upload(sprite.Width, sprite.Height, WithMipmaps(pixels, sprite.Width, sprite.Height));
         entry.Version = sprite.Version;
         return entry.Texture.Id;
@@ -143,10 +161,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         foreach (var sprite in stale)
         {
             var entry = entries[sprite];
-            if (entry.Texture.Id != 0)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-            }
+            Unload(ref entry);
 
             if (entry.Page >= 0 && --pages[entry.Page].Live == 0)
             {
@@ -164,12 +179,9 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
+        foreach (var sprite in entries.Keys)
         {
-            if (entry.Texture.Id != 0)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-            }
+            Unload(ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite));
         }
 
         foreach (var page in pages)
@@ -206,6 +218,36 @@ public sealed unsafe class SpriteTextures : IDisposable
         Premultiply(pixels.AsSpan(0, width * height * 4), premultiplied);
         MipmapChain.BuildLevels(premultiplied.AsSpan(0, size), width, height);
         return premultiplied;
+    }
+
+    /// <summary>Frees a sprite's own textures (the mipmapped one and the one for magnified drawing).</summary>
+    private static void Unload(ref Entry entry)
+    {
+        if (entry.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = default;
+        }
+
+        if (entry.Magnified.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Magnified);
+            entry.Magnified = default;
+        }
+    }
+
+    private static Texture2D UploadLevelZero(int width, int height, byte[] chain)
+    {
+        Texture2D texture;
+        fixed (byte* data = chain)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private static Texture2D Upload(int width, int height, byte[] chain)
@@ -284,6 +326,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     private struct Entry
     {
         public Texture2D Texture;
+
+        /// <summary>Level 0 alone, bilinear, for drawing at least the sprite's size; 0 until asked for.</summary>
+        public Texture2D Magnified;
         public int Version;
         public long LastUsedFrame;
 

@@ -43,6 +43,11 @@ public sealed class UiImagePainter
             rect = Fit(rect, info.Sprite.Width / (float)info.Sprite.Height);
         }
 
+        if (rect.Width >= info.Sprite.Width && rect.Height >= info.Sprite.Height)
+        {
+            texture = context.Textures.MagnifiedTextureFor(info.Sprite);
+        }
+
         Quad(context, texture, colour, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
     }
 
