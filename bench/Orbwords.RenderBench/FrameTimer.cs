@@ -26,15 +26,7 @@ public static class FrameTimer
         var runs = new double[Runs];
         for (var run = 0; run < Runs; run++)
         {
-            var clock = Stopwatch.StartNew();
-            var count = 0;
-            while (count < frames || (!exactly && clock.Elapsed < RunTime))
-            {
-                Frame(step, draw);
-                count++;
-            }
-
-            runs[run] = clock.Elapsed.TotalMilliseconds / count;
+            runs[run] = Run(step, draw, frames, exactly).Milliseconds;
         }
 
         Array.Sort(runs);
@@ -58,27 +50,27 @@ public static class FrameTimer
         var ratios = new double[Runs];
         for (var run = 0; run < Runs; run++)
         {
-            var clock = Stopwatch.StartNew();
-            var count = 0;
-            while (count < frames || (!exactly && clock.Elapsed < RunTime))
-            {
-                Frame(step, draw);
-                count++;
-            }
-
-            scene[run] = clock.Elapsed.TotalMilliseconds / count;
-            clock.Restart();
-            for (var i = 0; i < count; i++)
-            {
-                Frame(static () => { }, floor);
-            }
-
-            ratios[run] = scene[run] / (clock.Elapsed.TotalMilliseconds / count);
+            (scene[run], var count) = Run(step, draw, frames, exactly);
+            ratios[run] = scene[run] / Run(static () => { }, floor, count, exactly: true).Milliseconds;
         }
 
         Array.Sort(scene);
         Array.Sort(ratios);
         return (scene[Runs / 2], scene[Runs / 2] / ratios[Runs / 2]);
+    }
+
+    /// <summary>One run: at least <paramref name="frames"/> frames, and at least <see cref="RunTime"/> unless <paramref name="exactly"/>; milliseconds a frame and the frames drawn.</summary>
+    private static (double Milliseconds, int Frames) Run(Action step, Action draw, int frames, bool exactly)
+    {
+        var clock = Stopwatch.StartNew();
+        var count = 0;
+        while (count < frames || (!exactly && clock.Elapsed < RunTime))
+        {
+            Frame(step, draw);
+            count++;
+        }
+
+        return (clock.Elapsed.TotalMilliseconds / count, count);
     }
 
     /// <summary>CPU milliseconds (every thread of the process, the GL's included) per frame over <paramref name="frames"/> frames; steadier than wall time on a busy machine.</summary>

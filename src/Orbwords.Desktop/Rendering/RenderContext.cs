@@ -68,24 +68,28 @@ public sealed class RenderContext : IDisposable
 
     public static RaylibColor ToRaylib(EngineColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    /// <summary>
-    /// Starts a frame, clearing the window's colour to black and its depth as asked: software GL clears by
-    /// writing every pixel, so a clear that the first camera's own covers is left out.
-    /// </summary>
-    public void BeginFrame(bool clearColour = true, bool clearDepth = true)
+    public void BeginFrame()
     {
         ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         savedProjection = Rlgl.GetMatrixProjection();
         savedModelView = Rlgl.GetMatrixModelview();
-        if (!clearColour && !clearDepth)
+    }
+
+    /// <summary>
+    /// Clears the whole window's colour to black and its depth, as asked: software GL clears by writing every
+    /// pixel, so a clear that the first camera's own covers is left out.
+    /// </summary>
+    public void ClearWindow(bool colour, bool depth)
+    {
+        if (!colour && !depth)
         {
             return;
         }
 
         // Masked writes are masked clears too: colour or depth alone.
         Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ColorMask(clearColour, clearColour, clearColour, clearColour);
-        if (!clearDepth)
+        Rlgl.ColorMask(colour, colour, colour, colour);
+        if (!depth)
         {
             Rlgl.DisableDepthMask();
         }

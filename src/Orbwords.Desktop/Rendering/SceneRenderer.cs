@@ -28,7 +28,8 @@ public sealed class SceneRenderer
 
         // Depth stays clear from frame to frame while nothing writes it; colour is left to a first camera
         // that paints every pixel of the window itself.
-        context.BeginFrame(clearColour: !CoversWindow(cameras.Count > 0 ? cameras[0].Camera : null), clearDepth: depthWritten);
+        context.BeginFrame();
+        context.ClearWindow(colour: !CoversWindow(cameras.Count > 0 ? cameras[0].Camera : null, context.ScreenSize), depth: depthWritten);
         depthWritten = false;
         foreach (var (camera, _) in cameras)
         {
@@ -80,7 +81,7 @@ public sealed class SceneRenderer
     /// Whether a camera drawn first sets every pixel of the window: it clears to a solid colour (or pastes its
     /// kept picture without blending, which holds that colour under it) over the whole window.
     /// </summary>
-    private static bool CoversWindow(Camera? camera)
+    private static bool CoversWindow(Camera? camera, System.Numerics.Vector2 screen)
     {
         if (camera is null || camera.ClearFlags != CameraClearFlags.SolidColor)
         {
@@ -88,7 +89,7 @@ public sealed class SceneRenderer
         }
 
         var pixels = RenderContext.PixelRectOf(camera);
-        return pixels.X <= 0 && pixels.Y <= 0 && pixels.XMax >= Raylib_cs.Raylib.GetRenderWidth() && pixels.YMax >= Raylib_cs.Raylib.GetRenderHeight();
+        return pixels.X <= 0 && pixels.Y <= 0 && pixels.XMax >= screen.X && pixels.YMax >= screen.Y;
     }
 
     private void FindCameras(Scene scene)

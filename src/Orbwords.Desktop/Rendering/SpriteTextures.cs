@@ -84,7 +84,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, sprite);
         if (entry.Magnified.Id == 0)
         {
-            entry.Magnified = UploadLevelZero(sprite.Width, sprite.Height, WithMipmaps(pixels, sprite.Width, sprite.Height));
+            entry.Magnified = UploadLevelZero(sprite.Width, sprite.Height, Premultiplied(pixels, sprite.Width, sprite.Height, sprite.Width * sprite.Height * 4));
         }
 
         return entry.Magnified.Id;
@@ -210,13 +210,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     private byte[] WithMipmaps(byte[] pixels, int width, int height)
     {
         var size = MipmapChain.ByteCount(width, height);
-        if (premultiplied.Length < size)
+        MipmapChain.BuildLevels(Premultiplied(pixels, width, height, size).AsSpan(0, size), width, height);
+        return premultiplied;
+    }
+
+    /// <summary>The sprite premultiplied, in a buffer reused from upload to upload and at least <paramref name="capacity"/> bytes long.</summary>
+    private byte[] Premultiplied(byte[] pixels, int width, int height, int capacity)
+    {
+        if (premultiplied.Length < capacity)
         {
-            premultiplied = new byte[size];
+            premultiplied = new byte[capacity];
         }
 
         Premultiply(pixels.AsSpan(0, width * height * 4), premultiplied);
-        MipmapChain.BuildLevels(premultiplied.AsSpan(0, size), width, height);
         return premultiplied;
     }
 
