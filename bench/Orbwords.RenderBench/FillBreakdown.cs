@@ -8,12 +8,73 @@ namespace Orbwords.RenderBench;
 /// </summary>
 public static class FillBreakdown
 {
+    /// <summary>What leaving a part out saves, in milliseconds a frame: given how to leave it out and how to put it back.</summary>
+    public delegate double Saving(Action leaveOut, Action putBack);
+
+    /// <summary>The whole frame timed once, then again with each part left out.</summary>
     public static void Measure(string scene, Scene world, int width, int height, Func<double> time)
     {
         // The first timing also pays for the runtime compiling the drawing code on its background thread.
         time();
         var whole = time();
         Console.WriteLine($"breakdown {scene} {width}x{height}: whole frame {whole:0.0} CPU ms");
+        Measure(world, (leaveOut, putBack) =>
+        {
+            leaveOut();
+            var without = time();
+            putBack();
+            return whole - without;
+        });
+    }
+
+    /// <summary>
+    /// Each part by turns left in and out, in blocks of frames (the first two after a change not timed, as
+    /// kept pictures are redrawn then): the machine's load then weighs on both alike. Wall milliseconds.
+    /// </summary>
+    public static void MeasureInterleaved(string scene, Scene world, int width, int height, Action frame)
+    {
+        const int blocks = 30;
+        const int settle = 2;
+        const int timed = 12;
+        Console.WriteLine($"breakdown {scene} {width}x{height}, interleaved blocks of {timed} frames, wall ms");
+        Measure(world, (leaveOut, putBack) =>
+        {
+            var with = new List<double>();
+            var without = new List<double>();
+            for (var block = 0; block < blocks; block++)
+            {
+                var leftOut = block % 2 == 1;
+                if (leftOut)
+                {
+                    leaveOut();
+                }
+
+                for (var i = 0; i < settle; i++)
+                {
+                    frame();
+                }
+
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                for (var i = 0; i < timed; i++)
+                {
+                    frame();
+                }
+
+                (leftOut ? without : with).Add(clock.Elapsed.TotalMilliseconds / timed);
+                if (leftOut)
+                {
+                    putBack();
+                }
+            }
+
+            with.Sort();
+            without.Sort();
+            return with[with.Count / 2] - without[without.Count / 2];
+        });
+    }
+
+    private static void Measure(Scene world, Saving saving)
+    {
         var cameras = new List<Camera>();
         world.FindAll(cameras);
         foreach (var camera in cameras)
@@ -23,18 +84,14 @@ public static class FillBreakdown
                 continue;
             }
 
-            camera.Enabled = false;
-            Console.WriteLine($"breakdown   camera {camera.Name}: {whole - time():0.0} ms");
-            camera.Enabled = true;
+            Console.WriteLine($"breakdown   camera {camera.Name}: {saving(() => camera.Enabled = false, () => camera.Enabled = true):0.00} ms");
         }
 
         var meshes = new List<MeshRenderer>();
         world.FindAll(meshes);
         foreach (var mesh in meshes)
         {
-            mesh.Enabled = false;
-            Console.WriteLine($"breakdown   mesh '{mesh.Name}' {mesh.Shading}: {whole - time():0.0} ms");
-            mesh.Enabled = true;
+            Console.WriteLine($"breakdown   mesh '{mesh.Name}' {mesh.Shading}: {saving(() => mesh.Enabled = false, () => mesh.Enabled = true):0.00} ms");
         }
 
         var images = new List<UiImage>();
@@ -42,9 +99,7 @@ public static class FillBreakdown
         foreach (var group in images.Where(i => i.IsActiveAndEnabled).GroupBy(i => i.Name))
         {
             var members = group.ToList();
-            members.ForEach(i => i.Enabled = false);
-            Console.WriteLine($"breakdown   {members.Count} UI images '{group.Key}': {whole - time():0.0} ms");
-            members.ForEach(i => i.Enabled = true);
+            Console.WriteLine($"breakdown   {members.Count} UI images '{group.Key}': {saving(() => members.ForEach(i => i.Enabled = false), () => members.ForEach(i => i.Enabled = true)):0.00} ms");
         }
 
         var sprites = new List<SpriteRenderer>();
@@ -52,9 +107,7 @@ public static class FillBreakdown
         foreach (var group in sprites.Where(s => s.IsActiveAndEnabled && s.Color.A > 0f && s.Sprite is not null).GroupBy(s => s.Name.StartsWith("Particle", StringComparison.Ordinal) ? "Particle" : s.Name))
         {
             var members = group.ToList();
-            members.ForEach(s => s.Enabled = false);
-            Console.WriteLine($"breakdown   {members.Count} sprites '{group.Key}' ({members[0].Sprite!.Width}x{members[0].Sprite!.Height}): {whole - time():0.0} ms");
-            members.ForEach(s => s.Enabled = true);
+            Console.WriteLine($"breakdown   {members.Count} sprites '{group.Key}' ({members[0].Sprite!.Width}x{members[0].Sprite!.Height}): {saving(() => members.ForEach(s => s.Enabled = false), () => members.ForEach(s => s.Enabled = true)):0.00} ms");
         }
     }
 }

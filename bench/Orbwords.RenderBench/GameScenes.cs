@@ -39,6 +39,17 @@ public static class GameScenes
             void Time(string scene, GameHost game, int count, bool exactly = false)
             {
                 void Draw() => renderer.Render(game.Runtime.Scene, context);
+                if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1" && Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN_OF") == "interleaved")
+                {
+                    FillBreakdown.MeasureInterleaved(scene, game.Runtime.Scene, width, height, () =>
+                    {
+                        Raylib.BeginDrawing();
+                        Draw();
+                        Raylib.EndDrawing();
+                    });
+                    return;
+                }
+
                 if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1")
                 {
                     FillBreakdown.Measure(scene, game.Runtime.Scene, width, height, Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN_OF") switch

@@ -99,6 +99,16 @@ public sealed class RenderContext : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
+    /// <summary>
+    /// Sends what is queued so far to the GL and has it start drawing, while the frame thread queues the rest:
+    /// software GL rasterises only when flushed, at the swap otherwise.
+    /// </summary>
+    public void StartRasterising()
+    {
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.Flush();
+    }
+
     /// <summary>A camera's rectangle in whole framebuffer pixels, y up; empty when it covers nothing.</summary>
     public static Engine.Rect PixelRectOf(Camera camera)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orbwords.Engine;
 
 namespace Orbwords.Desktop;
@@ -12,28 +13,35 @@ public sealed class RenderQueue
 
     public IReadOnlyList<RenderItem> Transparent => transparent;
 
+    /// <summary>Builds the queue from the whole scene (one walk); a frame of several cameras collects once and uses the other overload.</summary>
     public void Build(Scene scene, Camera camera, DrawerRegistry drawers)
     {
+        var drawables = new DrawableList();
+        drawables.Collect(scene, drawers);
+        Build(drawables, camera);
+    }
+
+    public void Build(DrawableList drawables, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(drawables);
+        ArgumentNullException.ThrowIfNull(camera);
         opaque.Clear();
         transparent.Clear();
-        var components = scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled || !camera.DrawsLayer(component.GameObject.Layer))
-            {
-                continue;
-            }
 
-            var drawer = drawers.Find(component.GetType());
-            if (drawer is null || !drawer.TryGetOrder(component, camera, out var order))
+        // The camera's own place, worked out once instead of per item (it walks up the hierarchy).
+        var eye = camera.Transform.Position;
+        var toCamera = Quaternion.Inverse(camera.Transform.Rotation);
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            ref readonly var entry = ref drawables[i];
+            if (!camera.DrawsLayer(entry.Layer) || !entry.Drawer.TryGetOrder(entry.Component, camera, out var order))
             {
                 continue;
             }
 
             // Depth along the view axis, not straight-line distance, so items at one depth keep their order.
-            var distance = camera.WorldToCameraSpace(component.Transform.Position).Z;
-            var item = new RenderItem(component, drawer, order, distance, i);
+            var distance = Vector3.Transform(entry.Component.Transform.Position - eye, toCamera).Z;
+            var item = new RenderItem(entry.Component, entry.Drawer, order, distance, entry.Sequence);
             (order.Transparent ? transparent : opaque).Add(item);
         }
 

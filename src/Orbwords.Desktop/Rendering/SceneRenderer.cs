@@ -13,27 +13,46 @@ public sealed class SceneRenderer
     private readonly List<Camera> found = [];
     private readonly List<(Camera Camera, int Sequence)> cameras = [];
     private readonly RenderQueue queue = new();
+    private readonly DrawableList drawables = new();
+    private readonly EarlyRasterStart rasterStart;
     private readonly HashSet<Component> reportedFailures = [];
 
     // Whether something wrote depth on the screen since it was last cleared (kept from frame to frame).
     private bool depthWritten = true;
 
-    public SceneRenderer(DrawerRegistry drawers) => Drawers = drawers;
+    public SceneRenderer(DrawerRegistry drawers, EarlyRasterStart? rasterStart = null)
+    {
+        Drawers = drawers;
+        this.rasterStart = rasterStart ?? new EarlyRasterStart();
+    }
 
     public DrawerRegistry Drawers { get; }
 
     public void Render(Scene scene, RenderContext context)
     {
         FindCameras(scene);
+        drawables.Collect(scene, Drawers);
 
         // Depth stays clear from frame to frame while nothing writes it; colour is left to a first camera
         // that paints every pixel of the window itself.
         context.BeginFrame();
         context.ClearWindow(colour: !CoversWindow(cameras.Count > 0 ? cameras[0].Camera : null, context.ScreenSize), depth: depthWritten);
         depthWritten = false;
-        foreach (var (camera, _) in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            queue.Build(scene, camera, Drawers);
+            if (i == 1)
+            {
+                if (rasterStart.StartsEarly)
+                {
+                    context.StartRasterising();
+                }
+
+                rasterStart.FirstCameraDone();
+            }
+
+            var camera = cameras[i].Camera;
+            queue.Build(drawables, camera);
+
             if (camera.ResolutionScale < 1f)
             {
                 RenderReduced(camera, context);
@@ -53,8 +72,10 @@ public sealed class SceneRenderer
         }
 
         queue.Clear();
+        drawables.Clear();
         context.ReleaseLayersExcept(cameras);
         context.EndFrame();
+        rasterStart.FrameDone();
     }
 
     /// <summary>
@@ -64,16 +85,18 @@ public sealed class SceneRenderer
     public bool TrySignature(Scene scene, ref HashCode hash)
     {
         FindCameras(scene);
+        drawables.Collect(scene, Drawers);
         var known = true;
         for (var i = 0; i < cameras.Count && known; i++)
         {
             var camera = cameras[i].Camera;
             DrawSignature.AddCamera(camera, ref hash);
-            queue.Build(scene, camera, Drawers);
+            queue.Build(drawables, camera);
             known = DrawSignature.AddQueue(queue, ref hash);
         }
 
         queue.Clear();
+        drawables.Clear();
         return known;
     }
 

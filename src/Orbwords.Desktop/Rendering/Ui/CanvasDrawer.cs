@@ -17,6 +17,8 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
     public const int UiSortingLayer = 1 << 24;
 
     private readonly List<Camera> cameras = [];
+    private Scene? camerasOf;
+    private int camerasFrame;
     private readonly UiImagePainter images = new();
     private readonly UiTextPainter texts = new(atlases);
 
@@ -85,17 +87,37 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
     private static void Walk<TVisitor>(GameObject node, ref TVisitor visitor, bool isRoot)
         where TVisitor : struct, IElementVisitor
     {
-        if (!node.ActiveInHierarchy || node.IsDestroyed || (!isRoot && node.GetComponent<Canvas>() is not null))
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
         {
             return;
         }
 
-        if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+        // One look through the node's components for the first of each kind, instead of one search per kind.
+        UiImage? image = null;
+        UiText? text = null;
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case Canvas when !isRoot:
+                    // A nested canvas draws itself, in its own order.
+                    return;
+                case UiImage found when image is null:
+                    image = found;
+                    break;
+                case UiText found when text is null:
+                    text = found;
+                    break;
+            }
+        }
+
+        if (image is { IsActiveAndEnabled: true })
         {
             visitor.Image(image);
         }
 
-        if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
+        if (text is { IsActiveAndEnabled: true })
         {
             visitor.Text(text);
         }
@@ -109,8 +131,17 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
 
     private Camera? DeepestCameraSeeing(Canvas canvas)
     {
-        cameras.Clear();
-        canvas.GameObject.Scene.FindAll(cameras);
+        // Every camera of the scene, found once a frame: asked for each canvas and camera, the search walked
+        // the whole scene each time. Whether each is on is asked at every call.
+        var scene = canvas.GameObject.Scene;
+        if (!ReferenceEquals(scene, camerasOf) || scene.Runtime.Clock.FrameCount != camerasFrame)
+        {
+            cameras.Clear();
+            scene.FindAll(cameras, activeOnly: false);
+            camerasOf = scene;
+            camerasFrame = scene.Runtime.Clock.FrameCount;
+        }
+
         Camera? deepest = null;
         foreach (var candidate in cameras)
         {

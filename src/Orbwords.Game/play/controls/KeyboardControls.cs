@@ -59,7 +59,8 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             return;
         }
 
-        if (!TryPlayableLevel(out var level, out var sphere))
+        // Whether the level can be played looks for popups all over the scene: only when a key asks for it.
+        if ((!enter && !TurnAsked(input)) || !TryPlayableLevel(out var level, out var sphere))
         {
             return;
         }
@@ -159,6 +160,11 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         sphere = turning;
         return true;
     }
+
+    private static bool TurnAsked(InputState input) =>
+        input.ScrollDelta != 0f
+        || input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetKey(Key.Right) || input.GetKey(Key.D)
+        || input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Down) || input.GetKey(Key.S);
 
     private void TurnSphere(InputState input, ISphereController sphere)
     {

@@ -1,0 +1,50 @@
+using Orbwords.Engine;
+
+namespace Orbwords.Desktop;
+
+/// <summary>
+/// The components some drawer draws, enabled in active objects, with their layers: gathered in one walk over
+/// the scene per frame, so each camera's queue reads this short list instead of walking every component of the
+/// scene again (a frame has five cameras, and the walk misses the cache on every object it touches).
+/// </summary>
+public sealed class DrawableList
+{
+    private Entry[] entries = new Entry[256];
+
+    public int Count { get; private set; }
+
+    public void Collect(Scene scene, DrawerRegistry drawers)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(drawers);
+        Count = 0;
+        var components = scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled || drawers.Find(component.GetType()) is not { } drawer)
+            {
+                continue;
+            }
+
+            if (Count == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+
+            entries[Count++] = new Entry(component, drawer, component.GameObject.Layer, i);
+        }
+    }
+
+    /// <summary>Lets go of the components, so a scene that was left is not kept alive by the renderer.</summary>
+    public void Clear()
+    {
+        Array.Clear(entries, 0, Count);
+        Count = 0;
+    }
+
+    public ref readonly Entry this[int index] => ref entries[index];
+
+    /// <summary>One drawable: its drawer, its layer and its place in the scene's order.</summary>
+    public readonly record struct Entry(Component Component, IComponentDrawer Drawer, int Layer, int Sequence);
+}
