@@ -22,6 +22,9 @@ public static class GameScenes
 
     private const int WinScreenLevel = 4;
 
+    /// <summary>Frames of the one scene drawn for a profiler.</summary>
+    private const int ProfiledFrames = 4000;
+
     /// <summary>
     /// Draws every scene at <paramref name="width"/>×<paramref name="height"/>, or, with
     /// <paramref name="pictures"/>, steps each a fixed number of frames and saves its last frame there as a
@@ -39,6 +42,24 @@ public static class GameScenes
             void Time(string scene, GameHost game, int count, bool exactly = false)
             {
                 void Draw() => renderer.Render(game.Runtime.Scene, context);
+                // One scene's frames and nothing else timed, for a profiler to look at.
+                if (Environment.GetEnvironmentVariable("RENDER_BENCH_PROFILE") is { } profiled)
+                {
+                    if (profiled == scene)
+                    {
+                        Console.WriteLine($"profiling {scene}: {ProfiledFrames} frames");
+                        for (var i = 0; i < ProfiledFrames; i++)
+                        {
+                            game.Step();
+                            Raylib.BeginDrawing();
+                            Draw();
+                            Raylib.EndDrawing();
+                        }
+                    }
+
+                    return;
+                }
+
                 if (Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN") == "1" && Environment.GetEnvironmentVariable("RENDER_BENCH_BREAKDOWN_OF") == "interleaved")
                 {
                     FillBreakdown.MeasureInterleaved(scene, game.Runtime.Scene, width, height, () =>

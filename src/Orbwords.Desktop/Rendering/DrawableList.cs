@@ -5,18 +5,33 @@ namespace Orbwords.Desktop;
 /// <summary>
 /// The components some drawer draws, enabled in active objects, with their layers: gathered in one walk over
 /// the scene per frame, so each camera's queue reads this short list instead of walking every component of the
-/// scene again (a frame has five cameras, and the walk misses the cache on every object it touches).
+/// scene again (a frame has five cameras, and the walk misses the cache on every object it touches). While
+/// no component was added, removed, switched on or off or moved to another layer, the last list still holds.
 /// </summary>
 public sealed class DrawableList
 {
     private Entry[] entries = new Entry[256];
+    private Scene? collectedFrom;
+    private DrawerRegistry? collectedWith;
+    private int sceneVersion;
+    private int drawersVersion;
 
     public int Count { get; private set; }
 
+    /// <summary>Gathers the scene's drawables, unless nothing that decides them changed since the last time.</summary>
     public void Collect(Scene scene, DrawerRegistry drawers)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(drawers);
+        if (ReferenceEquals(scene, collectedFrom) && ReferenceEquals(drawers, collectedWith) && scene.Version == sceneVersion && drawers.Version == drawersVersion)
+        {
+            return;
+        }
+
+        collectedFrom = scene;
+        collectedWith = drawers;
+        sceneVersion = scene.Version;
+        drawersVersion = drawers.Version;
         Count = 0;
         var components = scene.AllComponents;
         for (var i = 0; i < components.Count; i++)
@@ -36,11 +51,13 @@ public sealed class DrawableList
         }
     }
 
-    /// <summary>Lets go of the components, so a scene that was left is not kept alive by the renderer.</summary>
+    /// <summary>Lets go of the components, so a scene that was left is not kept alive by the list.</summary>
     public void Clear()
     {
         Array.Clear(entries, 0, Count);
         Count = 0;
+        collectedFrom = null;
+        collectedWith = null;
     }
 
     public ref readonly Entry this[int index] => ref entries[index];

@@ -13,7 +13,11 @@ public sealed class DrawerRegistry
         ArgumentNullException.ThrowIfNull(drawer);
         registered[drawer.Type] = drawer;
         resolved.Clear();
+        Version++;
     }
+
+    /// <summary>Changes with every drawer registered.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The drawer for a component's type, or null for components that draw nothing.</summary>
     public IComponentDrawer? Find(Type componentType)

@@ -72,7 +72,6 @@ public sealed class SceneRenderer
         }
 
         queue.Clear();
-        drawables.Clear();
         context.ReleaseLayersExcept(cameras);
         context.EndFrame();
         rasterStart.FrameDone();
@@ -96,7 +95,6 @@ public sealed class SceneRenderer
         }
 
         queue.Clear();
-        drawables.Clear();
         return known;
     }
 

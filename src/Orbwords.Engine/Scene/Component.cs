@@ -68,5 +68,14 @@ public abstract class Component
 
     internal void MarkCreated() => IsCreated = true;
 
-    internal void SetActiveAndEnabled(bool value) => IsActiveAndEnabled = value;
+    internal void SetActiveAndEnabled(bool value)
+    {
+        if (IsActiveAndEnabled == value)
+        {
+            return;
+        }
+
+        IsActiveAndEnabled = value;
+        gameObject?.Scene.NoteChange();
+    }
 }

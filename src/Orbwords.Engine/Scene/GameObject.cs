@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(Scene scene, string name = "GameObject", Transform? parent = null)
     {
@@ -26,7 +27,18 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>Numbered layer (0 … 31) used by camera culling masks and physics queries.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                Scene.NoteChange();
+            }
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 

@@ -105,9 +105,25 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
-    internal void OnComponentAdded(Component component) => allComponents.Add(component);
+    /// <summary>
+    /// Changes whenever a component is added or removed, switched on or off, or its object moves to another
+    /// layer: what draws can be gathered again only when this moved.
+    /// </summary>
+    public int Version { get; private set; }
 
-    internal void OnComponentRemoved(Component component) => allComponents.Remove(component);
+    internal void OnComponentAdded(Component component)
+    {
+        allComponents.Add(component);
+        Version++;
+    }
+
+    internal void OnComponentRemoved(Component component)
+    {
+        allComponents.Remove(component);
+        Version++;
+    }
+
+    internal void NoteChange() => Version++;
 
     internal void Subscribe(Component component)
     {
