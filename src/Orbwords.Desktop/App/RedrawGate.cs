@@ -43,7 +43,7 @@ public sealed class RedrawGate
         var frame = frameRate > 0 && TimeSpan.FromSeconds(1.0 / frameRate) < LongestRest ? TimeSpan.FromSeconds(1.0 / frameRate) : LongestRest;
         var due = lastCall + frame;
         lastCall = now;
-        if (Decide(runtime, now))
+        if (Decide(runtime, now, keepQueues: true))
         {
             return true;
         }
@@ -59,8 +59,12 @@ public sealed class RedrawGate
         return false;
     }
 
-    /// <summary>The decision alone, at <paramref name="now"/> on any steady clock: draw when something that shows changed, or now and then regardless.</summary>
-    public bool Decide(Runtime runtime, TimeSpan now)
+    /// <summary>
+    /// The decision alone, at <paramref name="now"/> on any steady clock: draw when something that shows
+    /// changed, or now and then regardless. With <paramref name="keepQueues"/> the frame's drawing reuses
+    /// what the decision queued, so call it right before drawing.
+    /// </summary>
+    public bool Decide(Runtime runtime, TimeSpan now, bool keepQueues = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var hash = new HashCode();
@@ -69,7 +73,7 @@ public sealed class RedrawGate
         hash.Add(screen.Height);
         hash.Add(screen.HasFocus);
         hash.Add(screen.FullScreen);
-        var known = DevGuiPanels.For(runtime).Count == 0 && renderer.TrySignature(runtime.Scene, ref hash);
+        var known = DevGuiPanels.For(runtime).Count == 0 && renderer.TrySignature(runtime.Scene, ref hash, keepQueues);
         var signature = hash.ToHashCode();
         var draw = !known || !drawnOnce || signature != lastSignature || now - lastDrawn >= RefreshInterval;
         lastSignature = signature;

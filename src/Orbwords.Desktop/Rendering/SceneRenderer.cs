@@ -12,10 +12,13 @@ public sealed class SceneRenderer
 {
     private readonly List<Camera> found = [];
     private readonly List<(Camera Camera, int Sequence)> cameras = [];
-    private readonly RenderQueue queue = new();
+    private readonly List<RenderQueue> queues = [];
     private readonly DrawableList drawables = new();
     private readonly EarlyRasterStart rasterStart;
     private readonly HashSet<Component> reportedFailures = [];
+
+    // The queues the last signature built and kept for this frame's drawing: which scene, frame and version.
+    private (Scene? Scene, int Frame, int Version, int Cameras) signed;
 
     // Whether something wrote depth on the screen since it was last cleared (kept from frame to frame).
     private bool depthWritten = true;
@@ -31,7 +34,14 @@ public sealed class SceneRenderer
     public void Render(Scene scene, RenderContext context)
     {
         FindCameras(scene);
-        drawables.Collect(scene, Drawers);
+
+        // The signature just built every camera's queue from this very state: draw from those.
+        var signedNow = signed == (scene, scene.Runtime.Clock.FrameCount, scene.Version, cameras.Count);
+        signed = default;
+        if (!signedNow)
+        {
+            drawables.Collect(scene, Drawers);
+        }
 
         // Depth stays clear from frame to frame while nothing writes it; colour is left to a first camera
         // that paints every pixel of the window itself.
@@ -51,11 +61,15 @@ public sealed class SceneRenderer
             }
 
             var camera = cameras[i].Camera;
-            queue.Build(drawables, camera);
+            var queue = QueueFor(i);
+            if (!signedNow)
+            {
+                queue.Build(drawables, camera);
+            }
 
             if (camera.ResolutionScale < 1f)
             {
-                RenderReduced(camera, context);
+                RenderReduced(camera, queue, context);
                 continue;
             }
 
@@ -67,11 +81,11 @@ public sealed class SceneRenderer
 
             if (BeginOnScreen(camera, context, clearColour: true))
             {
-                DrawPasses(camera, context, 0, int.MaxValue);
+                DrawPasses(camera, queue, context, 0, int.MaxValue);
             }
         }
 
-        queue.Clear();
+        ClearQueues();
         context.ReleaseLayersExcept(cameras);
         context.EndFrame();
         rasterStart.FrameDone();
@@ -81,21 +95,55 @@ public sealed class SceneRenderer
     /// Mixes in what the scene's picture depends on, camera by camera in drawing order; false when some
     /// drawer cannot tell, and the picture must then be taken as changed.
     /// </summary>
-    public bool TrySignature(Scene scene, ref HashCode hash)
+    /// <remarks>
+    /// With <paramref name="keepQueues"/> the queues built are kept for a <see cref="Render"/> in the same frame,
+    /// with nothing added, removed, switched or moved to another layer in between, which then draws from them.
+    /// </remarks>
+    public bool TrySignature(Scene scene, ref HashCode hash, bool keepQueues = false)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         FindCameras(scene);
         drawables.Collect(scene, Drawers);
+        signed = default;
         var known = true;
         for (var i = 0; i < cameras.Count && known; i++)
         {
             var camera = cameras[i].Camera;
             DrawSignature.AddCamera(camera, ref hash);
+            var queue = QueueFor(i);
             queue.Build(drawables, camera);
             known = DrawSignature.AddQueue(queue, ref hash);
         }
 
-        queue.Clear();
+        if (keepQueues && known)
+        {
+            signed = (scene, scene.Runtime.Clock.FrameCount, scene.Version, cameras.Count);
+        }
+        else
+        {
+            ClearQueues();
+        }
+
         return known;
+    }
+
+    private RenderQueue QueueFor(int camera)
+    {
+        while (queues.Count <= camera)
+        {
+            queues.Add(new RenderQueue());
+        }
+
+        return queues[camera];
+    }
+
+    /// <summary>Lets go of the components queued, so nothing is kept alive by a queue between frames.</summary>
+    private void ClearQueues()
+    {
+        foreach (var queue in queues)
+        {
+            queue.Clear();
+        }
     }
 
     /// <summary>
@@ -130,7 +178,7 @@ public sealed class SceneRenderer
     /// A camera below full resolution: what stood still is kept in its picture, drawn again only when that
     /// changed; what moves is drawn over the picture on the screen, at full resolution.
     /// </summary>
-    private void RenderReduced(Camera camera, RenderContext context)
+    private void RenderReduced(Camera camera, RenderQueue queue, RenderContext context)
     {
         var pixels = RenderContext.PixelRectOf(camera);
         if (pixels.Width <= 0 || pixels.Height <= 0)
@@ -148,7 +196,7 @@ public sealed class SceneRenderer
             var (width, height) = ReducedCameraLayer.SizeFor(pixels, camera.ResolutionScale);
             if (layer.Prepare(width, height, signature, known: true) && context.BeginCamera(camera, layer))
             {
-                DrawPasses(camera, context, 0, kept, onScreen: false);
+                DrawPasses(camera, queue, context, 0, kept, onScreen: false);
                 layer.Keep();
             }
 
@@ -157,7 +205,7 @@ public sealed class SceneRenderer
 
         if ((kept < total || kept == 0) && BeginOnScreen(camera, context, clearColour: kept == 0))
         {
-            DrawPasses(camera, context, kept, total);
+            DrawPasses(camera, queue, context, kept, total);
         }
     }
 
@@ -182,7 +230,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Draws the queue's items from <paramref name="from"/> up to <paramref name="to"/>, opaque ones first.</summary>
-    private void DrawPasses(Camera camera, RenderContext context, int from, int to, bool onScreen = true)
+    private void DrawPasses(Camera camera, RenderQueue queue, RenderContext context, int from, int to, bool onScreen = true)
     {
         var opaque = queue.Opaque;
         context.BeginOpaquePass();

@@ -41,6 +41,13 @@ public sealed class TestWindow : IDisposable
         return (runtime, camera);
     }
 
+    /// <summary>What the redraw gate asks the renderer before a frame; with <paramref name="keepQueues"/> the next <see cref="Render"/> may draw from its queues.</summary>
+    public bool Signature(Scene scene, bool keepQueues)
+    {
+        var hash = new HashCode();
+        return renderer.TrySignature(scene, ref hash, keepQueues);
+    }
+
     /// <summary>Draws one frame of the scene and returns its pixels.</summary>
     public WindowCapture Render(Scene scene)
     {
