@@ -324,21 +324,38 @@ public sealed class RenderContext : IDisposable
     /// first when its look changed; a sphere that leaves the screen's rectangle, or one in a reduced
     /// camera's picture, is drawn directly. Only the polygon round its outline is drawn and pasted.
     /// </summary>
-    public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side)
+    public void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide side) =>
+        DrawSphere(owner, localToWorld, color, shading, side, side);
+
+    /// <summary>
+    /// A glass sphere whole: the inside of its far wall with its near face over it, for a sphere with nothing
+    /// drawn between the two. Kept as one picture and pasted once (as the far side's picture), which blends
+    /// to the same colours as pasting the two sides in turn.
+    /// </summary>
+    public void DrawGlassSphere(Component owner, Matrix4x4 localToWorld, EngineColor color) =>
+        DrawSphere(owner, localToWorld, color, MeshShading.Glass, GlassSide.Far, GlassSide.Near);
+
+    /// <summary>Draws the sides from <paramref name="first"/> to <paramref name="last"/>, far before near.</summary>
+    private void DrawSphere(Component owner, Matrix4x4 localToWorld, EngineColor color, MeshShading shading, GlassSide first, GlassSide last)
     {
         Rlgl.DrawRenderBatchActive();
         var camera = PixelRect;
         if (drawingInto is not null || Camera is null || !Spheres.TryOutline(localToWorld, ViewProjection, Camera, camera, out var rect))
         {
             SetPremultiplied(true);
-            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
             NoteDepthWrite();
-            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+            for (var side = first; side <= last; side++)
+            {
+                SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+                Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+                Rlgl.DrawRenderBatchActive();
+            }
+
             return;
         }
 
         var signature = SphereImpostors.Signature(localToWorld, color, shading, ViewProjection, Camera.Transform.Position, rect);
-        var picture = Spheres.PictureFor(owner, side, rect, signature, out var redraw);
+        var picture = Spheres.PictureFor(owner, first, rect, signature, out var redraw);
         SetPremultiplied(true);
         if (redraw)
         {
@@ -349,13 +366,17 @@ public sealed class RenderContext : IDisposable
             Rlgl.ClearColor(0, 0, 0, 0);
             Rlgl.ClearScreenBuffers();
             Rlgl.DisableDepthTest();
-            SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
-            Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
-            Rlgl.DrawRenderBatchActive();
+            for (var side = first; side <= last; side++)
+            {
+                SetCulling(side == GlassSide.Far ? Cull.ClosedInside : Cull.Closed);
+                Meshes.Draw(MeshShape.Sphere, localToWorld, color, shading, side);
+                Rlgl.DrawRenderBatchActive();
+            }
+
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
             Rlgl.Scissor((int)camera.X, (int)camera.Y, (int)camera.Width, (int)camera.Height);
-            Spheres.Seal(owner, side);
+            Spheres.Seal(owner, first);
         }
 
         // Pasted pixel for pixel in the camera's screen pixels (y up): the texture's first row is its bottom.
@@ -363,7 +384,7 @@ public sealed class RenderContext : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(CanvasDrawer.PixelProjection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Spheres.PasteOutline(Spheres.SealedPicture(owner, side).Id, rect);
+        Spheres.PasteOutline(Spheres.SealedPicture(owner, first).Id, rect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Projection));

@@ -33,7 +33,8 @@ public sealed class MeshRendererDrawer : ComponentDrawer<MeshRenderer>
         {
             if (renderer.Shading == MeshShading.Glass)
             {
-                context.DrawSphere(renderer, matrix, renderer.Color, MeshShading.Glass, GlassSide.Far);
+                context.DrawGlassSphere(renderer, matrix, renderer.Color);
+                return;
             }
 
             context.DrawSphere(renderer, matrix, renderer.Color, renderer.Shading, GlassSide.Near);

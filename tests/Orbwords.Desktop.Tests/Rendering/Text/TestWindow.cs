@@ -14,14 +14,14 @@ public sealed class TestWindow : IDisposable
 {
     private readonly SceneRenderer renderer;
 
-    public TestWindow(int width, int height, EarlyRasterStart? rasterStart = null)
+    public TestWindow(int width, int height, EarlyRasterStart? rasterStart = null, DrawerRegistry? drawers = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Orbwords test");
         Width = Raylib.GetRenderWidth();
         Height = Raylib.GetRenderHeight();
         Context = new RenderContext();
-        renderer = new SceneRenderer(StandardDrawers.Create(), rasterStart);
+        renderer = new SceneRenderer(drawers ?? StandardDrawers.Create(), rasterStart);
     }
 
     public int Width { get; }
