@@ -13,32 +13,51 @@ public sealed class EarlyRasterStartTests
     [InlineData(0.3, false)]
     [InlineData(0.6, true)]
     [InlineData(2.0, true)]
-    public void The_last_frames_queueing_time_after_the_first_camera_decides(double restMilliseconds, bool early)
+    public void The_recent_frames_queueing_time_after_the_first_camera_decides(double restMilliseconds, bool early)
     {
-        var now = TimeSpan.Zero;
-        var start = new EarlyRasterStart(TimeSpan.FromMilliseconds(0.6), () => now);
-
-        start.FirstCameraDone();
-        now += TimeSpan.FromMilliseconds(restMilliseconds);
-        start.FrameDone();
+        var (start, frame) = Started();
+        for (var i = 0; i < 5; i++)
+        {
+            frame(restMilliseconds);
+        }
 
         Assert.Equal(early, start.StartsEarly);
     }
 
     [Fact]
-    public void A_frame_with_one_camera_starts_nothing_early_after_it()
+    public void One_slow_frame_does_not_flip_the_decision_and_a_lasting_change_does()
+    {
+        var (start, frame) = Started();
+        for (var i = 0; i < 20; i++)
+        {
+            frame(0.3);
+        }
+
+        frame(2.0);
+        Assert.False(start.StartsEarly);
+
+        for (var i = 0; i < 20; i++)
+        {
+            frame(0.8);
+        }
+
+        Assert.True(start.StartsEarly);
+
+        // A frame with one camera has no rest to queue: the decision stays.
+        start.FrameDone();
+        Assert.True(start.StartsEarly);
+    }
+
+    private static (EarlyRasterStart Start, Action<double> Frame) Started()
     {
         var now = TimeSpan.Zero;
         var start = new EarlyRasterStart(TimeSpan.FromMilliseconds(0.6), () => now);
-        start.FirstCameraDone();
-        now += TimeSpan.FromMilliseconds(5);
-        start.FrameDone();
-        Assert.True(start.StartsEarly);
-
-        // Only one camera: the rest of the frame never started.
-        now += TimeSpan.FromMilliseconds(5);
-        start.FrameDone();
-        Assert.False(start.StartsEarly);
+        return (start, rest =>
+        {
+            start.FirstCameraDone();
+            now += TimeSpan.FromMilliseconds(rest);
+            start.FrameDone();
+        });
     }
 
     [WindowFact]
