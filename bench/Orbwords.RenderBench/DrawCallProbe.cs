@@ -98,6 +98,10 @@ public static class DrawCallProbe
         Report("fan 32 x3", () => Fan(32, 3));
         Report("fan 8 x3", () => Fan(8, 3));
         Report("nothing", () => Raylib.ClearBackground(Color.Black));
+
+        // What any drawing costs at all: the GL's threads woken for one small quad, against a frame with none.
+        Report("empty frame", static () => { });
+        Report("one small quad", () => Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 16, 16), new Rectangle(10, 10, 16, 16), System.Numerics.Vector2.Zero, 0f, Color.White));
         Raylib.UnloadTexture(texture);
     }
 
