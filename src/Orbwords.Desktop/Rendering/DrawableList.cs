@@ -3,13 +3,15 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// The components some drawer draws, enabled in active objects, with their layers: gathered in one walk over
-/// the scene per frame, so each camera's queue reads this short list instead of walking every component of the
-/// scene again (a frame has five cameras, and the walk misses the cache on every object it touches). While
-/// no component was added, removed, switched on or off or moved to another layer, the last list still holds.
+/// The components some drawer draws, enabled in active objects, with their layers, and the scene's active
+/// cameras: gathered in one walk over the scene, so each camera's queue reads this short list instead of
+/// walking every component of the scene again (a frame has five cameras, and the walk misses the cache on
+/// every object it touches). While no component was added, removed, switched on or off or moved to another
+/// layer, the last walk still holds.
 /// </summary>
 public sealed class DrawableList
 {
+    private readonly List<Camera> cameras = [];
     private Entry[] entries = new Entry[256];
     private Scene? collectedFrom;
     private DrawerRegistry? collectedWith;
@@ -17,6 +19,9 @@ public sealed class DrawableList
     private int drawersVersion;
 
     public int Count { get; private set; }
+
+    /// <summary>The scene's active cameras, in the scene's order.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Gathers the scene's drawables, unless nothing that decides them changed since the last time.</summary>
     public void Collect(Scene scene, DrawerRegistry drawers)
@@ -33,11 +38,22 @@ public sealed class DrawableList
         sceneVersion = scene.Version;
         drawersVersion = drawers.Version;
         Count = 0;
+        cameras.Clear();
         var components = scene.AllComponents;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || drawers.Find(component.GetType()) is not { } drawer)
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (component is Camera camera)
+            {
+                cameras.Add(camera);
+            }
+
+            if (drawers.Find(component.GetType()) is not { } drawer)
             {
                 continue;
             }
@@ -49,15 +65,6 @@ public sealed class DrawableList
 
             entries[Count++] = new Entry(component, drawer, component.GameObject.Layer, i);
         }
-    }
-
-    /// <summary>Lets go of the components, so a scene that was left is not kept alive by the list.</summary>
-    public void Clear()
-    {
-        Array.Clear(entries, 0, Count);
-        Count = 0;
-        collectedFrom = null;
-        collectedWith = null;
     }
 
     public ref readonly Entry this[int index] => ref entries[index];

@@ -10,7 +10,6 @@ namespace Orbwords.Desktop;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<Camera> found = [];
     private readonly List<(Camera Camera, int Sequence)> cameras = [];
     private readonly List<RenderQueue> queues = [];
     private readonly DrawableList drawables = new();
@@ -33,15 +32,12 @@ public sealed class SceneRenderer
 
     public void Render(Scene scene, RenderContext context)
     {
-        FindCameras(scene);
+        drawables.Collect(scene, Drawers);
+        SortCameras();
 
         // The signature just built every camera's queue from this very state: draw from those.
         var signedNow = signed == (scene, scene.Runtime.Clock.FrameCount, scene.Version, cameras.Count);
         signed = default;
-        if (!signedNow)
-        {
-            drawables.Collect(scene, Drawers);
-        }
 
         // Depth stays clear from frame to frame while nothing writes it; colour is left to a first camera
         // that paints every pixel of the window itself.
@@ -102,8 +98,8 @@ public sealed class SceneRenderer
     public bool TrySignature(Scene scene, ref HashCode hash, bool keepQueues = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        FindCameras(scene);
         drawables.Collect(scene, Drawers);
+        SortCameras();
         signed = default;
         var known = true;
         for (var i = 0; i < cameras.Count && known; i++)
@@ -161,10 +157,10 @@ public sealed class SceneRenderer
         return pixels.X <= 0 && pixels.Y <= 0 && pixels.XMax >= screen.X && pixels.YMax >= screen.Y;
     }
 
-    private void FindCameras(Scene scene)
+    /// <summary>The scene's active cameras by depth; ties keep the scene's order.</summary>
+    private void SortCameras()
     {
-        found.Clear();
-        scene.FindAll(found);
+        var found = drawables.Cameras;
         cameras.Clear();
         for (var i = 0; i < found.Count; i++)
         {

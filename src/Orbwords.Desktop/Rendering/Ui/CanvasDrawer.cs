@@ -18,7 +18,7 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
 
     private readonly List<Camera> cameras = [];
     private Scene? camerasOf;
-    private int camerasFrame;
+    private int camerasVersion;
     private readonly UiImagePainter images = new();
     private readonly UiTextPainter texts = new(atlases);
 
@@ -131,15 +131,15 @@ public sealed class CanvasDrawer(GlyphAtlasSet atlases) : ComponentDrawer<Canvas
 
     private Camera? DeepestCameraSeeing(Canvas canvas)
     {
-        // Every camera of the scene, found once a frame: asked for each canvas and camera, the search walked
-        // the whole scene each time. Whether each is on is asked at every call.
+        // The scene's cameras, found again only when a component came, went or was switched (its version):
+        // asked for each canvas and camera, the search walked the whole scene each time.
         var scene = canvas.GameObject.Scene;
-        if (!ReferenceEquals(scene, camerasOf) || scene.Runtime.Clock.FrameCount != camerasFrame)
+        if (!ReferenceEquals(scene, camerasOf) || scene.Version != camerasVersion)
         {
             cameras.Clear();
-            scene.FindAll(cameras, activeOnly: false);
+            scene.FindAll(cameras);
             camerasOf = scene;
-            camerasFrame = scene.Runtime.Clock.FrameCount;
+            camerasVersion = scene.Version;
         }
 
         Camera? deepest = null;

@@ -60,12 +60,17 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         }
 
         // Whether the level can be played looks for popups all over the scene: only when a key asks for it.
-        if ((!enter && !TurnAsked(input)) || !TryPlayableLevel(out var level, out var sphere))
+        var turning = TryReadTurn(input, out var turn);
+        if ((!enter && !turning) || !TryPlayableLevel(out var level, out var sphere))
         {
             return;
         }
 
-        TurnSphere(input, sphere);
+        if (turning)
+        {
+            TurnSphere(turn, sphere);
+        }
+
         if (enter)
         {
             level.ReleaseCompletionStep();
@@ -161,12 +166,8 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         return true;
     }
 
-    private static bool TurnAsked(InputState input) =>
-        input.ScrollDelta != 0f
-        || input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetKey(Key.Right) || input.GetKey(Key.D)
-        || input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.Down) || input.GetKey(Key.S);
-
-    private void TurnSphere(InputState input, ISphereController sphere)
+    /// <summary>The turn the held keys and the wheel ask for this frame, in degrees; false when none.</summary>
+    private bool TryReadTurn(InputState input, out KeyTurn turn)
     {
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var left = input.GetKey(Key.Left) || input.GetKey(Key.A);
@@ -176,7 +177,8 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         var step = turnDegreesPerSecond * Runtime.Clock.DeltaTime;
         var horizontal = (right ? 1f : 0f) - (left ? 1f : 0f);
         var vertical = (up ? 1f : 0f) - (down ? 1f : 0f);
-        var twist = wheelDegreesPerNotch * input.ScrollDelta * Common.Prefs.PlayerSettings.DragSensitivity;
+        // The sensitivity is a stored setting: read only when the wheel turned.
+        var twist = input.ScrollDelta == 0f ? 0f : wheelDegreesPerNotch * input.ScrollDelta * Common.Prefs.PlayerSettings.DragSensitivity;
         if (shift && (input.GetKey(Key.Left) || input.GetKey(Key.Right)))
         {
             // Shift+Left twists counter-clockwise, as the wheel turned up does.
@@ -184,14 +186,18 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             horizontal = 0f;
         }
 
-        if (horizontal == 0f && vertical == 0f && twist == 0f)
-        {
-            return;
-        }
+        turn = new KeyTurn(horizontal * step, vertical * step, twist);
+        return horizontal != 0f || vertical != 0f || twist != 0f;
+    }
 
+    private static void TurnSphere(KeyTurn keys, ISphereController sphere)
+    {
         // The same directions as a finger, under the same restriction (level 1 turns about the vertical axis only).
         var restriction = sphere.DragMultiplier;
-        var turn = new Vector3(vertical * step * restriction.X, -horizontal * step * restriction.Y, 0f);
-        sphere.TargetRotation = MathEx.Euler(0f, 0f, twist) * MathEx.Euler(turn) * sphere.TargetRotation;
+        var turn = new Vector3(keys.Vertical * restriction.X, -keys.Horizontal * restriction.Y, 0f);
+        sphere.TargetRotation = MathEx.Euler(0f, 0f, keys.Twist) * MathEx.Euler(turn) * sphere.TargetRotation;
     }
+
+    /// <summary>Degrees to turn about the screen's axes and to twist about the view axis.</summary>
+    private readonly record struct KeyTurn(float Horizontal, float Vertical, float Twist);
 }
