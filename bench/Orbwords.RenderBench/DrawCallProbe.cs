@@ -94,6 +94,27 @@ public static class DrawCallProbe
             }
         }
 
+        // The first draw a frame sends to the GL costs far more than the next: what every frame pays once.
+        var full = new Rectangle(0, 0, width, height);
+        void Paste()
+        {
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, full, full, System.Numerics.Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
+        Report("one small quad, sent at once", () =>
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 16, 16), new Rectangle(10, 10, 16, 16), System.Numerics.Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+        });
+        Report("full-window paste, sent at once", Paste);
+        Report("two full-window pastes, each sent at once", () =>
+        {
+            Paste();
+            Paste();
+        });
         Report("square x3", () => Square(3));
         Report("fan 32 x3", () => Fan(32, 3));
         Report("fan 8 x3", () => Fan(8, 3));

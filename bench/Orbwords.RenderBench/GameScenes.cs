@@ -22,8 +22,8 @@ public static class GameScenes
 
     private const int WinScreenLevel = 4;
 
-    /// <summary>Frames of the one scene drawn for a profiler.</summary>
-    private const int ProfiledFrames = 4000;
+    /// <summary>Frames of the one scene drawn for a profiler (<c>RENDER_BENCH_PROFILE_FRAMES</c> sets another count).</summary>
+    private static readonly int ProfiledFrames = int.TryParse(Environment.GetEnvironmentVariable("RENDER_BENCH_PROFILE_FRAMES"), out var frames) && frames > 0 ? frames : 4000;
 
     /// <summary>
     /// Draws every scene at <paramref name="width"/>×<paramref name="height"/>, or, with
@@ -45,6 +45,23 @@ public static class GameScenes
                 // One scene's frames and nothing else timed, for a profiler to look at.
                 if (Environment.GetEnvironmentVariable("RENDER_BENCH_PROFILE") is { } profiled)
                 {
+                    if (profiled == "floor" && scene == "menu")
+                    {
+                        // The four-layer floor in the same window, to set a scene's profile against.
+                        Console.WriteLine($"profiling the floor: {ProfiledFrames} frames");
+                        for (var i = 0; i < ProfiledFrames; i++)
+                        {
+                            Raylib.BeginDrawing();
+                            DrawFloor();
+                            Raylib.EndDrawing();
+                        }
+                    }
+
+                    if (profiled == scene && KeptPictureProbe.TryRun(scene, game, Draw))
+                    {
+                        return;
+                    }
+
                     if (profiled == scene)
                     {
                         Console.WriteLine($"profiling {scene}: {ProfiledFrames} frames");

@@ -21,6 +21,7 @@ public static class DrawSignature
         hash.Add(camera.BackgroundColor);
         hash.Add(camera.ClearFlags);
         hash.Add(camera.ResolutionScale);
+        hash.Add(camera.KeepsStillPicture);
         hash.Add(RenderContext.PixelRectOf(camera));
     }
 

@@ -4,11 +4,12 @@ using Orbwords.Engine;
 namespace Orbwords.Desktop;
 
 /// <summary>
-/// The picture of a camera that draws below full resolution: drawn into its own texture, kept while what it
-/// shows stays the same, scaled up to the camera's rectangle once when it changes and pasted texel for pixel
-/// every frame. Only what stood still goes into it (see <see cref="StillPrefix"/>); what moves is drawn over
-/// it on the screen. A soft backdrop costs a quarter of its pixels at half scale, and none while it stands
-/// still.
+/// The kept picture of a camera: drawn into its own texture, kept while what it shows stays the same, and
+/// pasted texel for pixel every frame. A camera below full resolution has it scaled up to its rectangle once
+/// when it changes (a soft backdrop costs a quarter of its pixels at half scale, and none while it stands
+/// still); a full-resolution camera that keeps its still picture pastes only the part that holds anything.
+/// Only what stood still goes into it (see <see cref="StillPrefix"/>); what moves is drawn over it on the
+/// screen.
 /// </summary>
 /// <remarks>
 /// The software GL makes every frame that samples a texture it once drew into wait for its threads (about a
@@ -23,6 +24,9 @@ public sealed class ReducedCameraLayer : IDisposable
     private bool scaledStale = true;
     private int signature;
     private bool drawn;
+
+    // Where the texels that hold anything are once kept, rows from the bottom as drawn; none when all clear.
+    private PixelBounds[] ink = [];
 
     public int Width => target.Texture.Width;
 
@@ -67,12 +71,22 @@ public sealed class ReducedCameraLayer : IDisposable
         return redraw;
     }
 
-    /// <summary>Copies what was just drawn into the texture that is pasted (read back once per redraw).</summary>
-    public void Keep()
+    /// <summary>
+    /// Copies what was just drawn into the texture that is pasted (read back once per redraw). A picture
+    /// the size of its camera's rectangle is pasted as it is, so it samples texel for texel; a smaller one
+    /// is filtered on its way to the scaled copy.
+    /// </summary>
+    public void Keep(Engine.Rect pixelRect)
     {
-        PlainCopy.Refresh(target, ref picture, TextureFilter.Bilinear);
+        var fullSize = IsFullSize(pixelRect);
+        ink = PlainCopy.Refresh(target, ref picture, fullSize ? TextureFilter.Point : TextureFilter.Bilinear, findInk: fullSize);
         scaledStale = true;
     }
+
+    /// <summary>The parts of the kept picture that hold anything (all of it below full size).</summary>
+    public IReadOnlyList<PixelBounds> Ink => ink;
+
+    private bool IsFullSize(Engine.Rect pixelRect) => Width == (int)pixelRect.Width && Height == (int)pixelRect.Height;
 
     /// <summary>Forgets the picture, so the next frame draws it again (the window lost its GL contents).</summary>
     public void Invalidate() => drawn = false;
@@ -83,6 +97,12 @@ public sealed class ReducedCameraLayer : IDisposable
     /// </summary>
     public void Composite(Engine.Rect pixelRect, float screenHeight, bool opaque)
     {
+        if (IsFullSize(pixelRect) && picture.Id != 0 && !opaque)
+        {
+            PasteInk(pixelRect, screenHeight);
+            return;
+        }
+
         if (scaled.Id == 0)
         {
             return;
@@ -104,6 +124,21 @@ public sealed class ReducedCameraLayer : IDisposable
         }
     }
 
+    /// <summary>Blends the parts of a full-size picture that hold anything over the same pixels they were drawn for.</summary>
+    private void PasteInk(Engine.Rect pixelRect, float screenHeight)
+    {
+        foreach (var band in ink)
+        {
+            // Source rows count from the bottom as drawn; a negative height turns them right way up on the screen.
+            var source = new Rectangle(band.Left, band.Bottom, band.Width, -band.Height);
+            var top = screenHeight - pixelRect.Y - pixelRect.Height + (Height - band.Top);
+            var destination = new Rectangle(pixelRect.X + band.Left, top, band.Width, band.Height);
+            Raylib.DrawTexturePro(picture, source, destination, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>
     /// Scales the picture up to the camera's size when it changed, as pasting it would, so each frame pastes
     /// texel for pixel without filtering, which the software GL does for less than a filtered sample.
@@ -112,7 +147,7 @@ public sealed class ReducedCameraLayer : IDisposable
     {
         var width = (int)pixelRect.Width;
         var height = (int)pixelRect.Height;
-        if (picture.Id == 0 || (!scaledStale && scaled.Width == width && scaled.Height == height))
+        if (picture.Id == 0 || IsFullSize(pixelRect) || (!scaledStale && scaled.Width == width && scaled.Height == height))
         {
             return;
         }

@@ -17,6 +17,10 @@ public sealed class RenderContext : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private Cull cull = Cull.Off;
     private bool depthWrite = true;
@@ -193,12 +197,18 @@ public sealed class RenderContext : IDisposable
         {
             Rlgl.DisableFramebuffer();
             drawingInto = null;
+
+            // The picture's own way of blending straight colour stays with the picture.
+            SetPremultiplied(true, force: true);
         }
 
         Camera = null;
     }
 
-    /// <summary>The reduced-resolution picture of a camera, made the first time it is asked for.</summary>
+    /// <summary>Whether a camera draws through a kept picture: below full resolution, or asking to keep what stands still.</summary>
+    public static bool KeepsPicture(Camera camera) => camera.ResolutionScale < 1f || camera.KeepsStillPicture;
+
+    /// <summary>The kept picture of a camera, made the first time it is asked for.</summary>
     public ReducedCameraLayer LayerFor(Camera camera)
     {
         if (!layers.TryGetValue(camera, out var layer))
@@ -235,7 +245,7 @@ public sealed class RenderContext : IDisposable
             var found = false;
             for (var i = 0; i < drawing.Count && !found; i++)
             {
-                found = drawing[i].Camera == camera && camera.ResolutionScale < 1f;
+                found = drawing[i].Camera == camera && KeepsPicture(camera);
             }
 
             if (!found)
@@ -460,6 +470,15 @@ public sealed class RenderContext : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         premultiplied = wanted;
+        if (!wanted && drawingInto is not null)
+        {
+            // Into a kept picture, straight colour still blends as usual but its cover adds up as in premultiplied
+            // blending, so the picture holds premultiplied pixels and pastes over the screen as drawing there would.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            return;
+        }
+
         Rlgl.SetBlendMode(wanted ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
 

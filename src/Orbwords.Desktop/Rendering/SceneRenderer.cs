@@ -63,9 +63,9 @@ public sealed class SceneRenderer
                 queue.Build(drawables, camera);
             }
 
-            if (camera.ResolutionScale < 1f)
+            if (RenderContext.KeepsPicture(camera))
             {
-                RenderReduced(camera, queue, context);
+                RenderKept(camera, queue, context);
                 continue;
             }
 
@@ -171,13 +171,20 @@ public sealed class SceneRenderer
     }
 
     /// <summary>
-    /// A camera below full resolution: what stood still is kept in its picture, drawn again only when that
-    /// changed; what moves is drawn over the picture on the screen, at full resolution.
+    /// A camera below full resolution, or one that keeps its still picture: what stood still is kept in its
+    /// picture, drawn again only when that changed; what moves is drawn over the picture on the screen, at
+    /// full resolution.
     /// </summary>
-    private void RenderReduced(Camera camera, RenderQueue queue, RenderContext context)
+    private void RenderKept(Camera camera, RenderQueue queue, RenderContext context)
     {
         var pixels = RenderContext.PixelRectOf(camera);
         if (pixels.Width <= 0 || pixels.Height <= 0)
+        {
+            return;
+        }
+
+        // As on the screen: a camera that only clears depth and draws nothing leaves the screen as it is.
+        if (camera.ClearFlags != CameraClearFlags.SolidColor && queue.Opaque.Count + queue.Transparent.Count == 0)
         {
             return;
         }
@@ -193,7 +200,7 @@ public sealed class SceneRenderer
             if (layer.Prepare(width, height, signature, known: true) && context.BeginCamera(camera, layer))
             {
                 DrawPasses(camera, queue, context, 0, kept, onScreen: false);
-                layer.Keep();
+                layer.Keep(pixels);
             }
 
             context.CompositeLayer(camera, layer);

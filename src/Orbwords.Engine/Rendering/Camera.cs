@@ -48,6 +48,13 @@ public sealed class Camera : Component
     /// </summary>
     public float ResolutionScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether a renderer may keep what this camera shows in a picture while it stands still and paste that
+    /// instead of drawing it all again: for a view that is costly to draw and still most of the time (the
+    /// sphere and its letters while the player thinks). What moves is still drawn fresh every frame.
+    /// </summary>
+    public bool KeepsStillPicture { get; set; }
+
     private ScreenInfo Screen => Runtime.Screen;
 
     public Rect PixelRect

@@ -16,6 +16,9 @@ public static class ManagerTemplates
     {
         var gui = root.AddComponent<GuiManager>();
         gui.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
+
+        // Buttons and bars stand still far more often than not.
+        gui.screenCamera.KeepsStillPicture = true;
         gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
         GameFlow.Game.Levels.Level.WordScreenGlowTemplate.Create().Instantiate(root.Scene, root.Transform);
         var controls = root.AddComponent<KeyboardControls>();
@@ -76,6 +79,10 @@ public static class ManagerTemplates
         camera.Depth = 0;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.CullingMask = GameLayers.Mask(GameLayers.Default) | GameLayers.Mask(GameLayers.Sphere) | GameLayers.Mask(GameLayers.Letters);
+
+        // The sphere stands still while the player reads and thinks: one picture of it costs less than its
+        // glass, core and letters drawn again each frame.
+        camera.KeepsStillPicture = true;
         var fit = cameraObject.AddComponent<ConstantVerticalCameraFov>();
         fit.camera = camera;
         fit.horizontalFOV = 35f;
@@ -96,6 +103,7 @@ public static class ManagerTemplates
         camera.Depth = 5;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.CullingMask = GameLayers.Mask(GameLayers.Quote);
+        camera.KeepsStillPicture = true;
         var fit = cameraObject.AddComponent<ConstantCameraWidthHandler>();
         fit.camera = camera;
         fit.targetSize = new Vector2(1080, 1920);
