@@ -6,7 +6,7 @@ namespace Orbwords.RenderBench;
 
 /// <summary>
 /// Questions about kept pictures, asked of the one scene <c>RENDER_BENCH_PROFILE</c> names:
-/// <c>RENDER_BENCH_STILL=1</c> counts how many of 200 frames changed what each layer's sprites and meshes
+/// <c>RENDER_BENCH_STILL=1</c> counts how many of 200 frames changed what each layer's sprites, meshes and UI
 /// show; <c>RENDER_BENCH_KEPT_AB=CameraName</c> times that camera keeping its still picture against drawing
 /// it afresh, by turns in blocks of frames in the same window.
 /// </summary>
@@ -45,8 +45,12 @@ public static class KeptPictureProbe
     {
         var sprites = new List<SpriteRenderer>();
         var meshes = new List<MeshRenderer>();
+        var images = new List<UiImage>();
+        var texts = new List<UiText>();
         world.FindAll(sprites);
         world.FindAll(meshes);
+        world.FindAll(images);
+        world.FindAll(texts);
         const int layers = 32;
         var last = new int[layers];
         var changed = new int[layers];
@@ -67,6 +71,19 @@ public static class KeptPictureProbe
                 {
                     hash.Add(renderer.Transform.LocalToWorldMatrix);
                     hash.Add(renderer.Color);
+                }
+
+                foreach (var image in images.Where(i => i.IsActiveAndEnabled && i.GameObject.Layer == layer))
+                {
+                    hash.Add(image.ScreenRect);
+                    hash.Add(image.DrawColor);
+                }
+
+                foreach (var text in texts.Where(t => t.IsActiveAndEnabled && t.GameObject.Layer == layer))
+                {
+                    hash.Add(text.ScreenRect);
+                    hash.Add(text.DrawColor);
+                    hash.Add(text.Text);
                 }
 
                 var now = hash.ToHashCode();

@@ -16,6 +16,9 @@ public static class TutorialTemplate
     public const int CanvasSortOrder = 5;
     public const int ClickCanvasSortOrder = 6;
 
+    /// <summary>A gesture's own canvas, over its tutorial's (the click catcher at the same order shows nothing).</summary>
+    public const int GestureCanvasSortOrder = 6;
+
     public static TutorialController AddTo(GameObject parent, Func<Camera?> levelCamera)
     {
         var settings = SettingsFile.Load<TutorialSettings>();
@@ -247,7 +250,7 @@ public static class TutorialTemplate
         private SimpleSkeletalAnimationController Gesture(Parts parts, string name, string clips, string sprite, Vector2 size, Vector2 offset)
         {
             var point = Point(parts, name + "Point");
-            var follower = Follow(parts, name, point);
+            var follower = Follow(parts with { Canvas = GestureCanvas(parts, name) }, name, point);
             var (part, clip, player) = Animated(follower, "Body", size, clips, offset);
             UiBuilder.Image(part, "Picture", sprite, Color.White, size);
             return Simple(point, clip, player, hasIdle: true);
@@ -257,11 +260,27 @@ public static class TutorialTemplate
         private SimpleSkeletalAnimationController Twist(Parts parts)
         {
             var point = Point(parts, "MousePoint");
-            var follower = Follow(parts, "Mouse", point);
+            var follower = Follow(parts with { Canvas = GestureCanvas(parts, "Mouse") }, "Mouse", point);
             var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse", new Vector2(0, 330));
             UiBuilder.Image(part, "Arrows", UiSpriteNames.Twist, Accent, new Vector2(300, 300));
             UiBuilder.Image(part, "Mouse", UiSpriteNames.Mouse, Color.White, new Vector2(150, 150));
             return Simple(point, clip, player, hasIdle: true);
+        }
+
+        /// <summary>
+        /// A gesture moves in every frame it shows; on a canvas of its own, laid out as its tutorial's, the
+        /// tutorial's text and panel around it stand still and can be kept as a picture.
+        /// </summary>
+        private static GameObject GestureCanvas(Parts parts, string name)
+        {
+            var canvasObject = UiBuilder.Child(parts.Canvas, name + "Canvas");
+            canvasObject.Layer = GameFlow.Managers.GameLayers.UI;
+            var tutorialCanvas = parts.Canvas.GetComponent<Canvas>();
+            var canvas = canvasObject.AddComponent<Canvas>();
+            canvas.SortOrder = GestureCanvasSortOrder;
+            canvas.MatchWidthOrHeight = tutorialCanvas?.MatchWidthOrHeight ?? 0.5f;
+            canvas.Camera = tutorialCanvas?.Camera;
+            return canvasObject;
         }
 
         private BorderController Frame(Parts parts)
