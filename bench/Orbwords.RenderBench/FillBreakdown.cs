@@ -39,37 +39,8 @@ public static class FillBreakdown
         Console.WriteLine($"breakdown {scene} {width}x{height}, interleaved blocks of {timed} frames, wall ms");
         Measure(world, (leaveOut, putBack) =>
         {
-            var with = new List<double>();
-            var without = new List<double>();
-            for (var block = 0; block < blocks; block++)
-            {
-                var leftOut = block % 2 == 1;
-                if (leftOut)
-                {
-                    leaveOut();
-                }
-
-                for (var i = 0; i < settle; i++)
-                {
-                    frame();
-                }
-
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                for (var i = 0; i < timed; i++)
-                {
-                    frame();
-                }
-
-                (leftOut ? without : with).Add(clock.Elapsed.TotalMilliseconds / timed);
-                if (leftOut)
-                {
-                    putBack();
-                }
-            }
-
-            with.Sort();
-            without.Sort();
-            return with[with.Count / 2] - without[without.Count / 2];
+            var (with, without) = FrameTimer.ByTurns(frame, leaveOut, putBack, blocks, settle, timed);
+            return with - without;
         });
     }
 

@@ -59,6 +59,46 @@ public static class FrameTimer
         return (scene[Runs / 2], scene[Runs / 2] / ratios[Runs / 2]);
     }
 
+    /// <summary>
+    /// Frames timed by turns as they are and with <paramref name="change"/> made, in blocks (the first
+    /// <paramref name="settle"/> frames after each switch not timed, as kept pictures are redrawn then), so the
+    /// machine's load weighs on both alike; the median wall milliseconds a frame of each.
+    /// </summary>
+    public static (double AsIs, double Changed) ByTurns(Action frame, Action change, Action undo, int blocks, int settle, int timed)
+    {
+        var asIs = new List<double>();
+        var changed = new List<double>();
+        for (var block = 0; block < blocks; block++)
+        {
+            var changing = block % 2 == 1;
+            if (changing)
+            {
+                change();
+            }
+
+            for (var i = 0; i < settle; i++)
+            {
+                frame();
+            }
+
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < timed; i++)
+            {
+                frame();
+            }
+
+            (changing ? changed : asIs).Add(clock.Elapsed.TotalMilliseconds / timed);
+            if (changing)
+            {
+                undo();
+            }
+        }
+
+        asIs.Sort();
+        changed.Sort();
+        return (asIs[asIs.Count / 2], changed[changed.Count / 2]);
+    }
+
     /// <summary>One run: at least <paramref name="frames"/> frames, and at least <see cref="RunTime"/> unless <paramref name="exactly"/>; milliseconds a frame and the frames drawn.</summary>
     private static (double Milliseconds, int Frames) Run(Action step, Action draw, int frames, bool exactly)
     {

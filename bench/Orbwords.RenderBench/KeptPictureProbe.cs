@@ -101,34 +101,19 @@ public static class KeptPictureProbe
         world.FindAll(cameras);
         var toggled = cameras.Where(c => c.Name == name).ToList();
         var before = toggled.Select(c => c.KeepsStillPicture).ToList();
-        var afresh = new List<double>();
-        var kept = new List<double>();
-        for (var block = 0; block < Blocks; block++)
-        {
-            var keep = block % 2 == 1;
-            toggled.ForEach(c => c.KeepsStillPicture = keep);
-            for (var i = 0; i < Settle; i++)
-            {
-                frame();
-            }
-
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            for (var i = 0; i < Timed; i++)
-            {
-                frame();
-            }
-
-            (keep ? kept : afresh).Add(clock.Elapsed.TotalMilliseconds / Timed);
-        }
-
+        toggled.ForEach(c => c.KeepsStillPicture = false);
+        var (a, k) = FrameTimer.ByTurns(
+            frame,
+            () => toggled.ForEach(c => c.KeepsStillPicture = true),
+            () => toggled.ForEach(c => c.KeepsStillPicture = false),
+            Blocks,
+            Settle,
+            Timed);
         for (var i = 0; i < toggled.Count; i++)
         {
             toggled[i].KeepsStillPicture = before[i];
         }
 
-        afresh.Sort();
-        kept.Sort();
-        var (a, k) = (afresh[afresh.Count / 2], kept[kept.Count / 2]);
         Console.WriteLine($"kept {scene}, {name} ({toggled.Count} found): afresh {a:0.000} ms, kept {k:0.000} ms, saves {a - k:0.000} ms a frame");
     }
 }

@@ -6,8 +6,4 @@ public readonly record struct PixelBounds(int Left, int Bottom, int Right, int T
     public int Width => Right - Left;
 
     public int Height => Top - Bottom;
-
-    public bool IsEmpty => Width <= 0 || Height <= 0;
-
-    public int Area => IsEmpty ? 0 : Width * Height;
 }

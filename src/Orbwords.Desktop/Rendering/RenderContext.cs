@@ -27,8 +27,8 @@ public sealed class RenderContext : IDisposable
     private bool premultiplied;
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
-    private ReducedCameraLayer? drawingInto;
-    private readonly Dictionary<Camera, ReducedCameraLayer> layers = [];
+    private KeptCameraLayer? drawingInto;
+    private readonly Dictionary<Camera, KeptCameraLayer> layers = [];
     private readonly List<Camera> staleLayers = [];
 
     public RenderContext()
@@ -127,7 +127,7 @@ public sealed class RenderContext : IDisposable
     /// <paramref name="layer"/> the camera draws into that texture instead of the screen. On the screen the
     /// caller may leave out the clears its camera asks for that would change nothing.
     /// </summary>
-    public bool BeginCamera(Camera camera, ReducedCameraLayer? layer = null, bool clearColour = true, bool clearDepth = true)
+    public bool BeginCamera(Camera camera, KeptCameraLayer? layer = null, bool clearColour = true, bool clearDepth = true)
     {
         var pixels = PixelRectOf(camera);
         if (pixels.Width <= 0 || pixels.Height <= 0)
@@ -209,11 +209,11 @@ public sealed class RenderContext : IDisposable
     public static bool KeepsPicture(Camera camera) => camera.ResolutionScale < 1f || camera.KeepsStillPicture;
 
     /// <summary>The kept picture of a camera, made the first time it is asked for.</summary>
-    public ReducedCameraLayer LayerFor(Camera camera)
+    public KeptCameraLayer LayerFor(Camera camera)
     {
         if (!layers.TryGetValue(camera, out var layer))
         {
-            layer = new ReducedCameraLayer();
+            layer = new KeptCameraLayer();
             layers.Add(camera, layer);
         }
 
@@ -221,7 +221,7 @@ public sealed class RenderContext : IDisposable
     }
 
     /// <summary>Scales a camera's kept picture up into its rectangle on the screen.</summary>
-    public void CompositeLayer(Camera camera, ReducedCameraLayer layer)
+    public void CompositeLayer(Camera camera, KeptCameraLayer layer)
     {
         var pixels = PixelRectOf(camera);
         Rlgl.DrawRenderBatchActive();

@@ -63,15 +63,15 @@ public sealed class SceneRenderer
                 queue.Build(drawables, camera);
             }
 
-            if (RenderContext.KeepsPicture(camera))
+            // A camera that only clears depth and draws nothing leaves the screen as it is, kept picture or not.
+            if (camera.ClearFlags != CameraClearFlags.SolidColor && queue.Opaque.Count + queue.Transparent.Count == 0)
             {
-                RenderKept(camera, queue, context);
                 continue;
             }
 
-            // A camera that only clears depth and draws nothing leaves the screen as it is.
-            if (camera.ClearFlags != CameraClearFlags.SolidColor && queue.Opaque.Count + queue.Transparent.Count == 0)
+            if (RenderContext.KeepsPicture(camera))
             {
+                RenderKept(camera, queue, context);
                 continue;
             }
 
@@ -183,12 +183,6 @@ public sealed class SceneRenderer
             return;
         }
 
-        // As on the screen: a camera that only clears depth and draws nothing leaves the screen as it is.
-        if (camera.ClearFlags != CameraClearFlags.SolidColor && queue.Opaque.Count + queue.Transparent.Count == 0)
-        {
-            return;
-        }
-
         var cameraHash = new HashCode();
         DrawSignature.AddCamera(camera, ref cameraHash);
         var layer = context.LayerFor(camera);
@@ -196,7 +190,7 @@ public sealed class SceneRenderer
         var total = queue.Opaque.Count + queue.Transparent.Count;
         if (kept > 0)
         {
-            var (width, height) = ReducedCameraLayer.SizeFor(pixels, camera.ResolutionScale);
+            var (width, height) = KeptCameraLayer.SizeFor(pixels, camera.ResolutionScale);
             if (layer.Prepare(width, height, signature, known: true) && context.BeginCamera(camera, layer))
             {
                 DrawPasses(camera, queue, context, 0, kept, onScreen: false);

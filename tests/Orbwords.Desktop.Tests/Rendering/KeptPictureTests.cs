@@ -156,5 +156,5 @@ public sealed class KeptPictureTests
     [InlineData(1081, 1921, 0.5f, 541, 961)]
     [InlineData(3, 3, 0.01f, 1, 1)]
     public void A_reduced_camera_picture_covers_its_rectangle_at_its_scale(int width, int height, float scale, int expectedWidth, int expectedHeight) =>
-        Assert.Equal((expectedWidth, expectedHeight), ReducedCameraLayer.SizeFor(new Engine.Rect(0, 0, width, height), scale));
+        Assert.Equal((expectedWidth, expectedHeight), KeptCameraLayer.SizeFor(new Engine.Rect(0, 0, width, height), scale));
 }

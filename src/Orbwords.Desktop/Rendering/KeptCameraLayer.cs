@@ -16,7 +16,7 @@ namespace Orbwords.Desktop;
 /// millisecond each time), so after each redraw the picture is copied into a plain texture, and that is the
 /// one pasted every frame.
 /// </remarks>
-public sealed class ReducedCameraLayer : IDisposable
+public sealed class KeptCameraLayer : IDisposable
 {
     private RenderTexture2D target;
     private Texture2D picture;
