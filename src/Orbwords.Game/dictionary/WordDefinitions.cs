@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using Orbwords.Engine;
 
@@ -23,13 +24,18 @@ public sealed class WordDefinitions
     // threads, and runtimes with loaders of their own share nothing.
     private static readonly ConditionalWeakTable<ResourceLoader, Entry> Loaded = [];
 
-    private readonly Dictionary<string, string> senses = new(StringComparer.Ordinal);
+    // Words and senses packed as UTF-8, words in byte order: a quarter of the memory of a string dictionary
+    // (tens of thousands of strings), for an index the game keeps as long as it runs.
+    private byte[] words = [];
+    private int[] wordStarts = [0];
+    private byte[] senses = [];
+    private int[] senseStarts = [0];
 
     private WordDefinitions()
     {
     }
 
-    public int Count => senses.Count;
+    public int Count => wordStarts.Length - 1;
 
     /// <summary>The list for these resources, read on first use and kept with them (it never changes while the game runs).</summary>
     public static WordDefinitions For(ResourceLoader resources)
@@ -92,12 +98,13 @@ public sealed class WordDefinitions
 
         try
         {
-            result.Index(json);
+            var read = new Dictionary<string, string>(StringComparer.Ordinal);
+            Index(json, read);
+            result.Pack(read);
         }
         catch (JsonException ex)
         {
             Log.Error("Word list " + ResourceName + " is not valid JSON (" + ex.Message + "); the dictionary shows words without meanings");
-            result.senses.Clear();
         }
 
         return result;
@@ -107,10 +114,62 @@ public sealed class WordDefinitions
     public string? Find(string word)
     {
         ArgumentNullException.ThrowIfNull(word);
-        return senses.GetValueOrDefault(word.ToLowerInvariant());
+        var lower = word.ToLowerInvariant();
+        var length = Encoding.UTF8.GetByteCount(lower);
+        var key = length <= 256 ? stackalloc byte[length] : new byte[length];
+        Encoding.UTF8.GetBytes(lower, key);
+        int low = 0, high = Count - 1;
+        while (low <= high)
+        {
+            var middle = low + ((high - low) / 2);
+            var order = WordAt(middle).SequenceCompareTo(key);
+            if (order == 0)
+            {
+                return Encoding.UTF8.GetString(senses, senseStarts[middle], senseStarts[middle + 1] - senseStarts[middle]);
+            }
+
+            if (order < 0)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        return null;
     }
 
-    private void Index(byte[] json)
+    private ReadOnlySpan<byte> WordAt(int index) => words.AsSpan(wordStarts[index], wordStarts[index + 1] - wordStarts[index]);
+
+    private void Pack(Dictionary<string, string> read)
+    {
+        var entries = new (byte[] Word, string Sense)[read.Count];
+        var i = 0;
+        foreach (var (word, sense) in read)
+        {
+            entries[i++] = (Encoding.UTF8.GetBytes(word), sense);
+        }
+
+        Array.Sort(entries, static (a, b) => a.Word.AsSpan().SequenceCompareTo(b.Word));
+        var packedWords = new List<byte>();
+        var packedSenses = new List<byte>();
+        wordStarts = new int[entries.Length + 1];
+        senseStarts = new int[entries.Length + 1];
+        for (i = 0; i < entries.Length; i++)
+        {
+            packedWords.AddRange(entries[i].Word);
+            packedSenses.AddRange(Encoding.UTF8.GetBytes(entries[i].Sense));
+            wordStarts[i + 1] = packedWords.Count;
+            senseStarts[i + 1] = packedSenses.Count;
+        }
+
+        words = [.. packedWords];
+        senses = [.. packedSenses];
+    }
+
+    private static void Index(byte[] json, Dictionary<string, string> read)
     {
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
@@ -126,11 +185,11 @@ public sealed class WordDefinitions
                 continue;
             }
 
-            ReadRecord(ref reader);
+            ReadRecord(ref reader, read);
         }
     }
 
-    private void ReadRecord(ref Utf8JsonReader reader)
+    private static void ReadRecord(ref Utf8JsonReader reader, Dictionary<string, string> read)
     {
         string? word = null;
         string? sense = null;
@@ -156,7 +215,7 @@ public sealed class WordDefinitions
         // The first record of a word wins, as in the editor's index.
         if (!string.IsNullOrEmpty(word) && !string.IsNullOrWhiteSpace(sense))
         {
-            senses.TryAdd(word.ToLowerInvariant(), sense.Trim());
+            read.TryAdd(word.ToLowerInvariant(), sense.Trim());
         }
     }
 
