@@ -25,6 +25,9 @@ public sealed class ResourceLoader
 
     public string ContentRoot => resolver.Root;
 
+    /// <summary>What is wrong with this content, reported once each, and the notice the player sees for it.</summary>
+    public ContentProblems Problems { get; } = new();
+
     public bool Exists(string name) => resolver.Find(name) is not null;
 
     /// <summary>The UTF-8 text of <c>name</c>, <c>name.json</c> or <c>name.txt</c>, the first that exists.</summary>
@@ -60,6 +63,28 @@ public sealed class ResourceLoader
 
         Log.Error($"Could not read resource {name} ({path}): {error}");
         return null;
+    }
+
+    /// <summary>The bytes of <c>name</c>, or false and why not (missing, refused, unreadable); logs nothing, for callers that report it themselves.</summary>
+    public bool TryLoadBytes(string name, out byte[]? bytes, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        bytes = null;
+        var path = name.Length == 0 || ResourcePathResolver.HasControlCharacter(name) || !resolver.IsInsideRoot(name) ? null : resolver.Find(name);
+        if (path is null)
+        {
+            problem = "not found in the content folder";
+            return false;
+        }
+
+        if (SafeFile.TryReadBytes(path, MaxResourceBytes, out bytes, out var error))
+        {
+            problem = string.Empty;
+            return true;
+        }
+
+        problem = $"could not be read ({error})";
+        return false;
     }
 
     /// <summary>Reads on the thread pool. Log lines still reach the caller's log capture.</summary>

@@ -20,6 +20,11 @@ namespace Orbwords.Engine;
 /// </remarks>
 public sealed unsafe class FontFace : IDisposable
 {
+    /// <summary>The name text set in the built-in font reports.</summary>
+    public const string BuiltInName = "built-in font";
+
+    private const string BuiltInResourceName = "Orbwords.Engine.Text.BuiltInFont.ttf";
+
     // A plain stand-in used when a font is missing, so text still lays out (in a monospaced way).
     private const int FallbackUnitsPerEm = 1000;
     private const int FallbackAdvance = 500;
@@ -78,9 +83,28 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The face in <paramref name="data"/>, or null (logged) when the bytes are not a usable font.</summary>
     public static FontFace? FromBytes(byte[]? data, string name)
     {
+        var face = TryFromBytes(data, name, out var problem);
+        if (face is null)
+        {
+            Log.Error($"Font {name}: {problem}");
+        }
+
+        return face;
+    }
+
+    /// <summary>The face in <paramref name="data"/>, or null and what is wrong with the bytes; logs nothing.</summary>
+    public static FontFace? TryFromBytes(byte[]? data, string name, out string problem)
+    {
+        problem = string.Empty;
         if (data is null || data.Length < 12)
         {
-            Log.Error($"Font {name}: no font data");
+            problem = "no font data";
+            return null;
+        }
+
+        if (!HasTablesInside(data))
+        {
+            problem = "not a TrueType font";
             return null;
         }
 
@@ -97,11 +121,59 @@ public sealed unsafe class FontFace : IDisposable
         if (created is null || created.numGlyphs <= 0 || created.hhea <= 0 || created.hmtx <= 0 || created.head <= 0)
         {
             created?.Dispose();
-            Log.Error($"Font {name}: not a TrueType font");
+            problem = "not a TrueType font";
             return null;
         }
 
         return new FontFace(name, created);
+    }
+
+    /// <summary>
+    /// Whether the table directory fits the data and every table lies inside it. The rasteriser reads through
+    /// pointers without bounds, so a damaged file (or text saved under a font's name) could take the process
+    /// down instead of failing its load.
+    /// </summary>
+    private static bool HasTablesInside(byte[] data)
+    {
+        if (data[0] == 't' && data[1] == 't' && data[2] == 'c' && data[3] == 'f')
+        {
+            return true;
+        }
+
+        var tables = (data[4] << 8) | data[5];
+        if (12L + (tables * 16L) > data.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = 12 + (i * 16);
+            var offset = BigEndian(data, entry + 8);
+            var length = BigEndian(data, entry + 12);
+            if (offset + length > data.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static long BigEndian(byte[] data, int at) =>
+        ((long)data[at] << 24) | ((long)data[at + 1] << 16) | ((long)data[at + 2] << 8) | data[at + 3];
+
+    /// <summary>
+    /// A new face of the font built into the engine (the UI font), for text whose own font is missing or
+    /// damaged: it reads the same in a headless test as in the window.
+    /// </summary>
+    public static FontFace BuiltIn()
+    {
+        using var stream = typeof(FontFace).Assembly.GetManifestResourceStream(BuiltInResourceName)
+            ?? throw new InvalidOperationException("The engine was built without its font");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return TryFromBytes(bytes, BuiltInName, out _) ?? throw new InvalidOperationException("The engine's own font does not read");
     }
 
     /// <summary>Reads a font file from the content folder ("fonts/Lato-Bold.ttf").</summary>

@@ -5,7 +5,7 @@ namespace Orbwords.Engine;
 /// <summary>
 /// Fonts by content name, read once per resource loader (that is, per running application), so every text
 /// set in one font shares one parsed file and the window one atlas per size. A font that failed to load is
-/// remembered as missing and logged once.
+/// logged once and stood in for by the built-in font.
 /// </summary>
 public static class FontLibrary
 {
@@ -14,7 +14,16 @@ public static class FontLibrary
 
     private static readonly ConditionalWeakTable<ResourceLoader, Dictionary<string, FontFace?>> Fonts = [];
 
-    /// <summary>The font in content file <paramref name="name"/> (the default font for null), or null when it cannot be read.</summary>
+    /// <summary>What the player reads while a font is missing.</summary>
+    public const string MissingNotice = "A font is missing: text is shown in a plain one";
+
+    // The key of the built-in face in a loader's table; no content name holds a NUL.
+    private const string BuiltInKey = "\0built-in";
+
+    /// <summary>
+    /// The font in content file <paramref name="name"/> (the default font for null). A font that is missing or
+    /// cannot be read is one logged error and a notice, and its text is set in the built-in font instead.
+    /// </summary>
     public static FontFace? Get(ResourceLoader resources, string? name)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -27,9 +36,34 @@ public static class FontLibrary
                 return known;
             }
 
-            var font = FontFace.FromBytes(resources.LoadBytes(key), key);
+            var font = Read(resources, key, out var problem);
+            if (font is null)
+            {
+                if (resources.Problems.Report("font " + key, MissingNotice))
+                {
+                    Log.Error($"Font {key}: {problem}; its text is set in the {FontFace.BuiltInName}");
+                }
+
+                if (!byName.TryGetValue(BuiltInKey, out font))
+                {
+                    font = FontFace.BuiltIn();
+                    byName[BuiltInKey] = font;
+                }
+            }
+
             byName[key] = font;
             return font;
         }
+    }
+
+    private static FontFace? Read(ResourceLoader resources, string key, out string problem)
+    {
+        if (!resources.TryLoadBytes(key, out var bytes, out var error))
+        {
+            problem = error;
+            return null;
+        }
+
+        return FontFace.TryFromBytes(bytes, key, out problem);
     }
 }

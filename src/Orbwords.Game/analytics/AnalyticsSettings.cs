@@ -11,6 +11,7 @@ public sealed class AnalyticsSettings
     public string amplitudeApiKey = string.Empty;
 
     /// <summary>Cap of the local outbox file before it is moved aside.</summary>
+    [Tuning(1024, 64 * 1024 * 1024, TuningUnit.Bytes)]
     public long outboxMaxBytes = AnalyticsOutbox.DefaultMaxBytes;
 
     /// <summary>The settings of the given content (the runtime's own, so two runtimes never read each other's).</summary>

@@ -11,6 +11,7 @@ namespace Orbwords.Game.Dictionary;
 public sealed class DictionaryButtonSettings
 {
     /// <summary>Seconds after a new extra word before the button bounces, while its letters arrive.</summary>
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float incAnimationDelay = 0.9f;
 
     public Dictionary<string, UiClipSettings> clips = [];

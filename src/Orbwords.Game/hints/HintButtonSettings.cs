@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orbwords.Engine;
 using Orbwords.Game.App.Settings;
 using Orbwords.Game.UI.Anim;
@@ -17,25 +16,21 @@ public sealed class HintButtonSettings
     public const int MaxPrice = 10000;
 
     /// <summary>Coins a hint costs.</summary>
+    [Tuning(0, MaxPrice, TuningUnit.Coins)]
     public int price = DefaultPrice;
 
     public Dictionary<string, UiClipSettings> clips = [];
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float glowSeconds = 0.5f;
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float glowAlpha = 0.9f;
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float inactiveAlpha = 0.45f;
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float activeFadeSeconds = 0.25f;
+    [Tuning(0, 60, TuningUnit.Seconds)]
     public float noticeSeconds = 2.5f;
 
-    /// <summary>The stored settings; a price below 0 or above <see cref="MaxPrice"/> is an error and the default stands.</summary>
-    public static HintButtonSettings Load(ResourceLoader? resources)
-    {
-        var settings = SettingsFile.Load<HintButtonSettings>(resources, FileName);
-        if (settings.price is < 0 or > MaxPrice)
-        {
-            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Settings '{SettingsFile.Folder}{FileName}': a hint price of {settings.price} is outside 0…{MaxPrice}; using {DefaultPrice}"));
-            settings.price = DefaultPrice;
-        }
-
-        return settings;
-    }
+    /// <summary>The stored settings; a price outside 0 … <see cref="MaxPrice"/> is refused by its range and the default stands.</summary>
+    public static HintButtonSettings Load(ResourceLoader? resources) => SettingsFile.Load<HintButtonSettings>(resources, FileName);
 }

@@ -17,12 +17,14 @@ public sealed class LevelControllerSettings
     private static readonly ConditionalWeakTable<ResourceLoader, StrongBox<int>> LevelCounts = [];
 
     /// <summary>How many levels the game has: the level index stays within 1 … this.</summary>
+    [Tuning(1, 1000, TuningUnit.Count)]
     public int levelCount = DefaultLevelCount;
 
     public LevelAngleRange levelAngleRange = new();
     public LevelControllerUiDelay levelControllerUiDelay = new();
 
     /// <summary>Levels whose letter spacing is measured between neighbours along the row instead of along the word.</summary>
+    [Tuning(1, 1000, TuningUnit.Level)]
     public List<int> alongRowSpacingLevels = [28];
 
     /// <summary>How many levels the given content has (level.json), read once per content folder; at least one.</summary>

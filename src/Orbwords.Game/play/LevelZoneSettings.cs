@@ -10,14 +10,20 @@ namespace Orbwords.Game.Play;
 public sealed class LevelZoneSettings
 {
     /// <summary>Half the zone's width in its own units; the frame lines stand this far either side of its middle.</summary>
+    [Tuning(0.1, 20, TuningUnit.WorldUnits)]
     public float halfWidth = 2.3f;
 
     /// <summary>The point fitted to the view's right edge, a little outside the lines so they keep a margin.</summary>
+    [Tuning(0.1, 20, TuningUnit.WorldUnits)]
     public float fitX = 2.5f;
+    [Tuning(0, 1, TuningUnit.WorldUnits)]
     public float lineThickness = 0.018f;
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float maxTopViewport = 0.74f;
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float alpha = 0.5f;
     public Color colour = new(0.72f, 0.8f, 1f);
+    [Tuning(0, 500, TuningUnit.Count)]
     public int sparkCount = 28;
     public Dictionary<string, UiClipSettings> animations = new(StringComparer.Ordinal);
 }

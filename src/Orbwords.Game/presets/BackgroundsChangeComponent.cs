@@ -183,7 +183,7 @@ public sealed class BackgroundsChangeComponent : Component, IBackgroundsChangeCo
         // Two requests for a resource still loading share one painting.
         if (!loading.TryGetValue(resourceName, out var painting))
         {
-            var settings = Runtime.Resources.LoadJson<BackdropSettings>(SettingsFile.Folder + resourceName, SettingsFile.Options);
+            var settings = SettingsFile.LoadOrNull<BackdropSettings>(Runtime.Resources, resourceName);
             painting = settings is null ? null : new BackdropPainting(settings);
             loading[resourceName] = painting;
             while (painting is not null && !painting.PaintRows(RowsPerFrame))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Tutorial;
 
@@ -25,7 +26,9 @@ public sealed class TutorialSettings
     /// <summary>Two numbers as the settings files write them, { "x": …, "y": … }.</summary>
     public sealed class Pair
     {
+        [Tuning(-4096, 4096, TuningUnit.Pixels)]
         public float x;
+        [Tuning(-4096, 4096, TuningUnit.Pixels)]
         public float y;
 
         public Pair()
@@ -59,20 +62,30 @@ public sealed class TutorialSettings
     /// <summary>The click-to-continue text overlay shared by the tutorials that wait for a click.</summary>
     public sealed class OverlaySettings
     {
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showTapDelay = 1.2f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showTextDelay = 0.2f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showOpacityDelay = 0f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showBorderBottomDelay = 0.8f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float moveBottomTextDuration = 0.8f;
         public string tapText = "Click to continue";
+        [Tuning(0, 1, TuningUnit.Fraction)]
         public float backdropAlpha = 0.55f;
     }
 
     public sealed class RotateSphereSettings
     {
+        [Tuning(-360, 360, TuningUnit.Degrees)]
         public float angle1;
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 3.2f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showPlaneDelay = 0.6f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showTextDelay = 1f;
 
         /// <summary>How much of a drag turns the sphere: x scales vertical drags (the tilt), y horizontal ones.</summary>
@@ -82,6 +95,7 @@ public sealed class TutorialSettings
 
     public sealed class SecondLevelSettings
     {
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 3.2f;
         public Pair dragMultiplier = new(1f, 1f);
         public string text = "Now drag in any direction. Line up each word, then let go.";
@@ -89,8 +103,10 @@ public sealed class TutorialSettings
 
     public sealed class RotateFingersSettings
     {
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 3.2f;
         [System.Text.Json.Serialization.JsonPropertyName("targetFindedMainWordsCount")]
+        [Tuning(0, 100, TuningUnit.Count)]
         public int targetFoundMainWordsCount = 1;
         public string text = "Some words stand on a slant.";
         public string secondText = "Right-drag to twist the sphere, or turn the mouse wheel.";
@@ -98,29 +114,37 @@ public sealed class TutorialSettings
 
     public sealed class OnlyWordsSettings
     {
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 3.2f;
         public string text = string.Empty;
     }
 
     public sealed class QuoteSettings
     {
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 3.2f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showDelay = 1.5f;
         [System.Text.Json.Serialization.JsonPropertyName("rombsBounceDelay")]
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float rhombsBounceDelay = 0.3f;
         public string text = "Every word you find fills its place in the hidden quote above. Find them all to win.";
     }
 
     public sealed class HintSettings
     {
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showDelay = 1.5f;
+        [Tuning(0, 120, TuningUnit.Seconds)]
         public float tutorialDuration = 8f;
         public string text = "Stuck? Click the hint button to mark the letters of a word.";
     }
 
     public sealed class FogSettings
     {
+        [Tuning(0.1, 20, TuningUnit.WorldUnits)]
         public float radius = 2.5f;
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float showDelay = 1.5f;
         public string text = "Some letters hide in fog. Drag the sphere to bring them out.";
     }

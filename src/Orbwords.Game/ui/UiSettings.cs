@@ -11,14 +11,18 @@ namespace Orbwords.Game.UI;
 public sealed class UiSettings
 {
     /// <summary>Anchor name → point of the safe area.</summary>
-    public Dictionary<string, UiPoint> positions = [];
+    public Dictionary<string, UiPoint> positions = UiDefaultPositions.Create();
 
     /// <summary>The six transition delay tables; the other members of the record are not used by the UI.</summary>
     public LevelControllerUiDelay delays = new();
 
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float woohSoundAfterLoadingDelay;
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float woohSoundAfterMenuDelay;
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float woohSoundOnLevelAfterMenu;
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float appearButtonSoundDelay;
 
     /// <summary>Colour name → "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -57,7 +57,7 @@ public class FontMetricsTests
     }
 
     [Fact]
-    public void A_missing_font_file_leaves_the_label_on_the_fallback_metrics_with_an_error()
+    public void A_missing_font_file_sets_the_label_in_the_built_in_font_with_an_error()
     {
         using var fixture = RichTextFixture.Create();
         var label = fixture.Test.Object("label").AddComponent<RichTextLabel>();
@@ -67,7 +67,8 @@ public class FontMetricsTests
 
         label.ForceMeshUpdate();
 
-        Assert.True(label.ResolvedFont.IsFallback);
+        Assert.Equal(FontFace.BuiltInName, label.ResolvedFont.Name);
+        Assert.True(label.ResolvedFont.GetGlyph('a').XMax > label.ResolvedFont.GetGlyph('a').XMin, "its letters have ink");
         Assert.Equal(4, label.CharacterCount);
         Assert.True(label.GetCharacter(1).TopLeft.X > label.GetCharacter(0).TopLeft.X);
         Assert.Contains(fixture.Test.Errors, e => e.Contains("NoSuchFont", StringComparison.Ordinal));

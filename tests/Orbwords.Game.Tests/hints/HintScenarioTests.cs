@@ -93,15 +93,15 @@ public sealed class HintScenarioTests : WithDataFolder
     [InlineData(0, 0)]
     [InlineData(-5, 150)]
     [InlineData(1_000_000, 150)]
-    public void The_hint_costs_the_price_in_its_settings_and_an_absurd_price_is_an_error_and_the_default(int stored, int price)
+    public void The_hint_costs_the_price_in_its_settings_and_an_absurd_price_is_a_warning_and_the_default(int stored, int price)
     {
         using var content = new ContentWithChanges();
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "hint.json"));
         content.Write("settings/hint.json", shipped.Replace("\"price\": 150", $"\"price\": {stored}", StringComparison.Ordinal));
         using var game = Boot(Folder, content.Root);
         var driver = LevelStart.Play(game, 10, coins: price + 20);
-        var errors = game.Log.Messages(LogLevel.Error).Where(l => l.Contains("settings/hint", StringComparison.Ordinal));
-        Assert.Equal(stored != price, errors.Any());
+        var warnings = game.Log.Messages(LogLevel.Warning).Where(l => l.Contains("settings/hint", StringComparison.Ordinal)).ToList();
+        Assert.Equal(stored != price ? 1 : 0, warnings.Count);
         var button = Ui(game).hintButton!;
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Find<UiText>(button.GameObject, "Cost").Text);
 

@@ -6,7 +6,7 @@ public class PresetTableTests
 {
     private static PresetsSwitchingSettings Table(params (int Level, PresetType Preset)[] entries)
     {
-        var table = new PresetsSwitchingSettings();
+        var table = new PresetsSwitchingSettings { byLevelInfo = [] };
         foreach (var (level, preset) in entries)
         {
             table.byLevelInfo.Add(new ByLevelInfo { level = level, presetType = preset });

@@ -166,7 +166,7 @@ public sealed class LetterSpritesTests(ShippedLetterSprites shipped) : IClassFix
     }
 
     [Fact]
-    public void A_provider_without_its_font_draws_no_letters_and_says_so()
+    public void A_provider_without_its_font_draws_its_letters_in_the_built_in_font_and_says_so()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orbwords-letters-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "settings"));
@@ -176,8 +176,8 @@ public sealed class LetterSpritesTests(ShippedLetterSprites shipped) : IClassFix
             using var log = Log.Capture();
             var provider = LetterSpritesProvider.Load(new ResourceLoader(folder));
 
-            Assert.False(provider.EnsureLetter('a'));
-            Assert.Null(provider.GetMainSprite('a'));
+            Assert.True(provider.EnsureLetter('a'));
+            Assert.NotNull(provider.GetMainSprite('a'));
             Assert.Equal([10f, 60f], provider.ranges);
             Assert.True(log.Contains("fonts/none.ttf", LogLevel.Error));
             Assert.True(log.Contains("not ascending", LogLevel.Warning));

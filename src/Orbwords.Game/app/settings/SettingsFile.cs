@@ -13,6 +13,9 @@ public static class SettingsFile
 {
     public const string Folder = "settings/";
 
+    /// <summary>What the player reads while settings files are missing or damaged.</summary>
+    public const string MissingNotice = "Some game files are missing: playing with built-in settings";
+
     /// <summary>
     /// The options of every settings file: the level files' (fields by name, vectors, curves, comments,
     /// trailing commas).
@@ -23,7 +26,11 @@ public static class SettingsFile
     public static T Load<T>(ResourceLoader? resources)
         where T : class, new() => Load<T>(resources, NameOf(typeof(T)));
 
-    /// <summary>The settings file NAME of the given content; the defaults, after an error log, when missing or malformed.</summary>
+    /// <summary>
+    /// The settings file NAME of the given content, its values held to their declared ranges; the defaults,
+    /// after an error logged once per file (once in all when the whole folder is missing), when missing or
+    /// malformed. A missing or damaged file also leaves the player a notice.
+    /// </summary>
     public static T Load<T>(ResourceLoader? resources, string name)
         where T : class, new()
     {
@@ -34,17 +41,54 @@ public static class SettingsFile
             return new T();
         }
 
+        var problems = resources.Problems;
+        if (problems.Has(resourceName))
+        {
+            return new T();
+        }
+
         if (!resources.Exists(resourceName))
         {
-            Log.Error($"Settings '{resourceName}' ({typeof(T).Name}) not found; using built-in values");
+            if (!Directory.Exists(Path.Combine(resources.ContentRoot, Folder)))
+            {
+                if (problems.Report(Folder, MissingNotice))
+                {
+                    Log.Error($"The settings folder '{Folder}' is missing from the content ({resources.ContentRoot}); every setting uses its built-in value");
+                }
+            }
+            else if (problems.Report(resourceName, MissingNotice))
+            {
+                Log.Error($"Settings '{resourceName}' ({typeof(T).Name}) not found; using built-in values");
+            }
+
             return new T();
         }
 
         var loaded = resources.LoadJson<T>(resourceName, Options);
         if (loaded is null)
         {
+            problems.Report(resourceName, MissingNotice);
             Log.Error($"Settings '{resourceName}' ({typeof(T).Name}) could not be read; using built-in values");
             return new T();
+        }
+
+        TuningRanges.Enforce(loaded, new T(), FileOf(resourceName), problems);
+        return loaded;
+    }
+
+    /// <summary>
+    /// The settings file NAME held to its ranges, or null (after the loader's error) when it is missing or
+    /// malformed: for content that is optional, where the caller has its own stand-in.
+    /// </summary>
+    public static T? LoadOrNull<T>(ResourceLoader resources, string name)
+        where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var resourceName = Folder + name;
+        var loaded = resources.LoadJson<T>(resourceName, Options);
+        if (loaded is not null)
+        {
+            TuningRanges.Enforce(loaded, new T(), FileOf(resourceName), resources.Problems);
         }
 
         return loaded;
@@ -53,6 +97,10 @@ public static class SettingsFile
     /// <summary>The file name a settings class declares, or the class name when it declares none.</summary>
     public static string NameOf(Type settingsType) =>
         settingsType.GetCustomAttribute<SettingsFileAttribute>()?.Name ?? settingsType.Name;
+
+    /// <summary>The file a resource name reads, for the warnings a designer acts on.</summary>
+    private static string FileOf(string resourceName) =>
+        Path.HasExtension(resourceName) ? resourceName : resourceName + ".json";
 
     private static JsonSerializerOptions CreateOptions()
     {

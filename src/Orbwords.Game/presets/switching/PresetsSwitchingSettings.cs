@@ -9,7 +9,7 @@ public sealed class PresetsSwitchingSettings
 {
     public const string FileName = "presetsSwitching";
 
-    public List<ByLevelInfo> byLevelInfo = [];
+    public List<ByLevelInfo> byLevelInfo = [new() { level = 1, presetType = PresetType.Default }];
 
     /// <summary>The preset of the last entry, in list order, whose level is at most <paramref name="level"/>; none when no entry starts early enough.</summary>
     public PresetType? PresetFor(int level)

@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Quote.Flights;
 
@@ -9,15 +10,20 @@ namespace Orbwords.Game.Quote.Flights;
 public sealed class FlyAtPositionSettings
 {
     /// <summary>Seconds before the first letter (the first gap comes on top).</summary>
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float flyDelay = 0.1f;
 
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float flyFirstDuration = 0.4f;
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float flyLastDuration = 0.8f;
 
     /// <summary>Start-to-start gap at the beginning of the word, seconds.</summary>
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float delayBetweenStartLetters = 0.05f;
 
     /// <summary>Start-to-start gap at the end of the word, seconds.</summary>
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float delayBetweenEndLetters = 0.15f;
 
     /// <summary>Fraction of the way travelled over the flight's progress; ends at 1 so letters land on their mark.</summary>

@@ -8,6 +8,7 @@ namespace Orbwords.Game.Quote.Flights;
 public sealed class FlyingWordsSettings
 {
     /// <summary>World z of the plane in front of the quote camera on which flying letters are born.</summary>
+    [Tuning(0, 100, TuningUnit.WorldUnits)]
     public float planeZPosition = FlyingWordsController.DefaultPlaneZPosition;
 
     /// <summary>A found quote word's letters flying into the quote.</summary>

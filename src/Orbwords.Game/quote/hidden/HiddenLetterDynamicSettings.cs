@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Quote.Hidden;
 
@@ -14,22 +15,27 @@ public sealed class HiddenLetterDynamicSettings
     };
 
     /// <summary>Kept with the other timings; nothing reads it.</summary>
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float delayBetweenWords = 0.2f;
 
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float delayBetweenLetters = 0.06f;
 
     /// <summary>Chance, 0 … 1, that one placeholder uses the blinking fade-in.</summary>
     [System.Text.Json.Serialization.JsonPropertyName("blinkPropabiklity")]
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float blinkProbability = 0.25f;
 
     [System.Text.Json.Serialization.JsonPropertyName("dissapearSettings")]
     public DisappearVisualSettings disappearSettings = new() { duration = 0.25f, curve = Curve.Linear(0f, 1f, 1f, 0f) };
 
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float delayBetweenHideLetters = 0.04f;
 
     /// <summary>A fade-in: its length and the alpha over its progress.</summary>
     public sealed class AppearVisualSettings
     {
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float duration = 0.35f;
         public Curve curve = Curve.Linear(0f, 0f, 1f, 1f);
     }
@@ -37,6 +43,7 @@ public sealed class HiddenLetterDynamicSettings
     /// <summary>A fade-out: its length and the alpha over its progress.</summary>
     public sealed class DisappearVisualSettings
     {
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float duration = 0.25f;
         public Curve curve = Curve.Linear(0f, 1f, 1f, 0f);
     }

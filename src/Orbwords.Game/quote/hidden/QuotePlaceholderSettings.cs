@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Quote.Hidden;
 
@@ -7,10 +8,13 @@ namespace Orbwords.Game.Quote.Hidden;
 public sealed class QuotePlaceholderSettings
 {
     /// <summary>Dot diameter as a fraction of the quote's applied font size.</summary>
+    [Tuning(0, 10, TuningUnit.Factor)]
     public float sizeToFontSize = 0.2786f;
     public string color = "#E9C46AFF";
+    [Tuning(-1000, 1000, TuningUnit.Order)]
     public int sortingOrder = 1;
 
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float bounceDuration = 0.3f;
     public Curve bounceCurve = new(new Keyframe(0f, 1f), new Keyframe(0.35f, 1.6f), new Keyframe(1f, 1f));
 }

@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.UI.Anim;
 
@@ -8,6 +9,7 @@ namespace Orbwords.Game.UI.Anim;
 /// </summary>
 public sealed class UiClipSettings
 {
+    [Tuning(0, 10, TuningUnit.Seconds)]
     public float duration;
     public UiPoseSettings? from;
     public UiPoseSettings to = new();

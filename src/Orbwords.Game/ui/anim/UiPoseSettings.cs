@@ -1,4 +1,5 @@
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.UI.Anim;
 
@@ -9,8 +10,12 @@ namespace Orbwords.Game.UI.Anim;
 public sealed class UiPoseSettings
 {
     public string anchor = string.Empty;
+    [Tuning(-5000, 5000, TuningUnit.Pixels)]
     public float x;
+    [Tuning(-5000, 5000, TuningUnit.Pixels)]
     public float y;
+    [Tuning(0, 10, TuningUnit.Factor)]
     public float scale = 1f;
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float alpha = 1f;
 }

@@ -13,9 +13,12 @@ public sealed class ButtonSettings
     private static readonly ConditionalWeakTable<ResourceLoader, ButtonSettings> Loaded = [];
 
     public Curve pushDownCurve = Curve.EaseInOut(0, 0, 1, 1);
+    [Tuning(0, 5, TuningUnit.Seconds)]
     public float pushDownDuration = 0.08f;
     public Curve pushUpCurve = new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.6f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+    [Tuning(0, 5, TuningUnit.Seconds)]
     public float pushUpDuration = 0.22f;
+    [Tuning(0, 5, TuningUnit.Factor)]
     public float scaleMultiplier = 0.92f;
 
     /// <summary>

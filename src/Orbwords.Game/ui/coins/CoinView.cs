@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.UI.Coins;
 
@@ -57,7 +58,9 @@ public sealed class CoinView : Component
     /// <summary>How a coin rises (content/settings/coins.json).</summary>
     public sealed class Settings
     {
+        [Tuning(0, 10, TuningUnit.Seconds)]
         public float flyDuration = 1.2f;
+        [Tuning(-20, 20, TuningUnit.WorldUnits)]
         public float offsetFly = 0.8f;
         public Curve opacityCurve = new(new Keyframe(0f, 0f, 0f, 8f), new Keyframe(0.15f, 1f, 0f, 0f), new Keyframe(0.7f, 1f, 0f, 0f), new Keyframe(1f, 0f, -3f, 0f));
         public Curve offsetCurve = new(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(1f, 1f, 0f, 0f));

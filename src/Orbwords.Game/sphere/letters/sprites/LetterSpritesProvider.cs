@@ -147,7 +147,8 @@ public sealed class LetterSpritesProvider
     {
         ArgumentNullException.ThrowIfNull(resources);
         var settings = LetterSpriteSettings.Load(resources);
-        var font = FontFace.Load(resources, settings.font);
+        // The content's shared face: a missing letter font is reported once and drawn in the built-in one.
+        var font = FontLibrary.Get(resources, settings.font);
         if (font is null)
         {
             Log.Error($"Letter sprites: font {settings.font} is missing; letters will not be drawn");
