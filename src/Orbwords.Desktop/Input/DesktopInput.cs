@@ -59,6 +59,7 @@ public sealed class DesktopInput : IDisposable
         pointerEvents.Clear();
         if (!mouseTaken)
         {
+            Fingers.TwistCentre = input.TwistCentre;
             Fingers.Update(sample, screenSize, pointerEvents);
             QueuePointers();
 

@@ -23,11 +23,6 @@ public sealed class MouseFingers
 
     public MouseFingers(bool editor) => this.editor = editor;
 
-    /// <summary>Degrees of twist per pixel of horizontal travel during a right-button drag, on top of the turn about the centre.</summary>
-    public const float TwistDegreesPerPixel = 0.3f;
-
-    private float twistDegrees;
-
     private enum Gesture
     {
         None,
@@ -98,7 +93,6 @@ public sealed class MouseFingers
                 break;
             case Gesture.None when rightPressed:
                 gesture = Gesture.Twist;
-                twistDegrees = 0f;
                 events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Down, position));
                 lastMirror = (2f * centre) - position;
                 events.Add(new PointerEvent(MirroredFinger, PointerPhase.Down, lastMirror));
@@ -127,23 +121,17 @@ public sealed class MouseFingers
     }
 
     /// <summary>
-    /// The twist's first finger follows the cursor's angle about the centre; a sideways move turns it further
-    /// in proportion, the way a wheel grabbed above (or below) its hub turns, so a plain horizontal drag
-    /// twists usefully too. The second finger mirrors the first about the centre.
+    /// The twist's first finger is the cursor and the second mirrors it about the centre, so the pair turns
+    /// by the angle the cursor sweeps round the centre. The game caps that angle per pixel travelled, which
+    /// keeps a drag across the centre from flipping the sphere.
     /// </summary>
     private void MoveTwist(Vector2 position, Vector2 centre, List<PointerEvent> events)
     {
-        var sideways = position.X - lastPosition.X;
-        twistDegrees += sideways * TwistDegreesPerPixel * (position.Y >= centre.Y ? -1f : 1f);
-        var radians = twistDegrees * (MathF.PI / 180f);
-        var offset = position - centre;
-        var (sin, cos) = MathF.SinCos(radians);
-        var finger = centre + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
-        var mirror = (2f * centre) - finger;
-        if (finger != lastTwistFinger)
+        var mirror = (2f * centre) - position;
+        if (position != lastTwistFinger)
         {
-            events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, finger));
-            lastTwistFinger = finger;
+            events.Add(new PointerEvent(PrimaryFinger, PointerPhase.Move, position));
+            lastTwistFinger = position;
         }
 
         if (mirror != lastMirror)

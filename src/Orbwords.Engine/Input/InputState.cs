@@ -66,6 +66,12 @@ public sealed class InputState
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
+    /// <summary>
+    /// The screen point a mouse twist turns about, which the game keeps on its sphere's centre; null means
+    /// the screen's centre.
+    /// </summary>
+    public Vector2? TwistCentre { get; set; }
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => downThisFrame.Contains(key);

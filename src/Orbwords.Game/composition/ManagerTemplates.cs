@@ -27,6 +27,7 @@ public static class ManagerTemplates
         gui.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
         Orbwords.Game.Play.WordScreenGlowTemplate.Create().Instantiate(root.Scene, root.Transform);
         var controls = root.AddComponent<KeyboardControls>();
+        controls.twist = Orbwords.Game.Sphere.TwistSettings.Load(root.Scene.Runtime.Resources);
         controls.quitQuestion = QuitQuestion.Create(root);
         controls.settingsPopup = SettingsPopup.Create(root);
     });

@@ -21,6 +21,12 @@ public sealed class KeyboardControls : Component, IFrameUpdate
     /// <summary>Degrees a second the sphere turns while a key is held.</summary>
     public float turnDegreesPerSecond = 90f;
 
+    /// <summary>The twist keys' steady speed and ease-in (content/settings/twist.json).</summary>
+    public Orbwords.Game.Sphere.TwistSettings twist = new();
+
+    // How long the twist keys have been held, for their ease-in; 0 while neither is.
+    private float twistHeldSeconds;
+
     public QuitQuestion? quitQuestion;
 
     public SettingsPopup? settingsPopup;
@@ -177,16 +183,23 @@ public sealed class KeyboardControls : Component, IFrameUpdate
         var step = turnDegreesPerSecond * Runtime.Clock.DeltaTime;
         var horizontal = (right ? 1f : 0f) - (left ? 1f : 0f);
         var vertical = (up ? 1f : 0f) - (down ? 1f : 0f);
-        var twist = 0f;
-        if (shift && (input.GetKey(Key.Left) || input.GetKey(Key.Right)))
+        var twistDegrees = 0f;
+        if (shift && horizontal != 0f && (input.GetKey(Key.Left) || input.GetKey(Key.Right)))
         {
-            // Shift+Left twists counter-clockwise, as the wheel turned up does.
-            twist = -horizontal * step;
+            // Shift+Left twists counter-clockwise, as the wheel turned up does: at a steady speed after a short
+            // ease-in, so a tap nudges and a hold turns evenly.
+            var delta = Runtime.Clock.DeltaTime;
+            twistHeldSeconds += delta;
+            twistDegrees = -horizontal * twist.KeyStep(twistHeldSeconds, delta);
             horizontal = 0f;
         }
+        else
+        {
+            twistHeldSeconds = 0f;
+        }
 
-        turn = new KeyTurn(horizontal * step, vertical * step, twist);
-        return horizontal != 0f || vertical != 0f || twist != 0f;
+        turn = new KeyTurn(horizontal * step, vertical * step, twistDegrees);
+        return horizontal != 0f || vertical != 0f || twistDegrees != 0f;
     }
 
     // The same directions as a finger; the sphere applies the drag's restriction (level 1 turns about the vertical axis only).

@@ -41,6 +41,9 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
     public AlreadyCompletedWordsController? alreadyCompletedWordsController;
     public LevelZoneController? levelZoneController;
     public EndLevelFxHandler? endLevelFxHandler;
+
+    /// <summary>Spots a quote word that reads backwards and asks for a half turn (tutorials read it too).</summary>
+    public BackwardsWordWatch? backwardsWordWatch;
     public LevelControllerUiDelay levelControllerUiDelay = new();
 
     public readonly Dictionary<int, ILevelSphereLetter> spawnedLetters = [];
@@ -331,6 +334,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         }
 
         UpdateWordsState(deltaTime);
+        backwardsWordWatch?.Tick(deltaTime);
         if (!IsWin && progressController is not null && progressController.WordsFilledCount(true) == levelMainWords.Count)
         {
             Win();

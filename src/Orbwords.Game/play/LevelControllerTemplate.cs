@@ -44,5 +44,6 @@ public static class LevelControllerTemplate
         controller.insightHint.price = HintButtonSettings.Load(root.Scene.Runtime.Resources).price;
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
         LevelZoneTemplate.AddTo(root, controller);
+        controller.backwardsWordWatch = HalfTurnPromptTemplate.AddTo(root, controller);
     });
 }

@@ -13,6 +13,9 @@ public interface ISphereController
 
     event Action OnLastFingerDown;
 
+    /// <summary>The player twisted the sphere about the view axis, by these degrees.</summary>
+    event Action<float> OnTwisted;
+
     Transform RootTransform { get; set; }
 
     /// <summary>The sphere's own transform: the one that rotates and carries the letters.</summary>

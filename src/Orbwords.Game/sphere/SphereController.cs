@@ -45,8 +45,8 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     public Vector2 dragMultiplier = Vector2.One;
     public SphereAreaController? sphereAreaController;
 
-    /// <summary>Degrees of twist per wheel notch, at the player's drag sensitivity.</summary>
-    public float wheelDegreesPerNotch = 6f;
+    /// <summary>How the twist inputs turn the sphere: the cap near the centre, the wheel's notch.</summary>
+    public TwistSettings twist = new();
 
     /// <summary>The fingers currently turning the sphere.</summary>
     public readonly Dictionary<int, TouchInfo> touches = [];
@@ -77,6 +77,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     // A key or wheel turn holds the sphere as a finger does, until a frame passes without one.
     private bool isTurnHeld;
     private int lastTurnFrame;
+    private float lastTurnTime;
     private Action<float>? applySphereAlphaStep;
 
     public event Action? OnLastFingerUp;
@@ -84,6 +85,9 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     public event Action? OnLetGo;
 
     public event Action? OnLastFingerDown;
+
+    /// <summary>The player twisted the sphere about the view axis (fingers, wheel or keys), by these degrees.</summary>
+    public event Action<float>? OnTwisted;
 
     public Transform RootTransform
     {
@@ -207,15 +211,39 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         inertiaHandler?.CustomUpdate(deltaTime);
+        KeepTwistCentre();
 
         // Counted from the last turn, not this frame's: the keys may be read before or after the sphere's update.
-        if (isTurnHeld && Runtime.Clock.FrameCount - lastTurnFrame > 1)
+        // A wheel notch moves the target at once and the sphere follows over a few frames: letting go before
+        // it arrives would miss the word the notch turned into line.
+        if (isTurnHeld && Runtime.Clock.FrameCount - lastTurnFrame > 1 && HasTurnSettled())
         {
             isTurnHeld = false;
             if (touches.Count == 0)
             {
                 LetGo();
             }
+        }
+    }
+
+    /// <summary>Degrees from the target within which a key or wheel turn counts as arrived.</summary>
+    public const float TurnSettledDegrees = 2f;
+
+    /// <summary>A key or wheel turn lets go this long after its last step even if the sphere has not arrived.</summary>
+    public const float TurnSettleSeconds = 0.5f;
+
+    private bool HasTurnSettled() =>
+        !_isFollowTarget
+        || Now - lastTurnTime > TurnSettleSeconds
+        || MathEx.Angle(RotationTransform.Rotation, _targetRotation) < TurnSettledDegrees;
+
+    /// <summary>A mouse twist turns about the sphere's centre on screen, wherever the layout puts it.</summary>
+    private void KeepTwistCentre()
+    {
+        if (gameManager.LevelCamera?.Camera is { } camera)
+        {
+            var centre = camera.WorldToScreenPoint(CurrentWordPosition);
+            Runtime.Input.TwistCentre = new Vector2(centre.X, centre.Y);
         }
     }
 
@@ -259,6 +287,7 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         lastTurnFrame = Runtime.Clock.FrameCount;
+        lastTurnTime = Now;
         if (!isTurnHeld)
         {
             isTurnHeld = true;
@@ -267,12 +296,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         }
 
         Rotate(new Vector3(degrees.X * dragMultiplier.X, degrees.Y * dragMultiplier.Y, 0f));
-        RotateZ(degrees.Z);
+        Twist(degrees.Z);
     }
 
     /// <summary>The wheel twists (positive notches counter-clockwise); the sensitivity applies, the drag direction does not.</summary>
     public void TwistByWheel(float notches) =>
-        TurnBy(new Vector3(0f, 0f, wheelDegreesPerNotch * notches * (Orbwords.Game.App.Prefs.PlayerSettings.Of(this)?.DragSensitivity ?? 1f)));
+        TurnBy(new Vector3(0f, 0f, twist.wheelDegreesPerNotch * notches * (Orbwords.Game.App.Prefs.PlayerSettings.Of(this)?.DragSensitivity ?? 1f)));
 
     public void EmulateTouchesUp()
     {
@@ -480,7 +509,31 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
         var previousLine = previousA - previousB;
         line.Z = 0f;
         previousLine.Z = 0f;
-        RotateZ(MathEx.SignedAngle(line, previousLine, TwistAxis) * drag);
+        Twist(BoundedTwist(line, previousLine, twist.maxDegreesPerPixel) * drag);
+    }
+
+    /// <summary>
+    /// The angle the line between the fingers turned, capped at <paramref name="maxDegreesPerPixel"/> for each
+    /// pixel the fingers travelled (half the line's change: each finger's share). Near the centre the swept
+    /// angle races; a line passing through (near) zero length would otherwise flip the sphere half round.
+    /// </summary>
+    public static float BoundedTwist(Vector3 line, Vector3 previousLine, float maxDegreesPerPixel)
+    {
+        var swept = MathEx.SignedAngle(line, previousLine, TwistAxis);
+        var bound = maxDegreesPerPixel * 0.5f * Vector3.Distance(line, previousLine);
+        return Math.Clamp(swept, -bound, bound);
+    }
+
+    /// <summary>A player's twist: applied, then told to whoever watches for one.</summary>
+    private void Twist(float degrees)
+    {
+        if (degrees == 0f)
+        {
+            return;
+        }
+
+        RotateZ(degrees);
+        OnTwisted?.Invoke(degrees);
     }
 
     private void HandleDragEnded(int fingerId, TouchInfo touchInfo) => touches.Remove(fingerId);

@@ -60,6 +60,7 @@ public static class SphereTemplate
         area.size = settings.areaSize;
 
         controller.settings = settings;
+        controller.twist = TwistSettings.Load(root.Scene.Runtime.Resources);
         controller.rootTransform = rotating.Transform; // letters hang here and turn with the sphere
         controller.rotationTransform = rotating.Transform;
         controller.sphereCollider = collider;

@@ -24,28 +24,6 @@ public sealed class MouseFingersTests
         Assert.Equal([new PointerEvent(finger, PointerPhase.Down, new(10, 20)), new PointerEvent(finger, PointerPhase.Up, new(10, 20))], events);
     }
 
-    [Theory]
-    [InlineData(400f, 1f)]
-    [InlineData(-400f, -1f)]
-    public void A_horizontal_right_drag_twists_in_proportion_to_its_travel(float heightAboveCentre, float expectedSign)
-    {
-        var fingers = new MouseFingers(editor: false);
-        var centre = Screen / 2f;
-        var start = centre + new Vector2(0, heightAboveCentre);
-        var events = Feed(
-            fingers,
-            new MouseSample(start, false, true, false),
-            new MouseSample(start + new Vector2(100, 0), false, true, false));
-
-        // Angle of the finger pair before and after: the cursor's own turn about the centre plus 0.3° a pixel.
-        var before = events[0].Position - centre;
-        var after = events[^2].Position - centre;
-        var turned = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
-        var cursorTurn = MathF.Atan2(-100f * heightAboveCentre, heightAboveCentre * heightAboveCentre) * 180f / MathF.PI;
-        Assert.Equal(cursorTurn - (expectedSign * 100f * MouseFingers.TwistDegreesPerPixel), turned, 2);
-        Assert.Equal(centre, (events[^2].Position + events[^1].Position) / 2f);
-    }
-
     [Fact]
     public void Left_button_is_one_finger_that_moves_only_when_the_mouse_does()
     {

@@ -56,16 +56,16 @@ public sealed class DesktopControlsScenarioTests
         game.Runtime.Input.QueueKey(Key.Left, down: false);
         game.Runtime.Input.QueueKey(Key.LeftShift, down: false);
         game.Step();
-        Assert.InRange(MathEx.Angle(beforeTwist, sphere.TargetRotation), 10f, 20f);
+        Assert.InRange(MathEx.Angle(beforeTwist, sphere.TargetRotation), 5f, 15f);
         Assert.True(MathEx.Angle(facing, Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(sphere.TargetRotation))) < 0.5f, "the twist tilted the sphere");
 
-        // The wheel over the sphere twists a few degrees a notch and does not coast.
+        // The wheel over the sphere twists about 15° a notch and does not coast.
         var beforeWheel = sphere.TargetRotation;
         game.Runtime.Input.SetMousePosition(driver.ScreenCentre);
         game.Runtime.Input.QueueScroll(1f);
         game.Step();
         var afterWheel = sphere.TargetRotation;
-        Assert.InRange(MathEx.Angle(beforeWheel, afterWheel), 3f, 10f);
+        Assert.InRange(MathEx.Angle(beforeWheel, afterWheel), 12f, 18f);
         game.Step(30);
         Assert.Equal(0f, MathEx.Angle(afterWheel, sphere.TargetRotation), 2);
 

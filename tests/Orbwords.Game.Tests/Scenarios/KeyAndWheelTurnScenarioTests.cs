@@ -92,25 +92,27 @@ public sealed class KeyAndWheelTurnScenarioTests : IDisposable
     [Fact]
     public void The_wheel_over_the_sphere_twists_it_and_a_word_twisted_into_line_completes_when_the_wheel_stops()
     {
-        // Twisted 36° clockwise off its designed pose, the word leans past the 20° a row may lean.
+        // Twisted three notches clockwise off its designed pose, the word leans past the 20° a row may lean.
+        var notch = Sphere.twist.wheelDegreesPerNotch;
         var face = driver.Level.FaceWordRotation(0, true);
-        var away = MathEx.Euler(0f, 0f, -36f) * face;
+        var away = MathEx.Euler(0f, 0f, -3f * notch) * face;
         Sphere.TargetRotation = away;
         Sphere.RotationTransform.Rotation = away;
         game.Step(10);
         Assert.False(driver.Level.AlwaysCompleteMainWordsInfo.GetValueOrDefault(0));
 
-        // Six notches up, one a frame, twist it back counter-clockwise; the word completes once the wheel rests.
+        // Three notches up, one a frame, twist it back counter-clockwise; the word completes once the wheel rests.
         Input.SetMousePosition(driver.ScreenCentre);
-        for (var notch = 0; notch < 6; notch++)
+        for (var i = 0; i < 3; i++)
         {
             Input.QueueScroll(1f);
             game.Step();
             Assert.Empty(driver.Events);
         }
 
+        // The wheel lets go once the sphere has followed its target there, as a finger lifted on the word.
         Assert.Equal(0f, MathEx.Angle(face, Sphere.TargetRotation), 1);
-        game.Step(3);
+        Assert.True(game.Host.StepUntil(() => driver.Events.Count > 0, maxFrames: 30), "the word never completed");
         Assert.Equal(["CanMagnetize 0 True"], driver.Events);
     }
 
@@ -118,8 +120,9 @@ public sealed class KeyAndWheelTurnScenarioTests : IDisposable
     public void The_wheel_twists_only_over_the_play_field_and_neither_it_nor_the_keys_turn_the_sphere_under_a_popup()
     {
         var controls = game.Runtime.Scene.FindFirst<KeyboardControls>()!;
+        var notch = Sphere.twist.wheelDegreesPerNotch;
         Input.SetMousePosition(driver.ScreenCentre);
-        Assert.InRange(TurnOf(() => Input.QueueScroll(1f)), 5f, 7f);
+        Assert.Equal(notch, TurnOf(() => Input.QueueScroll(1f)), 1);
 
         // Over a button the wheel is the button's: the top bar's gear.
         var gear = Find<UiElement>(Ui(game).GameObject, "SettingsGear");
@@ -133,7 +136,72 @@ public sealed class KeyAndWheelTurnScenarioTests : IDisposable
         controls.settingsPopup.Close();
         game.Step();
 
-        Assert.InRange(TurnOf(() => Input.QueueScroll(-1f)), 5f, 7f);
+        Assert.Equal(notch, TurnOf(() => Input.QueueScroll(-1f)), 1);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_wheel_notch_twists_about_fifteen_degrees_scaled_by_the_drag_sensitivity(float sensitivity)
+    {
+        // The notch was 6° (7° at the player's sensitivity): half a turn took thirty notches.
+        Assert.InRange(Sphere.twist.wheelDegreesPerNotch, 12f, 18f);
+        game.Resolve<Orbwords.Game.App.Prefs.PlayerSettings>().DragSensitivity = sensitivity;
+        Input.SetMousePosition(driver.ScreenCentre);
+        var before = Sphere.TargetRotation;
+        Input.QueueScroll(1f);
+        game.Step();
+
+        Assert.Equal(Sphere.twist.wheelDegreesPerNotch * sensitivity, MathEx.Angle(before, Sphere.TargetRotation), 1);
+        Assert.Equal(0f, ViewAxisTilt(before, Sphere.TargetRotation), 2);
+    }
+
+    [Fact]
+    public void A_held_twist_key_eases_in_then_twists_at_a_steady_speed()
+    {
+        // Regression: a tap turned about a degree and a 1.5 s hold some 140°; the hold should be the same
+        // speed from its first fifth of a second to its end, and the tap a small nudge.
+        var twist = Sphere.twist;
+        var frameDelta = game.Host.FrameDelta;
+        var steps = new List<float>();
+        var start = Sphere.TargetRotation;
+        Input.QueueKey(Key.LeftShift, down: true);
+        Input.QueueKey(Key.Right, down: true);
+        var frames = (int)MathF.Round(1.5f / frameDelta);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var before = Sphere.TargetRotation;
+            game.Step();
+            steps.Add(MathEx.Angle(before, Sphere.TargetRotation));
+        }
+
+        Input.QueueKey(Key.Right, down: false);
+        Input.QueueKey(Key.LeftShift, down: false);
+        game.Step();
+
+        var steady = twist.keyDegreesPerSecond * frameDelta;
+        var easedFrames = (int)MathF.Ceiling(twist.keyEaseInSeconds / frameDelta) + 1;
+        for (var frame = 1; frame < easedFrames; frame++)
+        {
+            Assert.True(steps[frame] >= steps[frame - 1] - 1e-3f, $"the ease-in slowed at frame {frame}");
+        }
+
+        for (var frame = easedFrames; frame < steps.Count; frame++)
+        {
+            Assert.Equal(steady, steps[frame], 2);
+        }
+
+        var expected = twist.keyDegreesPerSecond * (1.5f - (twist.keyEaseInSeconds / 2f));
+        Assert.Equal(expected, MathEx.Angle(start, Sphere.TargetRotation), 0);
+        Assert.Equal(0f, ViewAxisTilt(start, Sphere.TargetRotation), 2);
+    }
+
+    /// <summary>Degrees the line of sight through the sphere moved between two poses: zero for a pure twist.</summary>
+    private static float ViewAxisTilt(Quaternion before, Quaternion after)
+    {
+        var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(before));
+        return MathEx.Angle(Vector3.UnitZ, Vector3.Transform(facing, after));
     }
 
     /// <summary>Degrees the target rotation turns over a few frames after <paramref name="act"/>.</summary>

@@ -31,6 +31,12 @@ internal sealed class FakeSphere : ISphereController
         remove { }
     }
 
+    public event Action<float>? OnTwisted
+    {
+        add { }
+        remove { }
+    }
+
     public SphereCollider Collider { get; }
 
     public Transform RootTransform { get; set; }

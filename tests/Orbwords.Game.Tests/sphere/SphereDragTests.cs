@@ -129,6 +129,37 @@ public sealed class SphereDragTests : IDisposable
         Assert.True(Vector3.Distance(-Vector3.UnitZ, SphereScene.Front(target)) < 0.01f, "a pure twist keeps the front in place");
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 0f)]
+    [InlineData(-8f, 0f)]
+    [InlineData(2f, 30f)]
+    public void A_twist_drag_across_the_centre_never_turns_more_than_its_cap_per_pixel(float miss, float slant)
+    {
+        // Regression: the twist followed the angle the fingers swept round the centre, so the mouse's twist
+        // (a finger at the cursor, its mirror about the centre) dragged across the centre flipped the sphere
+        // half round in a few pixels.
+        var cap = scene.Sphere.twist.maxDegreesPerPixel;
+        var from = Centre + new Vector2(miss - slant, 80f);
+        var to = Centre + new Vector2(miss + slant, -80f);
+        scene.Host.PointerDown(0, from);
+        scene.Host.PointerDown(1, (2f * Centre) - from);
+        scene.Host.Step();
+        const int Steps = 40;
+        for (var step = 1; step <= Steps; step++)
+        {
+            var cursor = Vector2.Lerp(from, to, step / (float)Steps);
+            scene.Host.PointerMove(0, cursor);
+            scene.Host.PointerMove(1, (2f * Centre) - cursor);
+            scene.Host.Step();
+        }
+
+        var twist = MathF.Abs(SphereScene.ScreenTwist(scene.Sphere.TargetRotation));
+        var travel = Vector2.Distance(from, to);
+        Assert.True(twist <= (cap * travel) + 0.01f, $"twisted {twist}° over {travel} px, more than {cap}°/px");
+        Assert.True(twist < 60f, $"twisted {twist}° across the centre");
+    }
+
     [Fact]
     public void Two_fingers_moving_together_tilt_the_sphere_by_their_midpoint_without_the_drag_multiplier()
     {

@@ -106,15 +106,21 @@ public class LevelUiTransitionTests
     }
 
     [Fact]
-    public void The_play_button_takes_presses_once_it_has_mostly_appeared_and_not_before()
+    public void The_play_button_takes_presses_as_soon_as_it_starts_to_appear_and_none_once_it_goes()
     {
         var (world, ui, _) = Make(3);
         using var _ = world;
         var button = ui.playButtonAnimator!;
-        button.ShowButton(null);
-        world.Host.StepSeconds(PlayButtonController.PressableAfter - 0.1f);
+        button.SetHidden();
+        world.Host.Step();
         Assert.False(button.IsPressable);
-        world.Host.StepSeconds(0.2f);
+        button.ShowButton(null);
+        world.Host.Step();
+        Assert.True(button.IsPressable);
+        button.HideButton(null);
+        Assert.False(button.IsPressable);
+        button.ShowAfterLevel();
+        world.Host.Step();
         Assert.True(button.IsPressable);
     }
 

@@ -3,15 +3,9 @@ using Orbwords.Game.UI.Anim;
 
 namespace Orbwords.Game.UI.Elements;
 
-/// <summary>The big play button: "Play" in the menu, "Next" on the win screen. It takes presses only once it has settled.</summary>
+/// <summary>The big play button: "Play" in the menu, "Next" on the win screen. It takes presses from the first frame it is drawn.</summary>
 public sealed class PlayButtonController : Component
 {
-    /// <summary>
-    /// How long after it starts to appear the button accepts presses: once it is mostly in place. It was two
-    /// seconds, a second and a half after it looked ready, so the first clicks on Play went unheard.
-    /// </summary>
-    public const float PressableAfter = 0.2f;
-
     public UiClipAnimation? animator;
     [System.Text.Json.Serialization.JsonPropertyName("hided")]
     public string hidden = "hided";
@@ -23,7 +17,8 @@ public sealed class PlayButtonController : Component
     public GameObject? button;
     public UiText? textLabel;
 
-    public bool IsPressable => button is { ActiveSelf: true };
+    /// <summary>Takes a press now: on, and drawn (a faded-out button lets presses through to what lies below).</summary>
+    public bool IsPressable => button is { ActiveSelf: true } && animator?.group is not { BlocksRaycasts: false };
 
     public void SetHidden()
     {
@@ -34,14 +29,14 @@ public sealed class PlayButtonController : Component
     public void ShowButton(Action? onCompleted)
     {
         controller?.Play(appear, false, onCompleted);
-        EnableLater();
+        Enable();
         UiServices.Sound(Runtime)?.PlayButtonAppear(appearButtonSoundDelay);
     }
 
     public void ShowAfterLevel()
     {
         controller?.Play(appearAfterLevel, false, null);
-        EnableLater();
+        Enable();
     }
 
     public void HideButton(Action? onCompleted)
@@ -58,10 +53,9 @@ public sealed class PlayButtonController : Component
         }
     }
 
-    /// <summary>Off now, on again two seconds later; the timer belongs to the button, so its next call cancels it.</summary>
-    private void EnableLater()
-    {
-        button?.SetActive(false);
-        Runtime.Tweens.Sequence(this).AppendInterval(PressableAfter).AppendCallback(() => button?.SetActive(true));
-    }
+    /// <summary>
+    /// Pressable as it starts to appear: a button the player can see takes the click. (It waited 0.2 s, and
+    /// before that two seconds, so the first clicks on a Play already drawn went unheard.)
+    /// </summary>
+    private void Enable() => button?.SetActive(true);
 }
