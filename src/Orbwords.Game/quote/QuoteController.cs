@@ -86,6 +86,9 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     /// <summary>Diameter of a placeholder for the quote's current font size.</summary>
     public float PlaceholderSize => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.sizeToFontSize;
 
+    /// <summary>The widest pitch of a word's dots for the quote's current font size.</summary>
+    public float PlaceholderMaxSpacing => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.maxSpacingToFontSize;
+
     /// <summary>Height of the found-word glow for the quote's current font size.</summary>
     public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
 

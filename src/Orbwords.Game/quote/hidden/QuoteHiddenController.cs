@@ -62,6 +62,8 @@ public sealed class QuoteHiddenController : Component
         handler.GameObject.Name = "HiddenWord " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         handler.GameObject.SetActive(true);
         handler.PlaceholderSize = quoteController.PlaceholderSize;
+        handler.MaxSpacing = quoteController.PlaceholderMaxSpacing;
+        handler.SpacingToLetters = quoteController.settings.placeholder.spacingToLetters;
         handler.FxHeight = quoteController.FoundFxHeight;
         spawnedHandlers[id] = handler;
         handler.Fill(range.allLettersPosition);
