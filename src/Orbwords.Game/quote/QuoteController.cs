@@ -32,6 +32,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public LevelControllerUiDelay levelControllerUiDelay = new();
     public QuotePanelAnimator? animator;
     public QuotePanelLayout? layout;
+    public QuoteTextBounce? textBounce;
     public QuoteSettings settings = new();
     public readonly Dictionary<int, List<Component>> flownLetters = [];
 
@@ -105,6 +106,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public void Initialize()
     {
         revealedWords.Clear();
+        textBounce?.StopAll();
         var level = Level;
         if (level is not null)
         {
@@ -313,11 +315,20 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         }
     }
 
-    /// <summary>Bounces a word's flown letters one after another.</summary>
+    /// <summary>
+    /// Bounces a found word's letters one after another. Once the flown letters have faded into the text,
+    /// the text's own characters hop (the faded views would move unseen); before that, the flown letters do.
+    /// </summary>
     public void BounceLetters(int wordId)
     {
         if (!flownLetters.TryGetValue(wordId, out var letters))
         {
+            return;
+        }
+
+        if (revealedWords.Contains(wordId) && textBounce is not null && GetWordModel(wordId) is { } word)
+        {
+            textBounce.Bounce(wordId, word.startPosition - 1, word.letterIds.Count);
             return;
         }
 

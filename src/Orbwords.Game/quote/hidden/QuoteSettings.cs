@@ -12,6 +12,7 @@ public sealed class QuoteSettings
     public QuotePanelMotionSettings panel = new();
     public QuotePlaceholderSettings placeholder = new();
     public QuoteFoundFxSettings foundFx = new();
+    public QuoteLetterBounceSettings letterBounce = new();
     public QuoteBoneSettings bone = new();
     public HiddenLetterDynamicSettings hiddenLetters = new();
 

@@ -56,8 +56,13 @@ public static class QuoteViewTemplate
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.QuoteText).labels.Add(quoteText);
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.QuoteGold).labels.Add(authorText);
 
+        var textBounce = root.AddComponent<QuoteTextBounce>();
+        textBounce.label = quoteText;
+        textBounce.settings = tuning.letterBounce;
+
         var controller = root.AddComponent<QuoteController>();
         controller.settings = tuning;
+        controller.textBounce = textBounce;
         controller.quoteText = quoteText;
         controller.authorText = authorText;
         controller.quoteHiddenController = hidden;
