@@ -101,11 +101,13 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public const float RevealFadeSeconds = 0.35f;
 
     private readonly HashSet<int> revealedWords = [];
+    private readonly HashSet<int> markedWords = [];
     private readonly List<FlightGlyphBlend> glyphBuffer = [];
 
     public void Initialize()
     {
         revealedWords.Clear();
+        markedWords.Clear();
         textBounce?.StopAll();
         var level = Level;
         if (level is not null)
@@ -149,6 +151,11 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
             }
         }
 
+        foreach (var id in markedWords)
+        {
+            quoteHiddenController?.Mark(id, true);
+        }
+
         animator?.SetBool(QuotePanelAnimator.IsShowedParameter, true);
         if (isImmediately)
         {
@@ -177,6 +184,11 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         if (isImmediately)
         {
             animator?.Play(QuotePanelAnimator.HiddenState);
+        }
+
+        foreach (var id in markedWords)
+        {
+            quoteHiddenController?.Mark(id, false);
         }
 
         foreach (var letters in flownLetters.Values)
@@ -339,6 +351,22 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
             delay += LetterBounceStep;
         }
     }
+
+    /// <summary>
+    /// Marks (or unmarks) a hidden word's blank: the hint says which word its letters spell. The mark shows
+    /// while the panel does, so a hint restored before the quote comes in appears with it.
+    /// </summary>
+    public void MarkWord(int wordId, bool isMarked)
+    {
+        var changed = isMarked ? markedWords.Add(wordId) : markedWords.Remove(wordId);
+        if (changed && (isShowed || !isMarked))
+        {
+            quoteHiddenController?.Mark(wordId, isMarked);
+        }
+    }
+
+    /// <summary>Whether the hint's mark is on a word's blank.</summary>
+    public bool IsWordMarked(int wordId) => markedWords.Contains(wordId);
 
     /// <summary>Hides a found word's placeholders without the found effect.</summary>
     public void HideWordPlaceholders(int wordId) => quoteHiddenController?.Hide(wordId, playFx: false);

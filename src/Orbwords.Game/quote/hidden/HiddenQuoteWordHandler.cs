@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbwords.Engine;
 
+using Orbwords.Game.Tutorial;
+
 namespace Orbwords.Game.Quote.Hidden;
 
 /// <summary>
@@ -19,6 +21,14 @@ public sealed class HiddenQuoteWordHandler : Component
 
     /// <summary>The glow played when the word is found; may be absent.</summary>
     public QuoteFoundWordFx? animator;
+
+    /// <summary>The mark that says "the hinted letters go here"; may be absent.</summary>
+    public WordIdentification? marker;
+
+    /// <summary>Height of the hint's mark, and how far it reaches past the word's first and last dot, world units.</summary>
+    public float MarkHeight { get; set; } = 0.4f;
+
+    public float MarkPadding { get; set; } = 0.15f;
 
     // The completion of the wave still running, so that Clear (or the next wave) can answer whoever waits.
     private Action? callbacks;
@@ -72,6 +82,43 @@ public sealed class HiddenQuoteWordHandler : Component
             placeholderObject.SetActive(true);
             placeholder.Clear();
             objects.Add(placeholder);
+        }
+
+        PlaceMarker();
+    }
+
+    /// <summary>Shows or hides the hint's mark over the word's dots, with a pulse when it comes.</summary>
+    public void Mark(bool isMarked)
+    {
+        if (marker is null)
+        {
+            return;
+        }
+
+        if (isMarked)
+        {
+            marker.Show();
+            marker.SetActual();
+        }
+        else
+        {
+            marker.Hide();
+        }
+    }
+
+    private void PlaceMarker()
+    {
+        if (marker is null || objects.Count == 0)
+        {
+            return;
+        }
+
+        var first = objects[0].Transform.Position;
+        var last = objects[^1].Transform.Position;
+        marker.Transform.Position = (first + last) * 0.5f;
+        if (marker.GetComponent<WordIdentificationAnimation>() is { } look)
+        {
+            look.Size = new Vector2(Vector3.Distance(first, last) + PlaceholderSize + (2f * MarkPadding), MarkHeight);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class QuoteSettings
     public QuotePlaceholderSettings placeholder = new();
     public QuoteFoundFxSettings foundFx = new();
     public QuoteLetterBounceSettings letterBounce = new();
+    public QuoteHintMarkSettings hintMark = new();
     public QuoteBoneSettings bone = new();
     public HiddenLetterDynamicSettings hiddenLetters = new();
 
