@@ -10,6 +10,7 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter errors;
     private readonly Func<long> clock;
     private readonly LogRepeatFolder repeats = new();
+    private readonly Action<LogLevel, string> writeLine;
     private readonly object gate = new();
 
     public ConsoleLogSink()
@@ -22,25 +23,14 @@ public sealed class ConsoleLogSink : ILogSink
         this.output = output;
         this.errors = errors;
         this.clock = clock;
+        writeLine = WriteLine;
     }
 
     public void Write(LogLevel level, string message)
     {
         lock (gate)
         {
-            var now = clock();
-            if (repeats.IsRepeat(level, message, now))
-            {
-                return;
-            }
-
-            var summary = repeats.Start(level, message, now, out var summaryLevel);
-            if (summary is not null)
-            {
-                WriteLine(summaryLevel, summary);
-            }
-
-            WriteLine(level, message);
+            repeats.Write(level, message, clock(), writeLine);
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly Func<long?> freeSpace;
     private readonly Func<long> clock;
     private readonly LogRepeatFolder repeats = new();
+    private readonly Action<LogLevel, string> writeLine;
     private readonly object gate = new();
     private long sinceSpaceCheck = FreeSpaceCheckInterval;
     private bool stopped;
@@ -50,6 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.errors = errors;
         this.freeSpace = freeSpace;
         this.clock = clock;
+        writeLine = WriteLine;
     }
 
     public static string PreviousPathFor(string path) => path + ".1";
@@ -63,19 +65,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            var now = clock();
-            if (repeats.IsRepeat(level, message, now))
-            {
-                return;
-            }
-
-            var summary = repeats.Start(level, message, now, out var summaryLevel);
-            if (summary is not null)
-            {
-                WriteLine(summaryLevel, summary);
-            }
-
-            WriteLine(level, message);
+            repeats.Write(level, message, clock(), writeLine);
         }
     }
 
@@ -89,10 +79,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
 
             disposed = true;
-            var summary = repeats.TakeSummary(out var level);
-            if (summary is not null && !stopped)
+            if (!stopped)
             {
-                WriteLine(level, summary);
+                repeats.Flush(writeLine);
             }
 
             try

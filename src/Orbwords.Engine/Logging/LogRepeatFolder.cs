@@ -1,54 +1,73 @@
 namespace Orbwords.Engine;
 
 /// <summary>
-/// Folds a line that comes again and again (an error every frame) into one count: the first is written, the
-/// same text at the same level within <see cref="WindowMilliseconds"/> of it is only counted, and the count is
-/// written as "text (repeated N times)" when another line comes or the window has passed. N counts the lines
-/// that were not written.
+/// Folds a line that comes again and again (an error every frame, the same few lines of every screen change)
+/// into one count: the first is written, the same text at the same level within <see cref="WindowMilliseconds"/>
+/// of it is only counted, even with other lines between, and the count is written as "text (repeated N times)"
+/// once its window has passed (at the next line written after that), when the line drops out of the
+/// <see cref="RecentLines"/> remembered, or when the log closes. N counts the lines that were not written.
 /// </summary>
 internal sealed class LogRepeatFolder
 {
     /// <summary>Long enough to fold a per-frame error into a few lines a minute, short enough to show it goes on.</summary>
     public const long WindowMilliseconds = 5000;
 
-    private string? last;
-    private LogLevel lastLevel;
-    private long runStart;
-    private int repeats;
+    /// <summary>How many different lines are watched for repeats at once: a screen change's few lines, a frame's errors.</summary>
+    public const int RecentLines = 8;
 
-    /// <summary>True when the line is a repeat to count and not write.</summary>
-    public bool IsRepeat(LogLevel level, string message, long nowMilliseconds)
+    private readonly List<Run> runs = new(RecentLines);
+
+    /// <summary>Counts the line when it repeats a recent one, else hands <paramref name="write"/> the counts that are due and then the line.</summary>
+    public void Write(LogLevel level, string message, long nowMilliseconds, Action<LogLevel, string> write)
     {
-        if (last is not null && level == lastLevel && nowMilliseconds - runStart < WindowMilliseconds && string.Equals(message, last, StringComparison.Ordinal))
+        ArgumentNullException.ThrowIfNull(write);
+        for (var i = 0; i < runs.Count; i++)
         {
-            repeats++;
-            return true;
+            var run = runs[i];
+            if (run.Level == level && nowMilliseconds - run.Start < WindowMilliseconds && string.Equals(run.Message, message, StringComparison.Ordinal))
+            {
+                runs[i] = run with { Repeats = run.Repeats + 1 };
+                return;
+            }
         }
 
-        return false;
-    }
-
-    /// <summary>Call for a line that is written: returns the summary of the run it ends (null when nothing was folded), at that run's level, and starts its own.</summary>
-    public string? Start(LogLevel level, string message, long nowMilliseconds, out LogLevel summaryLevel)
-    {
-        var summary = TakeSummary(out summaryLevel);
-        last = message;
-        lastLevel = level;
-        runStart = nowMilliseconds;
-        return summary;
-    }
-
-    /// <summary>The count of the current run, if any, and its level; the run ends.</summary>
-    public string? TakeSummary(out LogLevel level)
-    {
-        level = lastLevel;
-        if (repeats == 0)
+        // The runs whose window has passed are told and forgotten; the oldest one goes when the list is full.
+        for (var i = runs.Count - 1; i >= 0; i--)
         {
-            return null;
+            if (nowMilliseconds - runs[i].Start >= WindowMilliseconds)
+            {
+                End(i, write);
+            }
         }
 
-        var summary = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{last} (repeated {repeats} {(repeats == 1 ? "time" : "times")})");
-        repeats = 0;
-        return summary;
+        if (runs.Count == RecentLines)
+        {
+            End(0, write);
+        }
+
+        runs.Add(new Run(level, message, nowMilliseconds, 0));
+        write(level, message);
     }
+
+    /// <summary>Hands <paramref name="write"/> the count of every run still open, oldest first; the runs end.</summary>
+    public void Flush(Action<LogLevel, string> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        while (runs.Count > 0)
+        {
+            End(0, write);
+        }
+    }
+
+    private void End(int index, Action<LogLevel, string> write)
+    {
+        var run = runs[index];
+        runs.RemoveAt(index);
+        if (run.Repeats > 0)
+        {
+            write(run.Level, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{run.Message} (repeated {run.Repeats} {(run.Repeats == 1 ? "time" : "times")})"));
+        }
+    }
+
+    private readonly record struct Run(LogLevel Level, string Message, long Start, int Repeats);
 }

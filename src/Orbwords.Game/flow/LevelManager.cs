@@ -364,7 +364,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
                 OnLevelFinished?.Invoke(true);
                 Sound?.PlayWoohSound(0.7f, 0.4f);
                 Sound?.PlayWin(0.75f);
-                levelUiController?.rewardView?.SetCount(currentLevel?.levelCoinsController?.EarnedCount ?? 0);
+                levelUiController?.rewardView?.SetCounts(currentLevel?.levelCoinsController?.LevelRewardCount ?? 0, currentLevel?.levelCoinsController?.ExtraWordsCount ?? 0);
                 levelUiController?.FinishState();
                 break;
             case LevelFlowState.PassByLevels:

@@ -21,4 +21,7 @@ public interface IHintedLevel
     bool IsMainWordFilled(int id);
 
     List<ILevelSphereLetter> GetLettersForWord(int id, bool isMainWord);
+
+    /// <summary>Marks (or unmarks) the word's blank in the quote, so the player sees which word the hint is for.</summary>
+    void MarkInQuote(int id, bool isMarked);
 }

@@ -212,6 +212,7 @@ public sealed class InsightHint : Component
             markedLetters.AddRange(levelController.GetLettersForWord(id, true));
         }
 
+        levelController?.MarkInQuote(id, isShowed);
         var to = isShowed ? 1f : 0f;
         foreach (var letter in markedLetters)
         {

@@ -139,6 +139,8 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
 
     public ProgressController? ProgressController => progressController;
 
+    public void MarkInQuote(int id, bool isMarked) => QuoteController?.MarkWord(id, isMarked);
+
     public IReadOnlyDictionary<int, List<int>> MainWords => levelMainWords;
 
     public IReadOnlyDictionary<int, bool> LinedUpMainWords => CompleteMainWordsInfo;

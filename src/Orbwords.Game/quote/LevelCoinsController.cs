@@ -33,8 +33,25 @@ public sealed class LevelCoinsController : Component
 
     private bool settingsLoaded;
 
-    /// <summary>Coins earned in the running level.</summary>
-    public int EarnedCount { get; set; }
+    /// <summary>
+    /// Coins earned in the running level: its extra words' and, once won, its reward. Setting it (at level
+    /// start, from the saved record) sets the extra words' share and clears the reward.
+    /// </summary>
+    public int EarnedCount
+    {
+        get => ExtraWordsCount + LevelRewardCount;
+        set
+        {
+            ExtraWordsCount = value;
+            LevelRewardCount = 0;
+        }
+    }
+
+    /// <summary>Coins the level's extra words paid, each when it was found (an earlier unfinished visit's included).</summary>
+    public int ExtraWordsCount { get; private set; }
+
+    /// <summary>Coins booked for winning the level; 0 until it is won, and for a level that paid before.</summary>
+    public int LevelRewardCount { get; private set; }
 
     /// <summary>Coins a word of <paramref name="lenght"/> letters pays for each letter.</summary>
     public int CoinPerLetter(int length)
@@ -67,7 +84,7 @@ public sealed class LevelCoinsController : Component
             record.CoinsCount += total;
         }
 
-        EarnedCount += total;
+        ExtraWordsCount += total;
         if (total <= 0)
         {
             return;
@@ -107,7 +124,7 @@ public sealed class LevelCoinsController : Component
         }
 
         var reward = RewardForLevel(level);
-        EarnedCount += reward;
+        LevelRewardCount += reward;
         return Wallet?.IncCoins(reward) ?? NoWallet;
     }
 

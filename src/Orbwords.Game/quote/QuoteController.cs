@@ -32,6 +32,7 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public LevelControllerUiDelay levelControllerUiDelay = new();
     public QuotePanelAnimator? animator;
     public QuotePanelLayout? layout;
+    public QuoteTextBounce? textBounce;
     public QuoteSettings settings = new();
     public readonly Dictionary<int, List<Component>> flownLetters = [];
 
@@ -86,6 +87,9 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     /// <summary>Diameter of a placeholder for the quote's current font size.</summary>
     public float PlaceholderSize => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.sizeToFontSize;
 
+    /// <summary>The widest pitch of a word's dots for the quote's current font size.</summary>
+    public float PlaceholderMaxSpacing => (quoteText?.AppliedFontSize ?? 0f) * settings.placeholder.maxSpacingToFontSize;
+
     /// <summary>Height of the found-word glow for the quote's current font size.</summary>
     public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
 
@@ -97,11 +101,14 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     public const float RevealFadeSeconds = 0.35f;
 
     private readonly HashSet<int> revealedWords = [];
+    private readonly HashSet<int> markedWords = [];
     private readonly List<FlightGlyphBlend> glyphBuffer = [];
 
     public void Initialize()
     {
         revealedWords.Clear();
+        markedWords.Clear();
+        textBounce?.StopAll();
         var level = Level;
         if (level is not null)
         {
@@ -144,6 +151,11 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
             }
         }
 
+        foreach (var id in markedWords)
+        {
+            quoteHiddenController?.Mark(id, true);
+        }
+
         animator?.SetBool(QuotePanelAnimator.IsShowedParameter, true);
         if (isImmediately)
         {
@@ -172,6 +184,11 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         if (isImmediately)
         {
             animator?.Play(QuotePanelAnimator.HiddenState);
+        }
+
+        foreach (var id in markedWords)
+        {
+            quoteHiddenController?.Mark(id, false);
         }
 
         foreach (var letters in flownLetters.Values)
@@ -310,11 +327,20 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
         }
     }
 
-    /// <summary>Bounces a word's flown letters one after another.</summary>
+    /// <summary>
+    /// Bounces a found word's letters one after another. Once the flown letters have faded into the text,
+    /// the text's own characters hop (the faded views would move unseen); before that, the flown letters do.
+    /// </summary>
     public void BounceLetters(int wordId)
     {
         if (!flownLetters.TryGetValue(wordId, out var letters))
         {
+            return;
+        }
+
+        if (revealedWords.Contains(wordId) && textBounce is not null && GetWordModel(wordId) is { } word)
+        {
+            textBounce.Bounce(wordId, word.startPosition - 1, word.letterIds.Count);
             return;
         }
 
@@ -325,6 +351,22 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
             delay += LetterBounceStep;
         }
     }
+
+    /// <summary>
+    /// Marks (or unmarks) a hidden word's blank: the hint says which word its letters spell. The mark shows
+    /// while the panel does, so a hint restored before the quote comes in appears with it.
+    /// </summary>
+    public void MarkWord(int wordId, bool isMarked)
+    {
+        var changed = isMarked ? markedWords.Add(wordId) : markedWords.Remove(wordId);
+        if (changed && (isShowed || !isMarked))
+        {
+            quoteHiddenController?.Mark(wordId, isMarked);
+        }
+    }
+
+    /// <summary>Whether the hint's mark is on a word's blank.</summary>
+    public bool IsWordMarked(int wordId) => markedWords.Contains(wordId);
 
     /// <summary>Hides a found word's placeholders without the found effect.</summary>
     public void HideWordPlaceholders(int wordId) => quoteHiddenController?.Hide(wordId, playFx: false);

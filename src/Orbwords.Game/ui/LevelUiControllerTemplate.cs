@@ -176,18 +176,31 @@ public static class LevelUiControllerTemplate
 
     private static WinLevelRewardView Reward(GameObject canvas, UiSettings settings, LevelUiPositions positions, Palette palette)
     {
-        var (root, animation, _) = Element(canvas, "Reward", new Vector2(460, 150), AnchorType.LevelWinReward, settings, "reward", positions);
-        Image(root, "Pill", UiSpriteNames.Pill, palette.Panel, new Vector2(420, 150));
-        // The count starts a clear gap to the right of the coin, so the "+" never touches it.
-        const float coinSize = 112f, coinX = -120f, gap = 26f, labelWidth = 260f;
-        Image(root, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(coinSize, coinSize), new Vector2(coinX, 0));
-        var labelX = coinX + (coinSize / 2f) + gap + (labelWidth / 2f);
-        var label = Label(root, "Count", "+0", 92, palette.Text, new Vector2(labelWidth, 150), new Vector2(labelX, 0), UiTextAlignment.Left);
+        const float width = 640f;
+        var (root, animation, _) = Element(canvas, "Reward", new Vector2(width, 300), AnchorType.LevelWinReward, settings, "reward", positions);
+        var panel = Image(root, "Panel", UiSpriteNames.Card, palette.Panel, new Vector2(width, 156));
         var show = ShowHide(root, animation);
         var view = root.AddComponent<WinLevelRewardView>();
         view.animator = show.animator;
-        view.countLabel = label;
+        view.panel = panel;
+        (view.rewardRow, view.countLabel) = RewardRow(root, "LevelReward", "Level reward", width, view.rowHeight, palette);
+        (view.extraRow, view.extraLabel) = RewardRow(root, "ExtraWords", "Extra words", width, view.rowHeight, palette);
         return view;
+    }
+
+    /// <summary>One line of the win screen's coins: what paid them on the left, a coin and "+n" on the right.</summary>
+    private static (UiElement Row, UiText Count) RewardRow(GameObject root, string name, string caption, float width, float height, Palette palette)
+    {
+        var row = Child(root, name).AddComponent<UiElement>();
+        row.SizeDelta = new Vector2(width, height);
+        row.RaycastTarget = false;
+        const float margin = 44f, coinSize = 78f, coinX = 92f, gap = 18f, countWidth = 150f;
+        const float captionWidth = 340f;
+        Label(row.GameObject, "Caption", caption, 54, palette.Text.WithAlpha(0.85f), new Vector2(captionWidth, height), new Vector2((-width / 2f) + margin + (captionWidth / 2f), 0), UiTextAlignment.Left);
+        Image(row.GameObject, "Coin", UiSpriteNames.Coin, Color.White, new Vector2(coinSize, coinSize), new Vector2(coinX, 0));
+        // The count starts a clear gap to the right of the coin, so the "+" never touches it.
+        var count = Label(row.GameObject, "Count", "+0", 76, palette.Text, new Vector2(countWidth, height), new Vector2(coinX + (coinSize / 2f) + gap + (countWidth / 2f), 0), UiTextAlignment.Left);
+        return (row, count);
     }
 
     private static PlayButtonController PlayButton(GameObject canvas, UiSettings settings, LevelUiPositions positions, Palette palette)

@@ -115,14 +115,45 @@ public sealed class FileLogSinkTests
         string[] expected =
         [
             "[Error] Frame: boom",
-            "[Error] Frame: boom (repeated 99 times)",
             "Level 3 started",
             "tick",
+            "[Error] Frame: boom (repeated 99 times)",
             "tick",
             "[Warning] tick",
             "[Warning] tick (repeated 1 time)",
         ];
         Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(file.ToArray()).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Lines_that_come_back_between_others_are_counted_too()
+    {
+        // Fault guarded: every screen change logged the same few animation lines, one after another, so no two
+        // lines in a row were the same and a run wrote them 120 times.
+        var file = new MemoryStream();
+        var now = 0L;
+        using (var sink = new FileLogSink(file, "orbwords.log", TextWriter.Null, () => null, () => now))
+        {
+            for (var change = 0; change < 40; change++, now += 50)
+            {
+                sink.Write(LogLevel.Info, "Was played appear");
+                sink.Write(LogLevel.Info, "Was played hide");
+                sink.Write(LogLevel.Info, "Was played flyTop");
+            }
+
+            // More different lines than are remembered push the oldest out, and its count is told then.
+            for (var other = 0; other < LogRepeatFolder.RecentLines; other++)
+            {
+                sink.Write(LogLevel.Info, "line " + other.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        var lines = System.Text.Encoding.UTF8.GetString(file.ToArray()).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["Was played appear", "Was played hide", "Was played flyTop"], lines[..3]);
+        Assert.Equal(3 + LogRepeatFolder.RecentLines + 3, lines.Length);
+        Assert.Contains("Was played appear (repeated 39 times)", lines);
+        Assert.Contains("Was played hide (repeated 39 times)", lines);
+        Assert.Equal(["Was played flyTop (repeated 39 times)", "line 7"], lines[^2..]);
     }
 
     [Fact]

@@ -245,3 +245,33 @@ public class RichTextLayoutTests
         return text.ToString(0, length).TrimEnd();
     }
 }
+
+public class RichTextCharacterPoseTests
+{
+    [Fact]
+    public void A_pose_moves_one_character_without_a_new_layout_and_identity_poses_clear_the_flag()
+    {
+        using var fixture = RichTextFixture.Create();
+        var label = fixture.Label("Hello world", fontSize: 2f);
+        var before = label.GetCharacter(7).Center;
+        var version = label.LayoutVersion;
+
+        label.SetCharacterPose(7, new RichTextCharacterPose(new Vector2(0f, 0.5f), 1.5f));
+        label.SetCharacterPose(40, RichTextCharacterPose.Identity);
+        label.SetCharacterPose(-1, new RichTextCharacterPose(Vector2.One, 2f));
+
+        Assert.True(label.HasCharacterPoses);
+        Assert.Equal(1.5f, label.GetCharacterPose(7).Scale);
+        Assert.True(label.GetCharacterPose(6).IsIdentity && label.GetCharacterPose(40).IsIdentity);
+        Assert.Equal(version, label.LayoutVersion);
+        Assert.Equal(before, label.GetCharacter(7).Center);
+
+        // A character's corner is scaled about the pivot, then moved.
+        Assert.Equal(new Vector2(2.5f, 3f), label.GetCharacterPose(7).Apply(new Vector2(2f, 2f), new Vector2(1f, 1f)));
+
+        label.SetCharacterPose(7, new RichTextCharacterPose(Vector2.Zero, 1.2f));
+        Assert.True(label.HasCharacterPoses);
+        label.SetCharacterPose(7, RichTextCharacterPose.Identity);
+        Assert.False(label.HasCharacterPoses);
+    }
+}

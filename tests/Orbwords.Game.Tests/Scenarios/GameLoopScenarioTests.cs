@@ -46,12 +46,13 @@ public class GameLoopScenarioTests
         PlayToWin(game, driver);
         Assert.Equal(LevelUiController.NextText, ui.playButtonAnimator!.textLabel!.Text);
 
-        // The win screen of level 3 shows what the level paid (its reward of 15 and any extra word found on
-        // the way), the caption and the "Next" button.
+        // The win screen of level 3 shows what the level paid (its reward) and, apart, any extra word found on
+        // the way; the caption and the "Next" button.
         var reward = ui.rewardView!;
-        Assert.Equal(driver.Level.LevelCoinsController!.EarnedCount, reward.Count);
-        Assert.True(reward.Count >= 15);
-        Assert.Equal("+" + reward.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.countLabel!.Text);
+        var coins = driver.Level.LevelCoinsController!;
+        Assert.Equal(coins.RewardForLevel(3), reward.LevelReward);
+        Assert.Equal(coins.ExtraWordsCount, reward.ExtraWords);
+        Assert.Equal("+" + reward.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.countLabel!.Text);
         StepUntil(game, () => reward.IsShowed && ui.playButtonAnimator.IsPressable, "the reward and the next button are up");
         Assert.Equal(1f, ui.levelCompleteTextAnimationController!.animator!.Alpha, 3);
         Assert.Equal(WinGlowAnimationController.ShownAlpha, ui.winGlowAnimationController!.Alpha, 3);
@@ -142,11 +143,41 @@ public class GameLoopScenarioTests
         game.Host.StepSeconds(0.6f);
         Assert.Equal(pay.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.textLabel.Text);
 
-        var total = pay + coins.RewardForLevel(4);
+        // Fault guarded: the win screen said "+45" (reward and extra word together) while the counter went
+        // up by the reward alone. Now each line says what it is, and the counter adds exactly the reward line.
+        var levelReward = coins.RewardForLevel(4);
+        Assert.True(levelReward > 0);
         PlayToWin(game, driver);
-        Assert.Equal(total, wallet.CoinsCount);
-        Assert.Equal(total, Ui(game).rewardView!.Count);
-        StepUntil(game, () => wallet.CoinsVisualCount == total && counter.textLabel.Text == total.ToString(System.Globalization.CultureInfo.InvariantCulture), "the reward reaches the counter");
+        var view = Ui(game).rewardView!;
+        Assert.Equal(pay + levelReward, wallet.CoinsCount);
+        Assert.Equal((levelReward, pay), (view.LevelReward, view.ExtraWords));
+        Assert.Equal("+" + levelReward.ToString(System.Globalization.CultureInfo.InvariantCulture), view.countLabel!.Text);
+        Assert.Equal("+" + pay.ToString(System.Globalization.CultureInfo.InvariantCulture), view.extraLabel!.Text);
+
+        // The counter, watched from the win on, counts up from what it showed to that plus the reward line, and
+        // never past it.
+        var shown = new List<string> { counter.textLabel.Text };
+        StepUntil(game, () =>
+        {
+            if (shown[^1] != counter.textLabel.Text)
+            {
+                shown.Add(counter.textLabel.Text);
+            }
+
+            return view.IsShowed && wallet.CoinsVisualCount == pay + levelReward;
+        }, "the win screen's coins and the reward on the counter");
+        game.Host.StepSeconds(1f);
+        if (shown[^1] != counter.textLabel.Text)
+        {
+            shown.Add(counter.textLabel.Text);
+        }
+
+        Assert.True(view.rewardRow!.GameObject.ActiveInHierarchy && view.extraRow!.GameObject.ActiveInHierarchy);
+        Assert.True(view.rewardRow.ScreenRect.Center.Y > view.extraRow.ScreenRect.Center.Y, "the reward line sits above the extra words'");
+        var values = shown.ConvertAll(text => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(pay, values[0]);
+        Assert.Equal(pay + levelReward, values[^1]);
+        Assert.Equal(values.Order(), values);
         Assert.Equal(0, Blockers(game));
     }
 

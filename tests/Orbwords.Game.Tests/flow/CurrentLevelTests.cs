@@ -45,9 +45,10 @@ public class CurrentLevelTests
         Assert.True(game.Log.Contains($"Level {won} won"));
         Assert.Equal(won, manager.LevelStatistics!.GetStatisticsForLevel(won)!.levelIndex);
         var rewards = SettingsFile.Load<LevelCoinsSettings>(game.Runtime.Resources, "coins").rewardPerLevel;
-        // The win screen shows the level's reward with the extra words' coins the level paid on the way.
+        // The win screen shows the level's reward apart from the extra words' coins the level paid on the way.
         var extraWordCoins = manager.LevelStatistics.GetStatisticsForLevel(won)!.CoinsCount;
-        Assert.Equal(rewards[won] + extraWordCoins, manager.LevelUiController!.rewardView!.Count);
+        Assert.Equal(rewards[won], manager.LevelUiController!.rewardView!.LevelReward);
+        Assert.Equal(extraWordCoins, manager.LevelUiController.rewardView.ExtraWords);
         StepUntil(game, () => DeliveredEvents(game).Contains("level_completed"), "the completion is reported");
         var report = Assert.Single(game.Log.Messages(LogLevel.Info), l => l.Contains("Event key : level_completed", StringComparison.Ordinal));
         Assert.Contains($"num: {won}\n", report, StringComparison.Ordinal);

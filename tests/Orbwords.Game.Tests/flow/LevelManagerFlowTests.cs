@@ -135,7 +135,7 @@ public class LevelManagerFlowTests
         FindWord(game, driver, 1, isMainWord: true);
         StepUntil(game, () => manager.CurrentState == LevelFlowState.Win, "the win screen");
         Assert.Equal(["Wooh 0.7 0.4", "Win 0.75"], sound.Plays.Where(p => p.StartsWith("Wooh 0.7", StringComparison.Ordinal) || p.StartsWith("Win", StringComparison.Ordinal)));
-        Assert.Equal(SettingsFile.Load<LevelCoinsSettings>(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")), "coins").rewardPerLevel[3], manager.LevelUiController!.rewardView!.Count);
+        Assert.Equal(SettingsFile.Load<LevelCoinsSettings>(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")), "coins").rewardPerLevel[3], manager.LevelUiController!.rewardView!.LevelReward);
         Assert.True(manager.LevelController!.LevelFxHandler!.IsWinVisual);
         StepUntil(game, () => DeliveredEvents(game).Contains("level_completed"), "the completion is reported");
         var line = game.Log.Messages(LogLevel.Info).First(l => l.Contains("Event key : level_completed", StringComparison.Ordinal));

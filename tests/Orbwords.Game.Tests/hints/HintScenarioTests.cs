@@ -66,6 +66,8 @@ public sealed class HintScenarioTests : WithDataFolder
                 Assert.Equal(0f, Visual(letter).HintAlpha, 3);
             }
 
+            AssertQuoteMark(driver.Level, -1);
+
             Assert.True(game.Resolve<HintButtonService>().Animator!.IsButtonActive);
         }
     }
@@ -126,6 +128,30 @@ public sealed class HintScenarioTests : WithDataFolder
         foreach (var (_, letter) in level.SpawnedLetters)
         {
             Assert.Equal(marked.Contains(letter) ? 1f : 0f, Visual(letter).HintAlpha, 3);
+        }
+
+        AssertQuoteMark(level, hinted);
+    }
+
+    /// <summary>
+    /// Fault guarded: the hint marked letters on the sphere but not which blank of the quote they fill. The
+    /// hinted word's blank carries the mark, centred on its dots and as wide as them; no other blank does.
+    /// </summary>
+    private static void AssertQuoteMark(LevelController level, int hinted)
+    {
+        foreach (var (id, handler) in level.QuoteController!.QuoteHiddenController!.spawnedHandlers)
+        {
+            var marker = handler.marker!;
+            var look = marker.GetComponent<Orbwords.Game.Tutorial.WordIdentificationAnimation>()!;
+            Assert.Equal(id == hinted, marker.IsShowed);
+            Assert.Equal(id == hinted ? 1f : 0f, look.Alpha, 3);
+            if (id == hinted)
+            {
+                var first = handler.objects[0].Transform.Position;
+                var last = handler.objects[^1].Transform.Position;
+                Assert.Equal((first.X + last.X) / 2f, marker.Transform.Position.X, 3);
+                Assert.True(look.Size.X > last.X - first.X, "the mark covers the word's dots");
+            }
         }
     }
 

@@ -37,7 +37,7 @@ public class QuoteMeasureTests
     }
 
     [Fact]
-    public void The_placeholders_of_a_five_letter_word_are_spaced_evenly_between_its_first_and_last_letter()
+    public void The_placeholders_of_a_five_letter_word_are_spaced_evenly_about_its_middle_inside_its_letters()
     {
         using var fixture = QuoteFixture.Create(QuoteFixture.Level("Nothing lasts forever", "Someone", (4, 9, 5)));
         fixture.Quote.Initialize();
@@ -48,13 +48,17 @@ public class QuoteMeasureTests
         Assert.Equal(5, placeholders.Count);
         var first = range.allLettersPosition[0];
         var last = range.allLettersPosition[4];
-        Assert.Equal(first, placeholders[0].Transform.Position);
-        AssertNear(last, placeholders[4].Transform.Position);
         AssertNear((first + last) / 2f, placeholders[2].Transform.Position);
-        for (var i = 1; i < 5; i++)
+        var step = placeholders[1].Transform.Position - placeholders[0].Transform.Position;
+        for (var i = 2; i < 5; i++)
         {
-            AssertNear((last - first) / 4f, placeholders[i].Transform.Position - placeholders[i - 1].Transform.Position);
+            AssertNear(step, placeholders[i].Transform.Position - placeholders[i - 1].Transform.Position);
         }
+
+        // The row runs along the word and stays inside its first and last letter.
+        Assert.Equal(0f, step.Y, Tolerance);
+        Assert.True(step.X > 0f);
+        Assert.True(placeholders[0].Transform.Position.X > first.X && placeholders[4].Transform.Position.X < last.X);
 
         foreach (var placeholder in placeholders)
         {
@@ -64,6 +68,65 @@ public class QuoteMeasureTests
 
         Assert.Equal(5, fixture.Handler(4).AllHandlers.Count);
         Assert.NotSame(fixture.Handler(4).objects, fixture.Handler(4).AllHandlers);
+    }
+
+    /// <summary>
+    /// Fault guarded: two hidden words side by side read as one long word (level 7's "never found" was ten
+    /// evenly spaced dots). Each word's dots are one evenly spaced group, centred on its word, and the gap
+    /// between two neighbouring groups is at least twice the wider pitch.
+    /// </summary>
+    [Theory]
+    [InlineData("Lost time is never found again.", new[] { 14, 20 }, new[] { 5, 5 })]
+    [InlineData("Learning without thought is labour lost; thought without learning is perilous.", new[] { 29, 36 }, new[] { 6, 4 })]
+    [InlineData("This above all: to thine own self be true.", new[] { 20, 26, 30 }, new[] { 5, 3, 4 })]
+    public void Hidden_words_side_by_side_get_separate_groups_of_dots(string quote, int[] starts, int[] letters)
+    {
+        var words = new (int, int, int)[starts.Length];
+        for (var i = 0; i < starts.Length; i++)
+        {
+            words[i] = (i, starts[i], letters[i]);
+        }
+
+        using var fixture = QuoteFixture.Create(QuoteFixture.Level(quote, "Someone", words));
+        fixture.Quote.Initialize();
+
+        var previousEnd = float.NegativeInfinity;
+        var previousPitch = 0f;
+        for (var id = 0; id < starts.Length; id++)
+        {
+            var dots = fixture.Handler(id).objects.ConvertAll(p => p.Transform.Position);
+            var range = fixture.Quote.GetWordRange(id)!.allLettersPosition;
+            Assert.Equal(letters[id], dots.Count);
+            var pitch = dots[1].X - dots[0].X;
+            for (var i = 1; i < dots.Count; i++)
+            {
+                Assert.Equal(pitch, dots[i].X - dots[i - 1].X, Tolerance);
+                Assert.Equal(dots[0].Y, dots[i].Y, Tolerance);
+            }
+
+            Assert.Equal((range[0].X + range[^1].X) / 2f, (dots[0].X + dots[^1].X) / 2f, Tolerance);
+            var gap = dots[0].X - previousEnd;
+            Assert.True(gap >= 2f * MathF.Max(pitch, previousPitch), $"word {id}: gap {gap} against pitch {pitch} and {previousPitch}");
+            previousEnd = dots[^1].X;
+            previousPitch = pitch;
+        }
+    }
+
+    [Fact]
+    public void A_short_word_of_wide_letters_keeps_its_dots_close()
+    {
+        // Fault guarded: level 25's "own" was three far-apart dots, spread across its wide "w".
+        using var fixture = QuoteFixture.Create(QuoteFixture.Level("This above all: to thine own self be true.", "William Shakespeare", (1, 20, 5), (2, 26, 3)));
+        fixture.Quote.Initialize();
+
+        var own = fixture.Handler(2).objects;
+        var thine = fixture.Handler(1).objects;
+        var ownPitch = own[1].Transform.Position.X - own[0].Transform.Position.X;
+        var thinePitch = thine[1].Transform.Position.X - thine[0].Transform.Position.X;
+        var letters = fixture.Quote.GetWordRange(2)!.allLettersPosition;
+        Assert.True(ownPitch <= fixture.Quote.PlaceholderMaxSpacing + Tolerance);
+        Assert.True(ownPitch < (letters[1].X - letters[0].X) * 0.8f, $"own's dots follow its wide letters: {ownPitch}");
+        Assert.True(ownPitch <= thinePitch * 1.25f, $"own's dots {ownPitch} are spread wider than thine's {thinePitch}");
     }
 
     [Fact]

@@ -163,7 +163,7 @@ public class QuotePanelFlowTests
     }
 
     [Fact]
-    public void Flown_letters_move_under_the_panel_where_they_are_and_bounce_one_after_another()
+    public void Flown_letters_move_under_the_panel_where_they_are_and_the_words_own_characters_hop_one_after_another()
     {
         using var fixture = SixWords();
         var scene = fixture.Runtime.Scene;
@@ -186,9 +186,20 @@ public class QuotePanelFlowTests
 
         Assert.Equal(new Vector3(101f, 3f, 0f).X, letters[1].Transform.Position.X, Tolerance);
         Assert.Equal(3f, letters[1].Transform.Position.Y, Tolerance);
-        Assert.Equal([0f], letters[0].Bounces);
-        Assert.Equal([0.05f], letters[1].Bounces);
-        Assert.Equal(0.1f, letters[2].Bounces[0], Tolerance);
+
+        // "ten" (characters 12 to 14) hops in the text, each letter a step after the one before; the
+        // letter views that have faded into it stay still.
+        var label = fixture.Quote.quoteText!;
+        var step = fixture.Quote.settings.letterBounce.step;
+        fixture.StepSeconds(step / 2f);
+        Assert.False(label.GetCharacterPose(12).IsIdentity);
+        Assert.True(label.GetCharacterPose(13).IsIdentity && label.GetCharacterPose(14).IsIdentity && label.GetCharacterPose(11).IsIdentity);
+        fixture.StepSeconds(step * 2f);
+        Assert.True(label.GetCharacterPose(12).Offset.Y > 0f && label.GetCharacterPose(14).Scale > 1f);
+        Assert.True(label.GetCharacterPose(15).IsIdentity);
+        fixture.StepSeconds(1f);
+        Assert.False(label.HasCharacterPoses);
+        Assert.All(letters, letter => Assert.Empty(letter.Bounces));
     }
 
     [Fact]

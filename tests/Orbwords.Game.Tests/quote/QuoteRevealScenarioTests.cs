@@ -2,6 +2,7 @@ using Orbwords.Game.Quote;
 using Orbwords.Game.Quote.Flights;
 using Orbwords.Game.Quote.Hidden;
 using Orbwords.Game.Sphere.Letters.View;
+using Orbwords.Game.Tests.Flow;
 using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.Quote;
@@ -28,6 +29,59 @@ public class QuoteRevealScenarioTests
         Assert.NotEmpty(flown);
         game.Host.StepSeconds(QuoteController.RevealFadeSeconds + 0.1f);
         Assert.All(flown, view => Assert.Equal(0f, view.Alpha));
+    }
+
+    [Fact]
+    public void A_found_word_lined_up_again_bounces_its_visible_characters_in_the_quote()
+    {
+        // Fault guarded: the bounce moved the flown letter views, which had faded to alpha 0, so nothing showed.
+        var folder = FlowFixture.ReturningPlayerFolder(4);
+        try
+        {
+            using var game = FlowFixture.Boot(folder);
+            game.Step();
+            FlowFixture.TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var quote = driver.Level.QuoteController!;
+            var label = quote.quoteText!;
+            FlowFixture.FindWord(game, driver, 0, true);
+            FlowFixture.StepUntil(game, () => !game.Runtime.Tweens.IsTweening(driver.Sphere) && quote.flownLetters.ContainsKey(0), "WORLD has landed in the quote");
+            game.Host.StepSeconds(1f);
+
+            // Away from WORLD, then back to it and held there: past half a second it bounces.
+            var sphere = driver.Sphere;
+            sphere.TargetRotation = sphere.RotationTransform.Rotation = driver.Level.FaceWordRotation(1, true);
+            FlowFixture.StepUntil(game, () => !driver.Level.AlwaysCompleteMainWordsInfo[0], "WORLD is turned away", 60);
+            var bounces = 0;
+            driver.Level.alreadyCompletedWordsController!.OnBounce += (id, main) => bounces += id == 0 && main ? 1 : 0;
+            sphere.TargetRotation = sphere.RotationTransform.Rotation = driver.Level.FaceWordRotation(0, true);
+            FlowFixture.StepUntil(game, () => bounces == 1, "WORLD bounces", 120);
+
+            var word = game.PlayedLevel.GetQuoteWordById(0)!;
+            var first = word.startPosition - 1;
+            var moved = new HashSet<int>();
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                for (var i = 0; i < label.CharacterCount; i++)
+                {
+                    if (!label.GetCharacterPose(i).IsIdentity)
+                    {
+                        moved.Add(i);
+                        Assert.True(label.GetDrawColor(i).A > 0f, $"character {i} bounces unseen");
+                    }
+                }
+            }
+
+            Assert.Equal(Enumerable.Range(first, word.letterIds.Count), moved.Order());
+            Assert.False(label.HasCharacterPoses, "every letter is back in its place");
+            Assert.All(quote.flownLetters[0], letter => Assert.Equal(0f, ((LetterView)letter).Alpha));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
 

@@ -36,7 +36,7 @@ public class AnimationPlayerTests
         Assert.Equal(1, done);
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(new Vector2(100f, 0f), animation.target.AnchoredPosition);
-        Assert.Contains("Was played {animationName}", world.Log.Messages(LogLevel.Info));
+        Assert.Contains("Was played appear", world.Log.Messages(LogLevel.Info));
     }
 
     [Fact]

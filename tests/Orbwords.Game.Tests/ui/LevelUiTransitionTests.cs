@@ -87,7 +87,7 @@ public class LevelUiTransitionTests
         ui.LevelAfterMenuState();
         world.Host.StepSeconds(2f);
 
-        ui.rewardView!.SetCount(0);
+        ui.rewardView!.SetCounts(0, 0);
         ui.FinishState();
         world.Host.StepSeconds(3f);
         Assert.Equal(LevelUiController.NextText, ui.playButtonAnimator!.textLabel!.Text);
@@ -98,11 +98,14 @@ public class LevelUiTransitionTests
         Assert.False(ui.buttonAnimationController!.IsShowed);
         Assert.Equal(WinGlowAnimationController.ShownAlpha, ui.winGlowAnimationController!.Alpha, 3);
 
-        ui.rewardView.SetCount(23);
+        // A replayed level pays no reward again; its extra words still show, on their own line.
+        ui.rewardView.SetCounts(0, 12);
         ui.FinishState();
         world.Host.StepSeconds(3f);
         Assert.True(ui.rewardView.IsShowed);
-        Assert.Equal("+23", ui.rewardView.countLabel!.Text);
+        Assert.False(ui.rewardView.rewardRow!.GameObject.ActiveSelf);
+        Assert.True(ui.rewardView.extraRow!.GameObject.ActiveSelf);
+        Assert.Equal("+12", ui.rewardView.extraLabel!.Text);
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public readonly record struct GlyphQuad(Vector2 Min, Vector2 Max, float ULeft, f
         return new Vector2(ULeft + ((URight - ULeft) * t.X), VBottom + ((VTop - VBottom) * t.Y));
     }
 
+    /// <summary>The quad drawn with its character's own motion about the character's cell centre.</summary>
+    public GlyphQuad Posed(in RichTextCharacterPose pose, Vector2 pivot) =>
+        pose.IsIdentity ? this : this with { Min = pose.Apply(Min, pivot), Max = pose.Apply(Max, pivot) };
+
     /// <summary>The quad carried into the world by its label's matrix, corners in the order sprites use.</summary>
     public SpriteQuad ToWorld(in Matrix4x4 localToWorld) => new(
         Vector3.Transform(new Vector3(Min.X, Max.Y, 0f), localToWorld),

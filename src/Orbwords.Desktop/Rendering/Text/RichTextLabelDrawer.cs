@@ -64,6 +64,7 @@ public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>
             var quad = quads[i];
             signature.Add(quad);
             signature.Add(label.GetDrawColor(quad.CharacterIndex));
+            signature.Add(label.GetCharacterPose(quad.CharacterIndex));
         }
 
         return true;
@@ -87,6 +88,11 @@ public sealed class RichTextLabelDrawer : ComponentDrawer<RichTextLabel>
             var color = label.GetDrawColor(quad.CharacterIndex);
             if (color.A > 0f)
             {
+                if (label.HasCharacterPoses)
+                {
+                    quad = quad.Posed(label.GetCharacterPose(quad.CharacterIndex), label.GetCharacter(quad.CharacterIndex).Center);
+                }
+
                 context.DrawQuad(quad.ToWorld(localToWorld), texture, color);
             }
         }

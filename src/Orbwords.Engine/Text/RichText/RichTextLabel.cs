@@ -35,6 +35,10 @@ public sealed class RichTextLabel : Component
     private float minFontSize = 0.1f;
     private float autoSizeStep = 0.01f;
 
+    // Per-character motion by character index, grown on demand and kept through relayouts (colour tags make no characters).
+    private RichTextCharacterPose[] poses = [];
+    private int posedCount;
+
     // Markup and font lookups only redo when the text, colour or font change; wrapping redoes on any change.
     private bool charactersDirty = true;
     private bool layoutDirty = true;
@@ -265,6 +269,38 @@ public sealed class RichTextLabel : Component
     {
         var c = GetCharacter(index).Color;
         return c.WithAlpha(c.A * Alpha);
+    }
+
+    /// <summary>How character <paramref name="index"/> is drawn moved and scaled (identity unless set).</summary>
+    public RichTextCharacterPose GetCharacterPose(int index) =>
+        (uint)index < (uint)poses.Length ? poses[index] : RichTextCharacterPose.Identity;
+
+    /// <summary>True while any character is drawn away from its laid-out place.</summary>
+    public bool HasCharacterPoses => posedCount > 0;
+
+    /// <summary>Draws character <paramref name="index"/> scaled about its cell's centre and moved, without a new layout.</summary>
+    public void SetCharacterPose(int index, RichTextCharacterPose pose)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (index >= poses.Length)
+        {
+            if (pose.IsIdentity)
+            {
+                return;
+            }
+
+            var grown = new RichTextCharacterPose[Math.Max(index + 1, Math.Max(8, poses.Length * 2))];
+            Array.Fill(grown, RichTextCharacterPose.Identity);
+            poses.CopyTo(grown, 0);
+            poses = grown;
+        }
+
+        posedCount += (pose.IsIdentity ? 0 : 1) - (poses[index].IsIdentity ? 0 : 1);
+        poses[index] = pose;
     }
 
     /// <summary>Lays the text out now, so character geometry is current right after a change.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbwords.Engine;
 
+using Orbwords.Game.Tutorial;
+
 namespace Orbwords.Game.Quote.Hidden;
 
 /// <summary>
@@ -20,12 +22,26 @@ public sealed class HiddenQuoteWordHandler : Component
     /// <summary>The glow played when the word is found; may be absent.</summary>
     public QuoteFoundWordFx? animator;
 
+    /// <summary>The mark that says "the hinted letters go here"; may be absent.</summary>
+    public WordIdentification? marker;
+
+    /// <summary>Height of the hint's mark, and how far it reaches past the word's first and last dot, world units.</summary>
+    public float MarkHeight { get; set; } = 0.4f;
+
+    public float MarkPadding { get; set; } = 0.15f;
+
     // The completion of the wave still running, so that Clear (or the next wave) can answer whoever waits.
     private Action? callbacks;
     private int wave;
 
     /// <summary>Diameter of each placeholder, world units.</summary>
     public float PlaceholderSize { get; set; } = 0.1f;
+
+    /// <summary>The widest pitch between two dots, world units; 0 for no limit.</summary>
+    public float MaxSpacing { get; set; }
+
+    /// <summary>Dot pitch as a fraction of the word's own letter pitch.</summary>
+    public float SpacingToLetters { get; set; } = 1f;
 
     /// <summary>Height of the found-word glow, world units.</summary>
     public float FxHeight { get; set; } = 0.5f;
@@ -37,8 +53,9 @@ public sealed class HiddenQuoteWordHandler : Component
     public bool HasPendingWave => callbacks is not null;
 
     /// <summary>
-    /// One placeholder per position, spaced evenly on the straight line from the first position to the
-    /// last (not at each letter's own centre); each starts invisible.
+    /// One placeholder per position, evenly spaced along the word's line and centred on it: the pitch is the
+    /// word's own letter pitch shortened by <see cref="SpacingToLetters"/> and never above
+    /// <see cref="MaxSpacing"/>, so each word reads as its own group of dots. Each starts invisible.
     /// </summary>
     public void Fill(IReadOnlyList<Vector3> from)
     {
@@ -48,12 +65,9 @@ public sealed class HiddenQuoteWordHandler : Component
             return;
         }
 
-        var first = from[0];
-        var last = from[^1];
         var n = from.Count;
         for (var i = 0; i < n; i++)
         {
-            var t = n == 1 ? 0f : Math.Clamp(i / (float)(n - 1), 0f, 1f);
             var placeholder = letterTemplate.InstantiateComponent(GameObject.Scene, Transform);
             if (placeholder is null)
             {
@@ -63,12 +77,72 @@ public sealed class HiddenQuoteWordHandler : Component
             var placeholderObject = placeholder.GameObject;
             placeholderObject.Layer = GameObject.Layer;
             placeholderObject.Name = "Placeholder " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            placeholder.Transform.Position = first + (t * (last - first));
+            placeholder.Transform.Position = DotPosition(from[0], from[^1], n, i, SpacingToLetters, MaxSpacing);
             placeholder.Transform.LocalScale = new Vector3(PlaceholderSize, PlaceholderSize, 1f);
             placeholderObject.SetActive(true);
             placeholder.Clear();
             objects.Add(placeholder);
         }
+
+        PlaceMarker();
+    }
+
+    /// <summary>Shows or hides the hint's mark over the word's dots, with a pulse when it comes.</summary>
+    public void Mark(bool isMarked)
+    {
+        if (marker is null)
+        {
+            return;
+        }
+
+        if (isMarked)
+        {
+            marker.Show();
+            marker.SetActual();
+        }
+        else
+        {
+            marker.Hide();
+        }
+    }
+
+    private void PlaceMarker()
+    {
+        if (marker is null || objects.Count == 0)
+        {
+            return;
+        }
+
+        var first = objects[0].Transform.Position;
+        var last = objects[^1].Transform.Position;
+        marker.Transform.Position = (first + last) * 0.5f;
+        if (marker.GetComponent<WordIdentificationAnimation>() is { } look)
+        {
+            look.Size = new Vector2(Vector3.Distance(first, last) + PlaceholderSize + (2f * MarkPadding), MarkHeight);
+        }
+    }
+
+    /// <summary>
+    /// Where dot <paramref name="index"/> of <paramref name="count"/> stands for a word whose first and last
+    /// letters are centred at <paramref name="first"/> and <paramref name="last"/>.
+    /// </summary>
+    public static Vector3 DotPosition(Vector3 first, Vector3 last, int count, int index, float spacingToLetters, float maxSpacing)
+    {
+        var centre = (first + last) * 0.5f;
+        var span = last - first;
+        var length = span.Length();
+        if (count < 2 || length <= 0f)
+        {
+            return count < 2 ? first : centre;
+        }
+
+        var pitch = length / (count - 1) * spacingToLetters;
+        if (maxSpacing > 0f)
+        {
+            pitch = MathF.Min(pitch, maxSpacing);
+        }
+
+        return centre + (span / length * pitch * (index - ((count - 1) * 0.5f)));
     }
 
     public void Show(float additionalDelay, Action? onShowed)

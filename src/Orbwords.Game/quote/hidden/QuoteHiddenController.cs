@@ -62,6 +62,11 @@ public sealed class QuoteHiddenController : Component
         handler.GameObject.Name = "HiddenWord " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         handler.GameObject.SetActive(true);
         handler.PlaceholderSize = quoteController.PlaceholderSize;
+        handler.MaxSpacing = quoteController.PlaceholderMaxSpacing;
+        handler.SpacingToLetters = quoteController.settings.placeholder.spacingToLetters;
+        var fontSize = quoteController.quoteText?.AppliedFontSize ?? 0f;
+        handler.MarkHeight = fontSize * quoteController.settings.hintMark.heightToFontSize;
+        handler.MarkPadding = fontSize * quoteController.settings.hintMark.paddingToFontSize;
         handler.FxHeight = quoteController.FoundFxHeight;
         spawnedHandlers[id] = handler;
         handler.Fill(range.allLettersPosition);
@@ -90,6 +95,15 @@ public sealed class QuoteHiddenController : Component
 
         InputLock?.Lock(this);
         handler.Hide(unlockInput);
+    }
+
+    /// <summary>Shows or hides the hint's mark on a word's blank; an id without a handler does nothing.</summary>
+    public void Mark(int id, bool isMarked)
+    {
+        if (spawnedHandlers.TryGetValue(id, out var handler))
+        {
+            handler.Mark(isMarked);
+        }
     }
 
     public void Clear()

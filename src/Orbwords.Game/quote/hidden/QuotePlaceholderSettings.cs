@@ -10,6 +10,15 @@ public sealed class QuotePlaceholderSettings
     /// <summary>Dot diameter as a fraction of the quote's applied font size.</summary>
     [Tuning(0, 10, TuningUnit.Factor)]
     public float sizeToFontSize = 0.2786f;
+
+    /// <summary>
+    /// A word's dots stand this fraction of its own letter pitch apart, so the row is shorter than the word
+    /// and two hidden words side by side keep a clear gap between their rows.
+    /// </summary>
+    public float spacingToLetters = 0.8f;
+
+    /// <summary>The widest dot pitch, as a fraction of the font size, so a word of wide letters is not spread out.</summary>
+    public float maxSpacingToFontSize = 0.42f;
     public string color = "#E9C46AFF";
     [Tuning(-1000, 1000, TuningUnit.Order)]
     public int sortingOrder = 1;

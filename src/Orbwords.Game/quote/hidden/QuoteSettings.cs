@@ -12,6 +12,8 @@ public sealed class QuoteSettings
     public QuotePanelMotionSettings panel = new();
     public QuotePlaceholderSettings placeholder = new();
     public QuoteFoundFxSettings foundFx = new();
+    public QuoteLetterBounceSettings letterBounce = new();
+    public QuoteHintMarkSettings hintMark = new();
     public QuoteBoneSettings bone = new();
     public HiddenLetterDynamicSettings hiddenLetters = new();
 

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Orbwords.Engine;
 using Orbwords.Game.App.Settings;
 using Orbwords.Game.App.Startup;
 using Orbwords.Game.Quote;
 using Orbwords.Game.UI;
+
+using Orbwords.Game.Tutorial;
 
 namespace Orbwords.Game.Quote.Hidden;
 
@@ -41,7 +44,7 @@ public static class QuoteViewTemplate
         var hiddenObject = Child(content, "HiddenWords");
         var hidden = hiddenObject.AddComponent<QuoteHiddenController>();
         hidden.root = hiddenObject.Transform;
-        hidden.handlerTemplate = WordHandlerTemplate(tuning, QuoteSprites.Dot(), QuoteSprites.Glow());
+        hidden.handlerTemplate = WordHandlerTemplate(tuning, QuoteSprites.Dot(), QuoteSprites.Glow(), QuoteSprites.Bar());
 
         var layout = root.AddComponent<QuotePanelLayout>();
         layout.settings = layoutSettings;
@@ -56,8 +59,13 @@ public static class QuoteViewTemplate
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.QuoteText).labels.Add(quoteText);
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.QuoteGold).labels.Add(authorText);
 
+        var textBounce = root.AddComponent<QuoteTextBounce>();
+        textBounce.label = quoteText;
+        textBounce.settings = tuning.letterBounce;
+
         var controller = root.AddComponent<QuoteController>();
         controller.settings = tuning;
+        controller.textBounce = textBounce;
         controller.quoteText = quoteText;
         controller.authorText = authorText;
         controller.quoteHiddenController = hidden;
@@ -76,8 +84,8 @@ public static class QuoteViewTemplate
         animator.Apply();
     });
 
-    /// <summary>One hidden word: its placeholders are made under it; the found glow is its child.</summary>
-    public static Template<HiddenQuoteWordHandler> WordHandlerTemplate(QuoteSettings settings, Sprite dot, Sprite glow)
+    /// <summary>One hidden word: its placeholders are made under it; the found glow and the hint's mark are its children.</summary>
+    public static Template<HiddenQuoteWordHandler> WordHandlerTemplate(QuoteSettings settings, Sprite dot, Sprite glow, Sprite bar)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var placeholder = PlaceholderTemplate(settings.placeholder, dot);
@@ -100,7 +108,42 @@ public static class QuoteViewTemplate
             fx.alphaCurve = settings.foundFx.alphaCurve;
             fx.scaleCurve = settings.foundFx.scaleCurve;
             handler.animator = fx;
+            handler.marker = HintMark(root, settings.hintMark, glow, bar);
         });
+    }
+
+    private static void AddMarkPicture(GameObject holder, WordIdentificationAnimation look, Sprite sprite, Color color, float shownAlpha, int sortingOrder)
+    {
+        var renderer = holder.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color.WithAlpha(0f);
+        renderer.SortingOrder = sortingOrder;
+        look.renderers.Add(renderer);
+        look.shownAlphas.Add(shownAlpha);
+    }
+
+    /// <summary>The hinted word's mark: a soft light behind its dots and a bar under them, hidden until marked.</summary>
+    private static WordIdentification HintMark(GameObject word, QuoteHintMarkSettings settings, Sprite glow, Sprite bar)
+    {
+        var mark = Child(word, "HintMark");
+        var color = QuoteSettings.ParseColor(settings.color, Color.White);
+        var animator = mark.AddComponent<Animator>();
+        var look = mark.AddComponent<WordIdentificationAnimation>();
+        look.animator = animator;
+        look.fadeDuration = settings.fadeDuration;
+        look.pulseDuration = settings.pulseDuration;
+
+        AddMarkPicture(mark, look, glow, color, settings.glowAlpha, settings.sortingOrder);
+
+        // The bar sprite is a quarter as high as it is wide: scaled to its share of the mark's height.
+        var underline = Child(mark, "Bar");
+        underline.Transform.LocalPosition = new Vector3(0f, -settings.barDrop, 0f);
+        underline.Transform.LocalScale = new Vector3(1f, settings.barThickness * 4f, 1f);
+        AddMarkPicture(underline, look, bar, color, settings.barAlpha, settings.sortingOrder);
+
+        var marker = mark.AddComponent<WordIdentification>();
+        marker.animator = animator;
+        return marker;
     }
 
     /// <summary>One placeholder dot, invisible until shown.</summary>

@@ -20,7 +20,7 @@ public sealed class SkeletalAnimationController : Component
         callbacksForComplete[0] = () =>
         {
             onPlayed?.Invoke();
-            Log.Info("Was played {animationName}");
+            Log.Info($"Was played {animationName}");
         };
         animation?.SetAnimation(0, animationName, isLooped);
     }

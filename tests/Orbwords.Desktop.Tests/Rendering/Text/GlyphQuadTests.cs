@@ -9,6 +9,17 @@ public sealed class GlyphQuadTests
     private const int AtlasWidth = 512;
     private const int AtlasHeight = 256;
 
+    [Fact]
+    public void A_posed_quad_grows_about_its_characters_centre_moves_by_the_offset_and_keeps_its_texels()
+    {
+        var quad = new GlyphQuad(new Vector2(0f, 0f), new Vector2(2f, 4f), 0.1f, 0.2f, 0.3f, 0.4f, 5);
+
+        var posed = quad.Posed(new RichTextCharacterPose(new Vector2(0f, 1f), 2f), new Vector2(1f, 2f));
+
+        Assert.Equal(new GlyphQuad(new Vector2(-1f, -1f), new Vector2(3f, 7f), 0.1f, 0.2f, 0.3f, 0.4f, 5), posed);
+        Assert.Equal(quad, quad.Posed(RichTextCharacterPose.Identity, new Vector2(1f, 2f)));
+    }
+
     [Theory]
     [InlineData('g')]
     [InlineData('W')]
