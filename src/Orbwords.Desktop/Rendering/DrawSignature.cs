@@ -15,6 +15,7 @@ public static class DrawSignature
         hash.Add(camera.Transform.LocalToWorldMatrix);
         hash.Add(camera.Orthographic);
         hash.Add(camera.FieldOfView);
+        hash.Add(camera.LensShift);
         hash.Add(camera.OrthographicSize);
         hash.Add(camera.NearClipPlane);
         hash.Add(camera.FarClipPlane);

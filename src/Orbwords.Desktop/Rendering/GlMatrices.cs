@@ -18,9 +18,22 @@ public static class GlMatrices
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation)) * Mirror;
 
-    public static Matrix4x4 Projection(Camera camera) => camera.Orthographic
-        ? Orthographic(camera.OrthographicSize, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane)
-        : Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+    public static Matrix4x4 Projection(Camera camera)
+    {
+        var projection = camera.Orthographic
+            ? Orthographic(camera.OrthographicSize, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane)
+            : Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+        return camera.LensShift == Vector2.Zero ? projection : projection * LensShift(camera.LensShift);
+    }
+
+    /// <summary>Moves clip space by a viewport offset (twice that in device coordinates), in step with w so perspective keeps it.</summary>
+    public static Matrix4x4 LensShift(Vector2 viewportOffset)
+    {
+        var shift = Matrix4x4.Identity;
+        shift.M41 = 2f * viewportOffset.X;
+        shift.M42 = 2f * viewportOffset.Y;
+        return shift;
+    }
 
     /// <summary>OpenGL's perspective projection (depth to −1 … 1); the field of view is vertical, in degrees.</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)

@@ -31,6 +31,13 @@ public sealed class Camera : Component
     /// <summary>Normalised viewport rectangle on the screen (0, 0, 1, 1 is the whole screen).</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Where the optical centre stands on the viewport, as an offset from its middle (0.25 moves the centre a
+    /// quarter of the width right). The picture shifts without turning the camera, so what lies on its axis
+    /// is still seen square on, only drawn off the middle of the screen.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>Draw order: cameras with a smaller depth draw first.</summary>
     public float Depth { get; set; }
 
@@ -83,13 +90,13 @@ public sealed class Camera : Component
     {
         var local = WorldToCameraSpace(world);
         var (halfWidth, halfHeight) = HalfExtentsAt(local.Z);
-        return new Vector3((local.X / halfWidth * 0.5f) + 0.5f, (local.Y / halfHeight * 0.5f) + 0.5f, local.Z);
+        return new Vector3((local.X / halfWidth * 0.5f) + 0.5f + LensShift.X, (local.Y / halfHeight * 0.5f) + 0.5f + LensShift.Y, local.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var (halfWidth, halfHeight) = HalfExtentsAt(viewport.Z);
-        var local = new Vector3((viewport.X - 0.5f) * 2f * halfWidth, (viewport.Y - 0.5f) * 2f * halfHeight, viewport.Z);
+        var local = new Vector3((viewport.X - 0.5f - LensShift.X) * 2f * halfWidth, (viewport.Y - 0.5f - LensShift.Y) * 2f * halfHeight, viewport.Z);
         return CameraSpaceToWorld(local);
     }
 

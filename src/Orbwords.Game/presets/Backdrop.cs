@@ -5,7 +5,7 @@ using Orbwords.Game.App.Startup;
 namespace Orbwords.Game.Presets;
 
 /// <summary>
-/// Keeps the backdrop filling its camera's view and moves its particles: each drifts slowly upwards with a
+/// Keeps the backdrop covering its camera's view without stretching it and moves its particles: each drifts slowly upwards with a
 /// little sway, brightens and dims on its own slow beat, and comes back in below when it leaves the top.
 /// Works in fractions of the view's height, so a resized window keeps the same picture.
 /// </summary>
@@ -101,8 +101,11 @@ public sealed class Backdrop : Component, ILateFrameUpdate, IAmbientMotion
         Transform.SetPositionAndRotation(eye.Position + (eye.Forward * depth), eye.Rotation);
         if (gradient?.Sprite is { } picture)
         {
+            // Cover: one scale for both axes, enough for the wider of the two, and the overflow cropped
+            // evenly on both sides, so a painted picture is never stretched out of shape.
             var size = picture.WorldSize;
-            gradient.Transform.LocalScale = new Vector3(2f * halfWidth * Overscan / size.X, 2f * halfHeight * Overscan / size.Y, 1f);
+            var cover = Overscan * MathF.Max(2f * halfWidth / size.X, 2f * halfHeight / size.Y);
+            gradient.Transform.LocalScale = new Vector3(cover, cover, 1f);
         }
 
         MoveParticles(halfWidth / halfHeight, halfHeight * 2f);

@@ -12,5 +12,8 @@ public sealed class UiPoint
     [Tuning(-1, 2, TuningUnit.Fraction)]
     public float y;
 
+    /// <summary>In a landscape window's table: the part of the window the point is given in ("window", "left", "right", "sphere", "quote").</summary>
+    public string area = "window";
+
     public Vector2 ToVector() => new(x, y);
 }

@@ -13,6 +13,9 @@ public sealed class UiSettings
     /// <summary>Anchor name → point of the safe area.</summary>
     public Dictionary<string, UiPoint> positions = UiDefaultPositions.Create();
 
+    /// <summary>Anchor name → point of a part of a landscape window; an anchor missing here keeps its point above.</summary>
+    public Dictionary<string, UiPoint> landscapePositions = [];
+
     /// <summary>The six transition delay tables; the other members of the record are not used by the UI.</summary>
     public LevelControllerUiDelay delays = new();
 
@@ -46,6 +49,22 @@ public sealed class UiSettings
             else
             {
                 Log.Warning($"ui.json: '{name}' is not an anchor");
+            }
+        }
+
+        foreach (var (name, point) in landscapePositions)
+        {
+            if (!AnchorTypeNames.TryParse(name, out var anchor))
+            {
+                Log.Warning($"ui.json: landscape '{name}' is not an anchor");
+            }
+            else if (!Enum.TryParse<Orbwords.Game.App.Cameras.LayoutArea>(point.area, ignoreCase: true, out var area) || !Enum.IsDefined(area))
+            {
+                Log.Warning($"ui.json: landscape '{name}' names no part of the window: '{point.area}'");
+            }
+            else
+            {
+                target.landscapePositions[anchor] = (area, point.ToVector());
             }
         }
     }

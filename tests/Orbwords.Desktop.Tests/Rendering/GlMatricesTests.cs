@@ -5,23 +5,28 @@ namespace Orbwords.Desktop.Tests;
 
 public sealed class GlMatricesTests
 {
-    public static TheoryData<bool, float, float, float, float, float, float> Poses => new()
+    public static TheoryData<bool, float, float, float, float, float, float, float> Poses => new()
     {
-        // orthographic, camera position x y z, camera Euler yaw pitch roll in degrees
-        { false, 0, 0, 0, 0, 0, 0 },
-        { false, 1, -2, 3, 90, 0, 0 },
-        { false, -4, 1, 2, 30, -20, 10 },
-        { false, 0, 5, -3, 180, 45, 0 },
-        { true, 0, 0, 0, 0, 0, 0 },
-        { true, 2, 3, -1, -60, 15, 25 },
+        // orthographic, camera position x y z, camera Euler yaw pitch roll in degrees, lens shift across
+        { false, 0, 0, 0, 0, 0, 0, 0 },
+        { false, 1, -2, 3, 90, 0, 0, 0 },
+        { false, -4, 1, 2, 30, -20, 10, 0 },
+        { false, 0, 5, -3, 180, 45, 0, 0 },
+        { false, 0, 0, 0, 0, 0, 0, -0.17f },
+        { false, -4, 1, 2, 30, -20, 10, 0.25f },
+        { true, 0, 0, 0, 0, 0, 0, 0 },
+        { true, 2, 3, -1, -60, 15, 25, 0 },
+        { true, 2, 3, -1, -60, 15, 25, 0.2f },
     };
 
     [Theory]
     [MemberData(nameof(Poses))]
-    public void Drawn_positions_match_the_engine_cameras_screen_points(bool orthographic, float x, float y, float z, float yaw, float pitch, float roll)
+    public void Drawn_positions_match_the_engine_cameras_screen_points(bool orthographic, float x, float y, float z, float yaw, float pitch, float roll, float shift)
     {
+        // A shifted lens drew the sphere where the engine did not look for it: both must move it alike.
         var camera = EngineScene.Create().Scene.CreateObject("Camera").AddComponent<Camera>();
         camera.Orthographic = orthographic;
+        camera.LensShift = new Vector2(shift, shift * -0.5f);
         camera.FieldOfView = 50f;
         camera.OrthographicSize = 4f;
         camera.Transform.Position = new Vector3(x, y, z);

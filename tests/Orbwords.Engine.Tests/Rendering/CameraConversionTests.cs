@@ -48,6 +48,26 @@ public class CameraConversionTests
     }
 
     [Theory]
+    [InlineData(false, 0.2f, 0f)]
+    [InlineData(false, -0.15f, 0.1f)]
+    [InlineData(true, 0.2f, -0.05f)]
+    public void A_lens_shift_moves_the_picture_without_turning_the_view(bool orthographic, float shiftX, float shiftY)
+    {
+        var camera = MovedCamera(orthographic);
+        var ahead = camera.Transform.Position + (camera.Transform.Forward * 6);
+        var aside = camera.CameraSpaceToWorld(new Vector3(1.5f, -0.5f, 9f));
+        var unshifted = camera.WorldToViewportPoint(aside);
+        camera.LensShift = new Vector2(shiftX, shiftY);
+
+        // The axis lands on the shifted centre, every point moves by the same viewport offset, and the
+        // ray through the axis still runs along the camera's forward.
+        AssertClose(new Vector3(0.5f + shiftX, 0.5f + shiftY, 6), camera.WorldToViewportPoint(ahead), 1e-4f);
+        AssertClose(unshifted + new Vector3(shiftX, shiftY, 0), camera.WorldToViewportPoint(aside), 1e-4f);
+        AssertClose(aside, camera.ScreenToWorldPoint(camera.WorldToScreenPoint(aside)), 1e-3f);
+        AssertClose(camera.Transform.Forward, camera.ViewportPointToRay(new Vector3(0.5f + shiftX, 0.5f + shiftY, 0)).Direction, 1e-5f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_camera_at_the_origin_looking_along_z_maps_its_axis_to_the_screen_centre_with_x_right_and_y_up(bool orthographic)

@@ -12,17 +12,33 @@ namespace Orbwords.Game.Tests.Scenarios;
 
 /// <summary>
 /// A level and its win screen in portrait, landscape, square-ish and 21:9 windows: the quote, the sphere and
-/// the buttons each lie inside the window and none covers another.
+/// the buttons each lie inside the window and none covers another, no text is drawn smaller than the
+/// smallest readable size, and a landscape window lets the sphere fill most of its height.
 /// </summary>
 public sealed class WindowShapeLayoutTests
 {
+    /// <summary>The smallest text a player can read at a glance, in pixels of its em.</summary>
+    public const float MinTextPixels = 14f;
+
+    /// <summary>How much of a landscape window's height the sphere fills at least.</summary>
+    public const float LandscapeSphereShare = 0.7f;
+
+    /// <summary>The window shapes the level screens are checked at: the same list for every layout check.</summary>
+    public static TheoryData<int, int> WindowSizes => new()
+    {
+        { 540, 960 },
+        { 960, 540 },
+        { 1280, 720 },
+        { 1920, 1080 },
+        { 1280, 1024 },
+        { 2560, 1080 },
+    };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1280, 1024)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(WindowSizes))]
     public void The_quote_the_sphere_and_the_buttons_stay_apart_and_inside_the_window(int width, int height)
     {
+        // In a landscape window the level was a portrait column in the middle: a small sphere, 9 px text and most of the width empty.
         // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 10 has every button of the level (the hint button comes with its tutorial on level 9).
         var folder = ReturningPlayerFolder(10);
         try
@@ -36,6 +52,12 @@ public sealed class WindowShapeLayoutTests
             StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
             game.Step(60);
             CheckApartAndInside(game, driver, width, height, "level");
+            CheckTextSizes(game, width, height, "level");
+            if (Orbwords.Game.App.Cameras.LandscapeLayout.Applies(width, height))
+            {
+                var across = SphereDiameter(game, driver);
+                Assert.True(across >= LandscapeSphereShare * height, $"the sphere is {across:0} px across in a {width}x{height} window");
+            }
 
             // Each word turned to face the player and completed with Enter: no drag can catch another word on the way.
             foreach (var word in game.PlayedLevel.content.wordsContent.quoteWords)
@@ -52,6 +74,7 @@ public sealed class WindowShapeLayoutTests
             StepUntil(game, () => ui.playButtonAnimator!.IsPressable, "the next button is up");
             game.Step(60);
             CheckApartAndInside(game, driver, width, height, "win screen");
+            CheckTextSizes(game, width, height, "win screen");
         }
         finally
         {
@@ -117,6 +140,37 @@ public sealed class WindowShapeLayoutTests
                 Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
             }
         }
+    }
+
+    /// <summary>Every text on screen, the UI's and the quote's, is at least <see cref="MinTextPixels"/> tall.</summary>
+    private static void CheckTextSizes(GameHost game, int width, int height, string screen)
+    {
+        var texts = new List<UiText>();
+        game.Runtime.Scene.FindAll(texts);
+        foreach (var text in texts)
+        {
+            if (text.GameObject.ActiveInHierarchy && text.Text.Length > 0 && text.DrawColor.A > 0.05f && text.PixelsPerUnit.Y > 0f)
+            {
+                Assert.True(text.PixelFontSize >= MinTextPixels, $"{screen}: '{text.Text}' ({text.GameObject.Name}) is {text.PixelFontSize:0.0} px at {width}x{height}");
+            }
+        }
+
+        var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
+        var camera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+        var pixelsPerUnit = camera.PixelHeight / (2f * camera.OrthographicSize);
+        foreach (var label in new[] { quote.quoteText!, quote.authorText! })
+        {
+            var pixels = label.AppliedFontSize * label.Transform.LossyScale.Y * pixelsPerUnit;
+            Assert.True(pixels >= MinTextPixels, $"{screen}: the quote's {label.GameObject.Name} is {pixels:0.0} px at {width}x{height}");
+        }
+    }
+
+    private static float SphereDiameter(GameHost game, LevelDriver driver)
+    {
+        var levelCamera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+        var centre = driver.Sphere.RootTransform.Position;
+        var radius = driver.Sphere.CurrentRadius * driver.Sphere.LocalScaleFactor;
+        return 2f * (levelCamera.WorldToScreenPoint(centre + new Vector3(0f, radius, 0f)).Y - levelCamera.WorldToScreenPoint(centre).Y);
     }
 
     private static void AddButton(List<(string, Rect)> boxes, string name, BackButtonAnimationController button)

@@ -33,8 +33,11 @@ public sealed class BackdropTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1000)]
     public void The_gradient_covers_the_cameras_whole_view_and_everything_is_on_the_background_layer(int width, int height)
     {
+        // A wide window stretched the painted picture sideways: its round stars became dashes.
         using var world = new World(width, height);
         var backdrop = world.Spawn();
         world.Host.Step();
@@ -45,8 +48,10 @@ public sealed class BackdropTests
         var halfWidth = halfHeight * width / height;
         var gradient = backdrop.gradient!;
         var size = gradient.Sprite!.WorldSize * new Vector2(gradient.Transform.LossyScale.X, gradient.Transform.LossyScale.Y);
-        Assert.InRange(size.X, 2f * halfWidth, 2.2f * halfWidth);
-        Assert.InRange(size.Y, 2f * halfHeight, 2.2f * halfHeight);
+        Assert.True(size.X >= 2f * halfWidth && size.Y >= 2f * halfHeight, $"{size} leaves part of a {2f * halfWidth}x{2f * halfHeight} view bare");
+        Assert.True(size.X <= 2.2f * halfWidth || size.Y <= 2.2f * halfHeight, $"{size} is larger than covering needs");
+        var picture = gradient.Sprite!.WorldSize;
+        Assert.Equal(picture.X / picture.Y, size.X / size.Y, 3);
 
         // Centred ahead of the camera, inside its depth range.
         var local = camera.WorldToCameraSpace(gradient.Transform.Position);

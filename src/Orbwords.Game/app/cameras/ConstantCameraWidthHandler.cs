@@ -22,7 +22,7 @@ public sealed class ConstantCameraWidthHandler : Component, IFrameUpdate
             return;
         }
 
-        var width = fitPlayColumn ? PlayColumn.Width(camera.PixelWidth, camera.PixelHeight) : camera.PixelWidth;
+        var width = fitPlayColumn ? PlayColumn.QuoteWidth(camera.PixelWidth, camera.PixelHeight) : camera.PixelWidth;
         camera.OrthographicSize = defaultSize / ((targetSize.X / targetSize.Y) / (camera.PixelHeight / width));
     }
 }

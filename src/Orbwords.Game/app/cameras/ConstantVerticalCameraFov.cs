@@ -5,7 +5,7 @@ namespace Orbwords.Game.App.Cameras;
 
 /// <summary>
 /// Keeps a perspective camera's horizontal field of view fixed, so the sphere fills the same share of the
-/// screen width on tall and short screens.
+/// screen width on tall and short screens; in a landscape window it spans a share of the height instead.
 /// </summary>
 public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
 {
@@ -41,10 +41,23 @@ public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
     /// <summary>Fits the camera now (also run every frame).</summary>
     public void Apply()
     {
-        if (camera is not null)
+        if (camera is null)
         {
-            var aspect = fitPlayColumn ? PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
-            camera.FieldOfView = CalcVerticalFOV(horizontalFOV, aspect);
+            return;
         }
+
+        var safe = IsAttached ? Runtime.Screen.SafeArea : camera.PixelRect;
+        if (fitPlayColumn && LandscapeLayout.Applies(safe) && camera.PixelHeight > 0f)
+        {
+            // Side by side: the field spans the sphere's share of the height, and the lens moves the sphere
+            // onto its part of the window without turning the view.
+            camera.FieldOfView = CalcVerticalFOV(horizontalFOV, LandscapeLayout.SphereFitWidth(safe) / camera.PixelHeight);
+            camera.LensShift = LandscapeLayout.SphereLensShift(safe, camera.PixelRect);
+            return;
+        }
+
+        var aspect = fitPlayColumn ? PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
+        camera.FieldOfView = CalcVerticalFOV(horizontalFOV, aspect);
+        camera.LensShift = System.Numerics.Vector2.Zero;
     }
 }

@@ -6,7 +6,7 @@ namespace Orbwords.Game.App.Cameras;
 /// The part of the window the level is composed in. The screens are composed for a portrait shape: a window
 /// that is wider than 9:16 plays in a centred 9:16 column of its full height and the backdrop fills the
 /// sides, so the quote, the sphere and the buttons keep the proportions they were composed with on any
-/// window from tall portrait to 21:9.
+/// window from tall portrait to 4:3. Wider windows are composed side by side (<see cref="LandscapeLayout"/>).
 /// </summary>
 public static class PlayColumn
 {
@@ -19,11 +19,23 @@ public static class PlayColumn
     /// <summary>The column's width-to-height ratio for a surface of the given size.</summary>
     public static float Aspect(float width, float height) => height <= 0f ? 1f : Width(width, height) / height;
 
-    /// <summary>The column inside the screen's safe area, in pixels with y up.</summary>
+    /// <summary>The width the quote's sizes are shares of: the column's, or in a landscape window a share of its height.</summary>
+    public static float QuoteWidth(float width, float height) =>
+        LandscapeLayout.Applies(width, height) ? LandscapeLayout.QuoteUnitShare * height : Width(width, height);
+
+    /// <summary>
+    /// The part of the screen's safe area that the level screens' anchors are points of, in pixels with y up:
+    /// the column, or the whole safe area in a landscape window (its anchors say which part they stand in).
+    /// </summary>
     public static Rect Of(ScreenInfo screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
         var safe = screen.SafeArea;
+        if (LandscapeLayout.Applies(safe))
+        {
+            return safe;
+        }
+
         var width = Width(safe.Width, safe.Height);
         return new Rect(safe.Center.X - (width / 2f), safe.Y, width, safe.Height);
     }

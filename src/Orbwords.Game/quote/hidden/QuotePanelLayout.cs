@@ -21,6 +21,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     private IGameManager gameManager = null!;
 
     private bool dirty = true;
+    private Vector2 boxShare;
 
     /// <summary>The quote camera's visible width at the last fit: the unit the layout's sizes are given in.</summary>
     public float Unit { get; private set; } = 1f;
@@ -54,8 +55,8 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
         var visible = FollowAnchor();
         var unit = visible.X;
         Unit = unit;
-        var width = settings.boxWidth * visible.X;
-        var height = settings.boxHeight * visible.Y;
+        var width = boxShare.X * visible.X;
+        var height = boxShare.Y * visible.Y;
         BoxSize = new Vector2(width, height);
 
         var authorHeight = 0f;
@@ -102,16 +103,20 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     /// <summary>Moves the panel to the anchor and returns the visible width and height of the quote camera.</summary>
     private Vector2 FollowAnchor()
     {
+        boxShare = new Vector2(settings.boxWidth, settings.boxHeight);
         var camera = gameManager.QuoteCamera?.Camera;
         if (camera is null || !camera.Orthographic || camera.PixelHeight <= 0f)
         {
             return new Vector2(settings.fallbackVisibleWidth, settings.fallbackVisibleHeight);
         }
 
-        Transform.Position = camera.ViewportToWorldPoint(new Vector3(settings.anchorX, settings.anchorY, settings.distanceFromCamera));
         var visibleHeight = 2f * camera.OrthographicSize;
         var fit = camera.GameObject.GetComponent<Orbwords.Game.App.Cameras.ConstantCameraWidthHandler>();
-        var aspect = fit is { fitPlayColumn: true } ? Orbwords.Game.App.Cameras.PlayColumn.Aspect(camera.PixelWidth, camera.PixelHeight) : camera.Aspect;
+        var inColumn = fit is { fitPlayColumn: true };
+        var aspect = inColumn ? PlayColumn.QuoteWidth(camera.PixelWidth, camera.PixelHeight) / camera.PixelHeight : camera.Aspect;
+        var (anchor, box) = QuotePlace.Of(inColumn ? Runtime.Screen.SafeArea : default, camera.PixelRect, settings);
+        boxShare = box;
+        Transform.Position = camera.ViewportToWorldPoint(new Vector3(anchor, settings.distanceFromCamera));
         return new Vector2(visibleHeight * aspect, visibleHeight);
     }
 

@@ -6,7 +6,8 @@ namespace Orbwords.Game.UI.Layout;
 /// <summary>
 /// Scales a canvas made for a 1080-unit-wide portrait screen so that it fits the window: by the width in a
 /// tall window, by the height once the window is wider than <see cref="fitHeight"/> allows. With the
-/// full 1920 units of height this is the play column's own scale; popups fit a shorter card.
+/// full 1920 units of height this is the play column's own scale; popups fit a shorter card. The level
+/// screens of a landscape window hold fewer units in their height, so their text is drawn larger.
 /// </summary>
 public sealed class CanvasFit : Component, IFrameUpdate
 {
@@ -33,8 +34,11 @@ public sealed class CanvasFit : Component, IFrameUpdate
         }
 
         var screen = Runtime.Screen;
-        var byHeight = screen.Width * fitHeight > screen.Height * ReferenceWidth;
-        canvas.ReferenceResolution = new Vector2(ReferenceWidth, byHeight ? fitHeight : ColumnHeight);
+        var height = fitHeight == ColumnHeight && Orbwords.Game.App.Cameras.LandscapeLayout.Applies(screen.SafeArea)
+            ? Orbwords.Game.App.Cameras.LandscapeLayout.UiHeight
+            : fitHeight;
+        var byHeight = screen.Width * height > screen.Height * ReferenceWidth;
+        canvas.ReferenceResolution = new Vector2(ReferenceWidth, byHeight ? height : ColumnHeight);
         canvas.MatchWidthOrHeight = byHeight ? 1f : 0f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbwords.Engine;
+using Orbwords.Game.App.Cameras;
 
 namespace Orbwords.Game.UI.Layout;
 
@@ -8,6 +9,9 @@ public sealed class LevelUiPositions : Component
 {
     public readonly Dictionary<AnchorType, Vector2> positions = [];
     public readonly Dictionary<AnchorType, Transform> positionsFromCanvas = [];
+
+    /// <summary>Where anchors stand in a landscape window: a point of a part of it. Only for a handler that keeps to the play column.</summary>
+    public readonly Dictionary<AnchorType, (LayoutArea Area, Vector2 Point)> landscapePositions = [];
     public ScreenPartHandler? screenPartHandler;
     public Transform? dictionaryAnchor;
     public Transform? hintAnchor;
@@ -19,6 +23,13 @@ public sealed class LevelUiPositions : Component
     /// <summary>The anchor as a viewport point; an anchor in neither map is a configuration error.</summary>
     public Vector2 ViewportByAnchor(AnchorType anchorType)
     {
+        if (screenPartHandler is { usePlayColumn: true, IsAttached: true } handler
+            && landscapePositions.TryGetValue(anchorType, out var landscape)
+            && LandscapeLayout.Applies(handler.Runtime.Screen.SafeArea))
+        {
+            return handler.ApplySafeArea(LandscapeLayout.InSafeArea(handler.Runtime.Screen.SafeArea, landscape.Area, landscape.Point));
+        }
+
         if (positions.TryGetValue(anchorType, out var point))
         {
             return screenPartHandler?.ApplySafeArea(point) ?? point;
