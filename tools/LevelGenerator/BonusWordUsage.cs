@@ -10,6 +10,17 @@ public sealed class BonusWordUsage
 
     public int LevelsOf(string word) => levels.TryGetValue(word.ToLowerInvariant(), out var count) ? count : 0;
 
+    public BonusWordUsage Copy()
+    {
+        var copy = new BonusWordUsage();
+        foreach (var (word, count) in levels)
+        {
+            copy.levels[word] = count;
+        }
+
+        return copy;
+    }
+
     public void Add(LevelModel level)
     {
         ArgumentNullException.ThrowIfNull(level);

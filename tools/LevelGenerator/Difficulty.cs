@@ -21,7 +21,10 @@ internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance
     /// Letters the level aims at: few on the tutorial levels, then one more a level up to the cap. Decoys fill a
     /// layout up to it (and up to one below the previous level's count, so the climb never dips).
     /// </summary>
-    public static int LetterBudget(int level) => level <= 2 ? 12 : Math.Min(MaxDecoyFill, 10 + level);
+    public static int LetterBudget(int level) => level <= 2 ? 12
+        : DailyPool.IsDaily(level) ? DailyPool.LetterTarget
+        : Chapters.IsSawTooth(level) ? Chapters.LetterTarget(level)
+        : Math.Min(MaxDecoyFill, 10 + level);
 
     /// <summary>How far a free word's row may lean from the snap's roll, in degrees (the window is 20°).</summary>
     public const float FreeRoll = 6f;
@@ -32,8 +35,14 @@ internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance
     /// <summary>Decoys a layout may take beyond its plan to reach the letters it needs.</summary>
     public const int MaxExtraDecoys = 8;
 
+    /// <summary>
+    /// Past the climb the decoys make up most of a level's rise, so a layout starts with more of them; the
+    /// crossings grow through each chapter. The daily levels sit where the middle of the game does.
+    /// </summary>
     public static Difficulty ForLevel(int level) => level switch
     {
+        _ when DailyPool.IsDaily(level) => new Difficulty(LevelSetRules.MinBonusWords(level), 6, 0.6, 3, 6),
+        _ when Chapters.IsSawTooth(level) => new Difficulty(LevelSetRules.MinBonusWords(level), 6, 0.6 + (0.25 * Chapters.PositionOf(level) / (Chapters.Size - 1)), 3, 6),
         <= 2 => new Difficulty(0, 2, 0, 3, 5),
         3 => new Difficulty(0, 3, 0, 3, 5),
         <= 9 => new Difficulty(LevelSetRules.MinBonusWords(level), 3, 0.3, 3, 5),

@@ -9,13 +9,23 @@ public sealed class GeneratorOptions
     /// <summary>The seed the shipped levels were generated with.</summary>
     public const int ShippedSeed = 34;
 
-    public const string Usage = "usage: LevelGenerator [--seed N] [--levels FIRST-LAST] [--out FOLDER] [--quotes FILE] [--words FILE] [--content FOLDER]";
+    public const string Usage = "usage: LevelGenerator [--daily] [--seed N] [--levels FIRST-LAST] [--threads N] [--out FOLDER] [--quotes FILE] [--words FILE] [--content FOLDER]";
+
+    /// <summary>Threads for the levels laid out side by side, unless told: the machine's, up to this.</summary>
+    public const int MaxDefaultThreads = 6;
 
     public int Seed { get; init; } = ShippedSeed;
 
     public int FirstLevel { get; init; } = 1;
 
-    public int LastLevel { get; init; } = 50;
+    /// <summary>The last level to lay out; past the book's last quote means up to it.</summary>
+    public int LastLevel { get; init; } = int.MaxValue;
+
+    /// <summary>Lays out the daily pool (tools/levels/daily-quotes.json into content/daily) instead of the levels.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>How many levels are laid out at once past the climb and in the daily pool; the bytes never depend on it.</summary>
+    public int Threads { get; init; } = Math.Min(MaxDefaultThreads, Environment.ProcessorCount);
 
     public required string OutputFolder { get; init; }
 
@@ -43,8 +53,16 @@ public sealed class GeneratorOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var daily = false;
         for (var i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--daily")
+            {
+                daily = true;
+                i--;
+                continue;
+            }
+
             if (i + 1 >= args.Length || !args[i].StartsWith("--", StringComparison.Ordinal))
             {
                 throw new ArgumentException("expected --name value pairs");
@@ -58,7 +76,7 @@ public sealed class GeneratorOptions
             : repository is not null ? fallback(repository) : throw new ArgumentException($"--{name} is needed outside the repository");
 
         var first = 1;
-        var last = 50;
+        var last = int.MaxValue;
         if (values.TryGetValue("levels", out var range))
         {
             var parts = range.Split('-');
@@ -68,7 +86,7 @@ public sealed class GeneratorOptions
 
         foreach (var name in values.Keys)
         {
-            if (name is not ("seed" or "levels" or "out" or "quotes" or "words" or "content"))
+            if (name is not ("seed" or "levels" or "threads" or "out" or "quotes" or "words" or "content"))
             {
                 throw new ArgumentException("unknown option --" + name);
             }
@@ -79,8 +97,10 @@ public sealed class GeneratorOptions
             Seed = values.TryGetValue("seed", out var seed) ? int.Parse(seed, CultureInfo.InvariantCulture) : ShippedSeed,
             FirstLevel = first,
             LastLevel = last,
-            OutputFolder = Path("out", r => r.LevelsFolder),
-            QuotesFile = Path("quotes", r => r.QuotesFile),
+            Daily = daily,
+            Threads = values.TryGetValue("threads", out var threads) ? Math.Max(1, int.Parse(threads, CultureInfo.InvariantCulture)) : Math.Min(MaxDefaultThreads, Environment.ProcessorCount),
+            OutputFolder = Path("out", r => daily ? r.DailyFolder : r.LevelsFolder),
+            QuotesFile = Path("quotes", r => daily ? r.DailyQuotesFile : r.QuotesFile),
             WordListFile = Path("words", r => r.WordListFile),
             ContentFolder = Path("content", r => r.ContentFolder),
         };

@@ -41,34 +41,57 @@ public static class LevelGeneration
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         var quotes = QuoteBook.Load(options.QuotesFile);
+        if (options.Daily)
+        {
+            quotes.NumberAsDaily();
+        }
+
         var words = ExtraWordList.Load(options.WordListFile);
         var rarity = WordRarity.Load(options.WordListFile);
         using var stage = new LevelStage(options.ContentFolder);
         var checker = new LevelChecker(stage, rarity);
-        var others = LevelsOutside(options.OutputFolder, options.FirstLevel, options.LastLevel);
+        var lastLevel = Math.Min(options.LastLevel, quotes.LastNumber);
+        var others = LevelsOutside(options.OutputFolder, options.FirstLevel, lastLevel);
         var usage = new BonusWordUsage();
         var letterCounts = new List<int>();
+        var before = new List<LevelModel>();
         foreach (var level in others)
         {
             usage.Add(level);
-            if (level.number < options.FirstLevel)
+            if (DailyPool.FileNumberOf(level.number) < options.FirstLevel)
             {
                 letterCounts.Add(level.content.wordsContent.letters.Count);
+                before.Add(level);
             }
         }
 
         var results = new List<LevelCheckResult>();
-        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        var sideBySide = new List<QuoteEntry>();
+        for (var level = options.FirstLevel; level <= lastLevel; level++)
         {
+            var entry = quotes.ForLevel(options.Daily ? DailyPool.NumberFor(level) : level);
+            if (options.Daily || Chapters.IsSawTooth(level))
+            {
+                sideBySide.Add(entry);
+                continue;
+            }
+
+            // The climb's levels are laid out one after another, each after the letters the ones before it reached.
             var wanted = new LayoutWants(LevelSetRules.LetterFloor(letterCounts), usage, rarity);
-            var (model, result) = Generate(quotes.ForLevel(level), words, options.Seed, checker, wanted);
+            var (model, result) = Generate(entry, words, options.Seed, checker, wanted);
             results.Add(result);
             if (model is not null)
             {
                 LevelFiles.Write(options.OutputFolder, model);
                 usage.Add(model);
                 letterCounts.Add(result.Letters);
+                before.Add(model);
             }
+        }
+
+        if (sideBySide.Count > 0)
+        {
+            results.AddRange(LaySideBySide(options, sideBySide, before, words, rarity));
         }
 
         // The set rules see the whole folder: the levels kept from before are checked again alongside.
@@ -83,12 +106,47 @@ public static class LevelGeneration
         return results.TrueForAll(result => result.Passed) ? 0 : 1;
     }
 
+    /// <summary>The saw-tooth chapters and the daily levels, laid out side by side on stages of their own.</summary>
+    private static List<LevelCheckResult> LaySideBySide(GeneratorOptions options, List<QuoteEntry> entries, List<LevelModel> before, ExtraWordList words, WordRarity rarity)
+    {
+        var stages = new List<LevelStage>();
+        try
+        {
+            var checkers = new List<LevelChecker>();
+            for (var i = 0; i < options.Threads; i++)
+            {
+                stages.Add(new LevelStage(options.ContentFolder));
+                checkers.Add(new LevelChecker(stages[i], rarity));
+            }
+
+            var results = new List<LevelCheckResult>();
+            foreach (var (model, result) in new SideBySideLayout(words, rarity, options.Seed, options.Threads).Run(entries, before, checkers))
+            {
+                results.Add(result);
+                if (model is not null)
+                {
+                    LevelFiles.Write(options.OutputFolder, model);
+                }
+            }
+
+            return results;
+        }
+        finally
+        {
+            foreach (var stage in stages)
+            {
+                stage.Dispose();
+            }
+        }
+    }
+
     /// <summary>
     /// The first layout that the checker passes and that holds the bonus words and letters the level wants;
     /// when the passing layouts compared fall short, the one with the most bonus words. Parsed back from its
     /// stored bytes.
     /// </summary>
-    public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker, LayoutWants? wants = null)
+    /// <param name="parallelSweep">Shares each sweep's poses out over threads; off when levels are laid out side by side.</param>
+    public static (LevelModel? Model, LevelCheckResult Result) Generate(QuoteEntry entry, ExtraWordList words, int seed, LevelChecker checker, LayoutWants? wants = null, bool parallelSweep = true)
     {
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(checker);
@@ -127,7 +185,7 @@ public static class LevelGeneration
 
             // Only a layout that would otherwise be kept is swept: the sweep costs more than the rest of the check.
             var sweep = LevelRowSweep.Prepare(checker.Stage, stored!);
-            sweep.Search(parallel: true);
+            sweep.Search(parallelSweep);
             sweep.Record(checker.Stage, last);
             if (!last.Passed)
             {
@@ -248,6 +306,17 @@ public static class LevelGeneration
         return first;
     }
 
+    /// <summary>The bonus words a layout of the entry tries, commonest first: all that it takes from the levels before it.</summary>
+    public static List<string> BonusCandidates(QuoteEntry entry, ExtraWordList words, LayoutWants wants)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(wants);
+        var difficulty = Difficulty.ForLevel(entry.Level);
+        var hidden = entry.HiddenWords.ConvertAll(word => word.Text);
+        return words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates, word => !wants.MayUse(word, entry.Level));
+    }
+
     private static void LayExtraWords(SpherePlan plan, WordPlacer placer, ExtraWordList words, Difficulty difficulty, QuoteEntry entry, GeneratorRandom random, LayoutWants wants)
     {
         if (difficulty.ExtraWords == 0)
@@ -255,9 +324,8 @@ public static class LevelGeneration
             return;
         }
 
-        var hidden = entry.HiddenWords.ConvertAll(word => word.Text);
         var placed = 0;
-        foreach (var word in PreferCommon(words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates, word => !wants.MayUse(word, entry.Level)), random))
+        foreach (var word in PreferCommon(BonusCandidates(entry, words, wants), random))
         {
             if (placed == difficulty.ExtraWords)
             {

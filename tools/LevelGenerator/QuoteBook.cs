@@ -27,6 +27,18 @@ public sealed class QuoteBook
         return book;
     }
 
+    /// <summary>The highest level number in the book.</summary>
+    public int LastNumber => Levels.Count == 0 ? 0 : DailyPool.FileNumberOf(Levels.Max(entry => entry.Level));
+
+    /// <summary>A daily book numbers its quotes by day; its levels carry the daily numbers (<see cref="DailyPool"/>).</summary>
+    public void NumberAsDaily()
+    {
+        foreach (var entry in Levels)
+        {
+            entry.Level = DailyPool.NumberFor(entry.Level);
+        }
+    }
+
     public QuoteEntry ForLevel(int level) => Levels.Find(entry => entry.Level == level)
         ?? throw new InvalidDataException($"no quote for level {level}");
 }

@@ -17,7 +17,7 @@ public static class LevelFiles
     {
         ArgumentNullException.ThrowIfNull(level);
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(PathFor(folder, level.number), ToBytes(level));
+        File.WriteAllBytes(PathFor(folder, DailyPool.FileNumberOf(level.number)), ToBytes(level));
     }
 
     /// <summary>The level stored in the folder; throws with the reason when the file is missing or damaged.</summary>

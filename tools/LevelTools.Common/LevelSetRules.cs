@@ -6,7 +6,9 @@ namespace Orbwords.Tools.Levels;
 /// What the levels owe the player as a set: a climb (letters and hidden letters never stand more than one below
 /// the most any earlier level had, so a dip is one step and the next rise must make it good; quote words never
 /// fall by more than one from a level to the next), common words early, the bonus words each stage of the game
-/// promises, bonus words that vary, and a finale that asks the most. Problems are added to the level they concern.
+/// promises, bonus words that vary, and a finale that asks the most. Past level 50 the climb runs within each
+/// chapter (<see cref="Chapters"/>) and a chapter opens a little below where the one before ended; the daily
+/// levels keep to a band about the middle of the game instead. Problems are added to the level they concern.
 /// </summary>
 public static class LevelSetRules
 {
@@ -27,6 +29,7 @@ public static class LevelSetRules
     /// <summary>Bonus words a level holds at least: two from level 4, three from 15, four from 30.</summary>
     public static int MinBonusWords(int level) => level switch
     {
+        _ when DailyPool.IsDaily(level) => DailyPool.BonusWords,
         >= 30 => 4,
         >= 15 => 3,
         >= 4 => 2,
@@ -34,7 +37,7 @@ public static class LevelSetRules
     };
 
     /// <summary>The word-list rank of the rarest word a level may hold.</summary>
-    public static int RarestRankAllowed(int level) => level < EasyWordsLevel ? EasyRank : level < RareWordsLevel ? CommonRank : int.MaxValue;
+    public static int RarestRankAllowed(int level) => DailyPool.IsDaily(level) ? DailyPool.RarestRank : level < EasyWordsLevel ? EasyRank : level < RareWordsLevel ? CommonRank : int.MaxValue;
 
     public static void Check(IReadOnlyList<LevelCheckResult> results)
     {
@@ -50,9 +53,25 @@ public static class LevelSetRules
         var mostHidden = (Count: 0, Level: 0);
         foreach (var result in Ordered(results))
         {
-            Climb(result, "letters", result.Letters, ref mostLetters);
-            Climb(result, "hidden letters", result.HiddenLetters, ref mostHidden);
-            if (byLevel.TryGetValue(result.Level - 1, out var previous) && result.QuoteWords < previous.QuoteWords - MaxFall)
+            if (DailyPool.IsDaily(result.Level))
+            {
+                Band(result);
+            }
+            else
+            {
+                if (Chapters.IsSawTooth(result.Level) && Chapters.PositionOf(result.Level) == 0)
+                {
+                    Opening(result, byLevel);
+                    mostLetters = (0, 0);
+                    mostHidden = (0, 0);
+                }
+
+                Climb(result, "letters", result.Letters, ref mostLetters);
+                Climb(result, "hidden letters", result.HiddenLetters, ref mostHidden);
+            }
+
+            var opensChapter = Chapters.IsSawTooth(result.Level) && Chapters.PositionOf(result.Level) == 0;
+            if (!opensChapter && byLevel.TryGetValue(result.Level - 1, out var previous) && result.QuoteWords < previous.QuoteWords - MaxFall)
             {
                 result.Problems.Add(Text($"quote words fall from {previous.QuoteWords} to {result.QuoteWords}"));
             }
@@ -91,6 +110,43 @@ public static class LevelSetRules
         CheckFinale(results);
     }
 
+    /// <summary>
+    /// A saw-tooth chapter opens below the chapter before it, by a little: its first level has fewer letters
+    /// and no more hidden letters than that chapter's last, and at most <see cref="Chapters.MaxOpeningDrop"/>
+    /// letters fewer.
+    /// </summary>
+    private static void Opening(LevelCheckResult result, Dictionary<int, LevelCheckResult> byLevel)
+    {
+        if (!byLevel.TryGetValue(result.Level - 1, out var last))
+        {
+            return;
+        }
+
+        if (result.Letters >= last.Letters || result.Letters < last.Letters - Chapters.MaxOpeningDrop)
+        {
+            result.Problems.Add(Text($"chapter {Chapters.Of(result.Level)} opens with {result.Letters} letters; the chapter before ended with {last.Letters}, so between {last.Letters - Chapters.MaxOpeningDrop} and {last.Letters - 1} were wanted"));
+        }
+
+        if (result.HiddenLetters > last.HiddenLetters)
+        {
+            result.Problems.Add(Text($"chapter {Chapters.Of(result.Level)} opens with {result.HiddenLetters} hidden letters, more than the chapter before ended with ({last.HiddenLetters})"));
+        }
+    }
+
+    /// <summary>A daily level asks about what the middle of the game asks, never the most or the least.</summary>
+    private static void Band(LevelCheckResult result)
+    {
+        if (result.Letters is < DailyPool.MinLetters or > DailyPool.MaxLetters)
+        {
+            result.Problems.Add(Text($"{result.Letters} letters, outside the daily band {DailyPool.MinLetters}–{DailyPool.MaxLetters}"));
+        }
+
+        if (result.HiddenLetters is < DailyPool.MinHiddenLetters or > DailyPool.MaxHiddenLetters)
+        {
+            result.Problems.Add(Text($"{result.HiddenLetters} hidden letters, outside the daily band {DailyPool.MinHiddenLetters}–{DailyPool.MaxHiddenLetters}"));
+        }
+    }
+
     private static void CheckFinale(IReadOnlyList<LevelCheckResult> results)
     {
         var hidden = 0;
@@ -106,7 +162,7 @@ public static class LevelSetRules
 
         foreach (var result in results)
         {
-            if (result.Level >= FinaleFirstLevel && (result.HiddenLetters < hidden || result.QuoteWords < words))
+            if (result.Level is >= FinaleFirstLevel and <= Chapters.LastClimbLevel && (result.HiddenLetters < hidden || result.QuoteWords < words))
             {
                 result.Problems.Add(Text($"the finale asks less than an earlier level ({result.HiddenLetters} hidden letters in {result.QuoteWords} words; up to {hidden} in {words} before)"));
             }

@@ -13,9 +13,15 @@ public sealed class RepositoryLayout
 
     public string LevelsFolder => Path.Combine(ContentFolder, "levels");
 
+    /// <summary>The daily levels, content/daily/1.json … N.json.</summary>
+    public string DailyFolder => Path.Combine(ContentFolder, "daily");
+
     public string WordListFile => Path.Combine(ContentFolder, "text", "wordnik.json");
 
     public string QuotesFile => Path.Combine(Root, "tools", "levels", "quotes.json");
+
+    /// <summary>The daily levels' own quotes, none of them used by a level.</summary>
+    public string DailyQuotesFile => Path.Combine(Root, "tools", "levels", "daily-quotes.json");
 
     /// <summary>The repository above the working folder, else above the running binaries; null outside any.</summary>
     public static RepositoryLayout? Find()
