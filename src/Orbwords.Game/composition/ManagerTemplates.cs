@@ -29,6 +29,7 @@ public static class ManagerTemplates
         var controls = root.AddComponent<KeyboardControls>();
         controls.quitQuestion = QuitQuestion.Create(root);
         controls.settingsPopup = SettingsPopup.Create(root);
+        Orbwords.Game.Record.RecordMenu.AddTo(root, controls.panels, controls.settingsPopup, controls.quitQuestion);
     });
 
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>
