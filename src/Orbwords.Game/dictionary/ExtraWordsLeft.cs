@@ -10,7 +10,7 @@ namespace Orbwords.Game.Dictionary;
 /// </summary>
 public sealed class ExtraWordsLeft : Component
 {
-    public const string AllFoundText = "All extra words found";
+    public const string AllFoundText = "all found";
 
     public UiText? label;
 
@@ -20,8 +20,7 @@ public sealed class ExtraWordsLeft : Component
     public static string For(int left) => left switch
     {
         <= 0 => AllFoundText,
-        1 => "1 extra word left",
-        _ => left.ToString(CultureInfo.InvariantCulture) + " extra words left",
+        _ => left.ToString(CultureInfo.InvariantCulture) + " to find",
     };
 
     /// <summary>The level's count of found extra words changed (the button's counter passes it on).</summary>

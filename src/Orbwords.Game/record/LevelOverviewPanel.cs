@@ -59,7 +59,7 @@ public sealed class LevelOverviewPanel : RecordPanel
             panel.cells.Add((disc, ring, number, button));
         }
 
-        Line(card, "Help", -385, 34, look.Ink.WithAlpha(0.6f), 860, 60).Text = HelpText;
+        Line(card, "Help", -405, 34, look.Ink.WithAlpha(0.6f), 860, 60).Text = HelpText;
         return panel;
     }
 

@@ -42,7 +42,7 @@ public abstract class RecordPanel : Component, IClosablePanel
         var look = CardLook.From(settings);
         var (root, card) = CardPanel.Build(holder, name, CardSize, CanvasSortOrder, look);
         Label(card, "Title", title, 66, look.Ink, new Vector2(820, 96), new Vector2(0, 500));
-        var back = PillButton(card, "Back", BackText, look.Accent, look.AccentText, new Vector2(0, -490), new Vector2(320, 120), 52);
+        var back = PillButton(card, "Back", BackText, look.Accent, look.AccentText, new Vector2(0, -505), new Vector2(320, 110), 52);
         back.OnClick += _ => panel.Close();
         panel.root = root;
         return (card, look);
