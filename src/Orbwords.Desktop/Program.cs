@@ -56,6 +56,7 @@ public static class Program
             EditorMode = options.Editor,
             DebugMode = options.Debug,
             Platform = platform,
+            Clipboard = new DesktopClipboard(),
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
 

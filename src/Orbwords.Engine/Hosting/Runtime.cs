@@ -15,6 +15,7 @@ public sealed class Runtime
         Options = options;
         Scene = new Scene(this);
         Platform = options.Platform ?? new RecordingPlatformServices();
+        Clipboard = options.Clipboard ?? new RecordingClipboard();
         Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferencesFileName));
         Resources = new ResourceLoader(options.ContentRoot);
         GameRandom = new RandomSource(options.RandomSeed);
@@ -36,6 +37,8 @@ public sealed class Runtime
     public const string PreferencesFileName = "preferences.json";
 
     public IPlatformServices Platform { get; }
+
+    public IClipboard Clipboard { get; }
 
     /// <summary>The key-value store of everything the game remembers between launches.</summary>
     public PreferenceStore Prefs { get; }

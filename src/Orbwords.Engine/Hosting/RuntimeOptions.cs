@@ -16,6 +16,9 @@ public sealed class RuntimeOptions
 
     public IPlatformServices? Platform { get; init; }
 
+    /// <summary>The clipboard; none gives a recording one.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>Seed of the game-rule random source; the cosmetic source derives its own from it.</summary>
     public int RandomSeed { get; init; } = Environment.TickCount;
 }

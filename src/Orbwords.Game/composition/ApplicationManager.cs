@@ -114,6 +114,8 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
             container.Bind(gameManager);
             container.Inject(gameManager);
         }
+
+        RecordBindings.Install(container, runtime);
     }
 
     public void FrameUpdate()

@@ -30,6 +30,7 @@ public static class ManagerTemplates
         controls.twist = Orbwords.Game.Sphere.TwistSettings.Load(root.Scene.Runtime.Resources);
         controls.quitQuestion = QuitQuestion.Create(root);
         controls.settingsPopup = SettingsPopup.Create(root);
+        Orbwords.Game.Record.RecordMenu.AddTo(root, controls.panels, controls.settingsPopup, controls.quitQuestion);
     });
 
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>

@@ -21,6 +21,9 @@ public sealed class DictionaryCardFit : Component, IFrameUpdate
     public UiElement? line;
     public DictionaryRowsLayout? rows;
     public UiElement? meaningBox;
+
+    /// <summary>The search field under the line; the rows start below it.</summary>
+    public UiElement? search;
     public UiElement? closeFace;
     public UiElement? close;
 
@@ -59,10 +62,11 @@ public sealed class DictionaryCardFit : Component, IFrameUpdate
         Place(lineBack, new Vector2(0, top - 175));
         Place(line, new Vector2(0, top - 175));
         Place(meaningBox, new Vector2(0, -top + 140));
+        Place(search, new Vector2(0, top - 240));
         if (rows?.area is { } area)
         {
             // Between the line and the meaning box.
-            var upper = top - 205;
+            var upper = search is null ? top - 205 : top - 290;
             var lower = -top + 260;
             area.SizeDelta = new Vector2(area.SizeDelta.X, Math.Max(rows.rowHeight, upper - lower));
             area.AnchoredPosition = new Vector2(0, (upper + lower) / 2f);

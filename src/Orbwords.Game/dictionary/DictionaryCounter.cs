@@ -15,6 +15,9 @@ public sealed class DictionaryCounter : Component
     public UiText? label;
     public float incAnimationDelay = 0.9f;
 
+    /// <summary>The line under the button with the extra words still to find.</summary>
+    public ExtraWordsLeft? extraWordsLeft;
+
     private readonly Action<LevelDictionaryController> onCountChanged;
     private readonly Action onNeedBounce;
     private GameDictionaryService? subscribed;
@@ -57,6 +60,8 @@ public sealed class DictionaryCounter : Component
         {
             label.Text = controller.ElementsCount.ToString(CultureInfo.InvariantCulture);
         }
+
+        extraWordsLeft?.Show(controller);
 
         if (controller.ElementsCount <= 0)
         {

@@ -18,6 +18,9 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     public const string QuoteWordsHeader = "Found in the quote";
     public const string MeaningPrompt = "Point at a word, or click it, to read its whole meaning.";
+    public const string CollectionHeader = "Your book: words from other levels";
+    public const string NoMatchText = "No word in your book holds those letters.";
+    public const string SearchPrompt = "Search your book by letters";
     public const string EmptyText = "No extra words yet.\nWords you find that are not in the quote are kept here, with their meanings.";
 
     public Animator? animator;
@@ -33,6 +36,12 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
 
     /// <summary>Shown instead of the rows while the level has none.</summary>
     public UiText? emptyLabel;
+
+    /// <summary>The field whose letters filter the rows.</summary>
+    public UiTextInput? search;
+
+    private readonly List<UiText> headers = [];
+    private string searchLetters = string.Empty;
 
     /// <summary>When the rows start, after the popup's own show animation began.</summary>
     public float startShowElementsDelay = 0.15f;
@@ -76,19 +85,105 @@ public sealed class DictionaryPopup : BasePopup, IFrameUpdate
             return;
         }
 
-        var header = Orbwords.Game.App.Utils.Spawner<UiText>.Spawn(headerTemplate, elementRoot ?? Transform);
-        if (header is not null)
-        {
-            header.Text = QuoteWordsHeader;
-            layout?.Add(header);
-        }
-
+        SpawnHeader(QuoteWordsHeader);
         foreach (var word in words)
         {
             SpawnRow(word);
         }
 
         emptyLabel?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The collection, after the level's own words: every extra word found in other levels (a word listed
+    /// above already is not repeated), under its header.
+    /// </summary>
+    public void SpawnCollection(IReadOnlyList<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        var listed = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var row in spawnedElements)
+        {
+            listed.Add(row.Word);
+        }
+
+        var headerSpawned = false;
+        foreach (var word in words)
+        {
+            if (!listed.Add(word))
+            {
+                continue;
+            }
+
+            if (!headerSpawned)
+            {
+                SpawnHeader(CollectionHeader);
+                headerSpawned = true;
+            }
+
+            SpawnRow(word);
+        }
+
+        if (headerSpawned)
+        {
+            emptyLabel?.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The letters typed in the search: rows whose word holds them stay, the rest and the headers step aside.</summary>
+    public void ApplySearch(string letters)
+    {
+        searchLetters = letters ?? string.Empty;
+        var filtering = searchLetters.Trim().Length > 0;
+        var matches = 0;
+        foreach (var row in spawnedElements)
+        {
+            var keep = WordCollection.Matches(row.Word, searchLetters);
+            matches += keep ? 1 : 0;
+            if (row.GetComponent<UiElement>() is { } element)
+            {
+                layout?.SetFilteredOut(element, !keep);
+            }
+        }
+
+        foreach (var header in headers)
+        {
+            layout?.SetFilteredOut(header, filtering);
+        }
+
+        layout?.ScrollToTop();
+        layout?.Arrange();
+        if (emptyLabel is not null)
+        {
+            emptyLabel.Text = filtering ? NoMatchText : EmptyText;
+            emptyLabel.GameObject.SetActive(filtering ? matches == 0 : spawnedElements.Count == 0);
+        }
+    }
+
+    /// <summary>The words the search keeps now, in the order shown.</summary>
+    public List<string> ShownWords()
+    {
+        var words = new List<string>();
+        foreach (var row in spawnedElements)
+        {
+            if (WordCollection.Matches(row.Word, searchLetters))
+            {
+                words.Add(row.Word);
+            }
+        }
+
+        return words;
+    }
+
+    private void SpawnHeader(string text)
+    {
+        var header = Orbwords.Game.App.Utils.Spawner<UiText>.Spawn(headerTemplate, elementRoot ?? Transform);
+        if (header is not null)
+        {
+            header.Text = text;
+            headers.Add(header);
+            layout?.Add(header);
+        }
     }
 
     /// <summary>The close control; ignored until every row is in, and while the popup is already closing.</summary>

@@ -75,6 +75,16 @@ public static class DictionaryPopupTemplate
         popup.headerTemplate = Header(link);
         popup.emptyLabel = Label(card, "Empty", DictionaryPopup.EmptyText, 40, ink.WithAlpha(0.55f), new Vector2(RowWidth - 60, 300));
 
+        var searchBox = Image(card, "SearchBox", UiSpriteNames.Pill, ink.WithAlpha(0.07f), new Vector2(RowWidth, 76));
+        searchBox.RaycastTarget = true;
+        var searchText = Label(searchBox.GameObject, "SearchText", string.Empty, 38, ink.WithAlpha(0.8f), new Vector2(RowWidth - 70, 70), new Vector2(0, -2), UiTextAlignment.Left);
+        var search = searchBox.GameObject.AddComponent<UiTextInput>();
+        search.CharacterLimit = 20;
+        search.Display = searchText;
+        search.Placeholder = DictionaryPopup.SearchPrompt;
+        search.OnValueChanged += popup.ApplySearch;
+        popup.search = search;
+
         var meaningBox = Image(card, "MeaningBox", UiSpriteNames.Card, ink.WithAlpha(0.06f), new Vector2(RowWidth + 20, 200));
         popup.meaningLabel = Label(meaningBox.GameObject, "Meaning", DictionaryPopup.MeaningPrompt, 36, ink.WithAlpha(0.85f), new Vector2(RowWidth - 30, 180), default, UiTextAlignment.Left);
 
@@ -97,6 +107,7 @@ public static class DictionaryPopupTemplate
         fit.line = lineHolder;
         fit.rows = layout;
         fit.meaningBox = meaningBox;
+        fit.search = searchBox;
         fit.closeFace = closeFace;
         fit.close = close.GetComponent<UiElement>();
 

@@ -31,6 +31,9 @@ public sealed class KeyboardControls : Component, IFrameUpdate
 
     public SettingsPopup? settingsPopup;
 
+    /// <summary>The menu's own panels (the level overview, the statistics, the daily sphere).</summary>
+    public readonly List<IClosablePanel> panels = [];
+
     public ButtonFocus Focus { get; } = new();
 
     public void FrameUpdate()
@@ -50,7 +53,7 @@ public sealed class KeyboardControls : Component, IFrameUpdate
 
         // Enter presses the focused button; without one it completes a word, as lifting the finger does.
         var enter = input.GetKeyDown(Key.Enter) && !Focus.Press(input);
-        if (settingsPopup is { IsOpen: true })
+        if (settingsPopup is { IsOpen: true } || OpenPanel() is not null)
         {
             return;
         }
@@ -86,6 +89,11 @@ public sealed class KeyboardControls : Component, IFrameUpdate
     /// <summary>The layer whose buttons Tab walks: the open popup, else the screen's own buttons.</summary>
     private GameObject? FrontLayer()
     {
+        if (OpenPanel() is { } panel)
+        {
+            return panel.Card;
+        }
+
         if (settingsPopup is { IsOpen: true })
         {
             return settingsPopup.card;
@@ -108,6 +116,12 @@ public sealed class KeyboardControls : Component, IFrameUpdate
     /// <summary>One step back: the open popup first, then the level, then the question whether to quit.</summary>
     public void Back()
     {
+        if (OpenPanel() is { } panel)
+        {
+            panel.Close();
+            return;
+        }
+
         if (settingsPopup is { IsOpen: true })
         {
             settingsPopup.Close();
@@ -152,6 +166,19 @@ public sealed class KeyboardControls : Component, IFrameUpdate
                 quitQuestion?.Open();
                 break;
         }
+    }
+
+    private IClosablePanel? OpenPanel()
+    {
+        foreach (var panel in panels)
+        {
+            if (panel.IsOpen)
+            {
+                return panel;
+            }
+        }
+
+        return null;
     }
 
     private bool TryPlayableLevel(out LevelController level, out ISphereController sphere)

@@ -54,7 +54,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private Orbwords.Game.Levels.Coins.LevelRewardLedger rewardLedger = null!;
 
     /// <summary>Told on the menu when every level has been won and Play has nothing new to open.</summary>
-    public const string FinishedNotice = "You have finished every level";
+    public const string FinishedNotice = "You have finished every chapter. The daily sphere waits for you.";
 
     // The editor's test play has no tutorials.
     [Inject(Optional = true)]
@@ -79,6 +79,10 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     // True while this run plays other levels in place of a stored one that was refused: the stored level stays,
     // so mending its file brings the player back to it.
     private bool isStandingIn;
+
+    // A replay or the daily sphere: asked for, then on screen until the next level starts.
+    private SidePlay? pendingSide;
+    private SidePlay? runningSide;
 
     public LevelManager()
     {
@@ -108,7 +112,42 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     /// True when the last level has been won (its reward paid) and it is the level kept: there is nothing new
     /// to play, and Play says so instead of opening a level already complete.
     /// </summary>
-    public bool IsFinished => !isTestPlay && !isStandingIn && Level == levelIndexStore.MaxLevel && levelIndexStore.LevelIndex == levelIndexStore.MaxLevel && rewardLedger.IsPaid(levelIndexStore.MaxLevel);
+    public bool IsFinished => !isTestPlay && !isStandingIn && Level == levelIndexStore.MaxLevel && levelIndexStore.LevelIndex == levelIndexStore.MaxLevel && rewardLedger.IsPaid(levelIndexStore.MaxLevel) && pendingSide is null;
+
+    /// <summary>The replay or daily sphere on screen (or just won), none while the chapters are played.</summary>
+    public SidePlay? RunningSidePlay => runningSide;
+
+    /// <summary>
+    /// Plays <paramref name="play"/> now, outside the run through the chapters: the level to play next stays,
+    /// and Next after its win goes back to it. False (logged) while a level is running or in test play.
+    /// </summary>
+    public bool PlayOutside(SidePlay play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        if (isTestPlay || CurrentState is not (LevelFlowState.Menu or LevelFlowState.Win))
+        {
+            Log.Warning("LevelManager.PlayOutside: a level can be started from the menu or the win screen only");
+            return false;
+        }
+
+        ReadStoredLevel();
+        pendingSide = play;
+        levelNumber.Value = play.Number;
+        PlayLevel();
+        return true;
+    }
+
+    /// <summary>Replays a won level: its first win's record and its reward stay as they were.</summary>
+    public bool Replay(int level)
+    {
+        if (!rewardLedger.IsPaid(level))
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Level {level} is not won yet; it cannot be replayed"));
+            return false;
+        }
+
+        return PlayOutside(new SidePlay(SidePlayKind.Replay, level, null, LevelStatistics.ReplayKeyFormat, static _ => false, StartsAfresh: true));
+    }
 
     /// <summary>The description of the level being played, as the flow handed it to the level controller.</summary>
     public LevelModel? PlayedLevel => playedLevel;
@@ -330,6 +369,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         switch (state)
         {
             case LevelFlowState.Menu:
+                EndSidePlayNumber();
                 levelUiController?.MenuState(previous == LevelFlowState.Loading);
                 if (previous == LevelFlowState.Level)
                 {
@@ -429,6 +469,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             return;
         }
 
+        if (runningSide is not null)
+        {
+            levelNumber.Value = levelIndexStore.LevelIndex;
+            return;
+        }
+
         if (!isStandingIn)
         {
             MoveTo(won + 1);
@@ -439,6 +485,21 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         // last, the refused level is offered again.
         levelNumber.Value = won < levelIndexStore.MaxLevel ? won + 1 : levelIndexStore.LevelIndex;
         isStandingIn = levelNumber.Value != levelIndexStore.LevelIndex;
+    }
+
+    /// <summary>Back in the menu from a replay or the daily sphere: the level to play next is current again.</summary>
+    private void EndSidePlayNumber()
+    {
+        if (pendingSide is null && runningSide is null)
+        {
+            return;
+        }
+
+        pendingSide = null;
+        if (!isTestPlay)
+        {
+            levelNumber.Value = levelIndexStore.LevelIndex;
+        }
     }
 
     private void ReportWin()
@@ -563,6 +624,21 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     {
         EventSystemHandler.Of(Runtime).Unlock(this);
         currentLevel?.Unload(false);
+        runningSide = pendingSide;
+        pendingSide = null;
+        levelStatistics?.KeepRecordsUnder(runningSide?.RecordKeyFormat ?? LevelStatistics.KeyFormat);
+        rewardLedger.PaysInstead = runningSide?.Pays;
+        if (runningSide is { StartsAfresh: true })
+        {
+            levelStatistics?.ClearStatistic(runningSide.Number);
+        }
+        if (runningSide?.Model is { } sideModel)
+        {
+            playedLevel = sideModel;
+            currentLevel?.Play(sideModel, runningSide.Number);
+            return;
+        }
+
         var number = Level;
         if (IsFinished)
         {

@@ -42,6 +42,17 @@ public static class LevelLoader
         }
     }
 
+    /// <summary>
+    /// A level stored under another resource name (the daily pool's "Daily/3"), read and checked as a level file
+    /// is; false (logged) when it is missing or refused.
+    /// </summary>
+    public static bool LoadNamed(Runtime runtime, string name, out LevelModel? levelModel)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        levelModel = ReadLevelData(runtime, name) is { } data ? new LevelModel(data.Level) : null;
+        return levelModel is not null;
+    }
+
     /// <summary>The data folder's "levels" (where an installed editor saves); a level there wins over the shipped one.</summary>
     public const string SavedLevelsFolder = "levels";
 
@@ -80,7 +91,8 @@ public static class LevelLoader
 
         // A level that is not there is an ordinary outcome (the flow asks for levels by number), so it is
         // checked first: the resource reader would report it as an error.
-        var text = SavedLevelText(runtime, name) ?? (resources.Exists(name) ? resources.LoadText(name) : null);
+        var saved = name.StartsWith(ResourceFolder, StringComparison.Ordinal) ? SavedLevelText(runtime, name) : null;
+        var text = saved ?? (resources.Exists(name) ? resources.LoadText(name) : null);
         if (text is null)
         {
             Log.Info("Can't get level data from file: " + name);

@@ -20,7 +20,45 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
     private readonly Dictionary<int, Statistics> statisticsCache = [];
     private PreferenceStore? subscribedStore;
 
+    /// <summary>Where replays of won levels keep their records, apart from the first win's.</summary>
+    public const string ReplayKeyFormat = "Level_Replay_Statistics_{0}";
+
+    private string recordKeyFormat = KeyFormat;
+
     public static string KeyFor(int level) => string.Format(CultureInfo.InvariantCulture, KeyFormat, level);
+
+    /// <summary>The key pattern the records of the level being played are kept under now.</summary>
+    public string RecordKeyFormat => recordKeyFormat;
+
+    /// <summary>
+    /// Keeps the records from now on under <paramref name="keyFormat"/> (a replay, the daily sphere); the records
+    /// in memory go into the store under the pattern they were made under first. Called between levels only.
+    /// </summary>
+    public void KeepRecordsUnder(string keyFormat)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(keyFormat);
+        if (keyFormat == recordKeyFormat)
+        {
+            return;
+        }
+
+        PutRecordsInStore();
+        recordKeyFormat = keyFormat;
+    }
+
+    /// <summary>The first play's record of the level (never a replay's), from memory while it is kept there, else from the store.</summary>
+    public Statistics? GetFirstPlayRecord(int level)
+    {
+        if (recordKeyFormat == KeyFormat)
+        {
+            return GetStatisticsForLevel(level);
+        }
+
+        var text = Store?.GetString(KeyFor(level), string.Empty);
+        return string.IsNullOrEmpty(text) ? null : LevelStatisticsJson.Read(text);
+    }
+
+    private string CurrentKeyFor(int level) => string.Format(CultureInfo.InvariantCulture, recordKeyFormat, level);
 
     /// <summary>The level's record from memory, else from the store (not cached by this call), else null.</summary>
     public Statistics? GetStatisticsForLevel(int level)
@@ -32,7 +70,7 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
 
         try
         {
-            var text = Store?.GetString(KeyFor(level), string.Empty);
+            var text = Store?.GetString(CurrentKeyFor(level), string.Empty);
             if (string.IsNullOrEmpty(text))
             {
                 return null;
@@ -85,7 +123,7 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
     {
         statisticsCache.Remove(level);
         var store = Store;
-        store?.DeleteKey(KeyFor(level));
+        store?.DeleteKey(CurrentKeyFor(level));
         store?.Save();
     }
 
@@ -165,7 +203,7 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
 
             foreach (var (level, statistics) in statisticsCache)
             {
-                store.SetString(KeyFor(level), LevelStatisticsJson.Write(statistics));
+                store.SetString(CurrentKeyFor(level), LevelStatisticsJson.Write(statistics));
             }
 
             statisticsCache.Clear();

@@ -766,6 +766,7 @@ public sealed partial class LevelController : BaseLevelController, ILevelControl
         var record = StatisticForCurrentLevel;
         popup.SpawnWords(FoundWords(record?.bonusWordsFounded, isMainWord: false));
         popup.SpawnQuoteWords(FoundWords(record?.mainWordsFounded, isMainWord: true));
+        popup.SpawnCollection(Runtime.Container.TryResolve<Orbwords.Game.Dictionary.WordCollection>(out var book) ? book.Words : []);
         popup.Show(null);
     }
 

@@ -27,7 +27,11 @@ public sealed class LevelControllerSettings
     [Tuning(1, 1000, TuningUnit.Level)]
     public List<int> alongRowSpacingLevels = [28];
 
-    /// <summary>How many levels the given content has (level.json), read once per content folder; at least one.</summary>
+    /// <summary>
+    /// How many levels the given content has, read once per content folder; at least one: the level files
+    /// 1, 2, 3 … present without a gap, so levels added to content/levels are played without a settings change
+    /// (level.json's count stands in only when the folder holds none).
+    /// </summary>
     public static int LevelCountOf(ResourceLoader resources) =>
-        LevelCounts.GetValue(resources, static loader => new StrongBox<int>(Math.Max(1, SettingsFile.Load<LevelControllerSettings>(loader, "level").levelCount))).Value;
+        LevelCounts.GetValue(resources, static loader => new StrongBox<int>(Math.Max(1, Orbwords.Game.Levels.NumberedFiles.CountIn(loader, Orbwords.Game.Levels.LevelLoader.ResourceFolder) is > 0 and var count ? count : SettingsFile.Load<LevelControllerSettings>(loader, "level").levelCount))).Value;
 }

@@ -35,6 +35,9 @@ public class StartUpScenarioTests
                 typeof(IApplicationManager), typeof(IUpdater), typeof(IScheduler), typeof(ITouchManager), typeof(IGuiManager),
                 // The background changer binds itself as the background manager's objects are made.
                 typeof(Orbwords.Game.Presets.IBackgroundsChangeComponent), typeof(IBackgroundManager), typeof(IEventManager), typeof(IGameManager),
+                // Last, the player's record, which reads the level index and the reward ledger.
+                typeof(Orbwords.Game.Dictionary.WordCollection), typeof(Orbwords.Game.Record.PlayerRecord), typeof(Orbwords.Game.Daily.IGameCalendar),
+                typeof(Orbwords.Game.Daily.DailySphere), typeof(Orbwords.Game.Record.LevelOverview), typeof(Orbwords.Game.Record.RecordTracker),
             ],
             game.Container.BindingOrder);
         var updater = Assert.IsType<Updater>(game.Resolve<IUpdater>());

@@ -28,6 +28,12 @@ public sealed class LevelRewardLedger
     /// </summary>
     public bool PaysRewards { get; set; } = true;
 
+    /// <summary>
+    /// While a level is played outside the chapters (the daily sphere) this decides whether its win pays,
+    /// in place of the list of levels; set by the level flow only.
+    /// </summary>
+    public Func<int, bool>? PaysInstead { get; set; }
+
     public bool IsPaid(int level)
     {
         Read();
@@ -40,6 +46,11 @@ public sealed class LevelRewardLedger
         if (!PaysRewards)
         {
             return false;
+        }
+
+        if (PaysInstead is { } instead)
+        {
+            return instead(level);
         }
 
         Read();

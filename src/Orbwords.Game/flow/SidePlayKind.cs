@@ -1,0 +1,8 @@
+namespace Orbwords.Game.Flow;
+
+/// <summary>What a level played outside the chapters is.</summary>
+public enum SidePlayKind
+{
+    Replay,
+    Daily,
+}

@@ -1,0 +1,13 @@
+namespace Orbwords.Game.Record;
+
+/// <summary>
+/// Where the level overview takes chapters from: the shipped levels are one source; level packs the player
+/// brings in can be another. Each source reads its chapters fresh when asked and starts its own levels.
+/// </summary>
+public interface ILevelChapterSource
+{
+    IReadOnlyList<LevelChapter> ReadChapters();
+
+    /// <summary>Starts the level from the menu; false when it cannot be played now.</summary>
+    bool Open(ChapterLevel level);
+}
