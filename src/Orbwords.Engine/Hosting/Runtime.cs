@@ -15,7 +15,7 @@ public sealed class Runtime
         Options = options;
         Scene = new Scene(this);
         Platform = options.Platform ?? new RecordingPlatformServices();
-        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferencesFileName));
+        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, options.EditorMode ? EditorPreferencesFileName : PreferencesFileName));
         Resources = new ResourceLoader(options.ContentRoot);
         GameRandom = new RandomSource(options.RandomSeed);
         CosmeticRandom = new RandomSource(unchecked((options.RandomSeed * 7919) + 17));
@@ -34,6 +34,9 @@ public sealed class Runtime
     public Container Container { get; } = new();
 
     public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The editor's own preferences (its window, its answers): the player's file is never opened by it.</summary>
+    public const string EditorPreferencesFileName = "editor-preferences.json";
 
     public IPlatformServices Platform { get; }
 

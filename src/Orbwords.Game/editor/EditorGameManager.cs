@@ -11,6 +11,7 @@ using Orbwords.Game.Editor.Search;
 using Orbwords.Game.Flow;
 using Orbwords.Game.Levels;
 using Orbwords.Game.Levels.Coins;
+using Orbwords.Game.UI.Elements;
 
 namespace Orbwords.Game.Editor;
 
@@ -56,6 +57,9 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     private string? carriedSavedState;
     private bool carriedHasQuote = true;
     private bool returning;
+    private TestPlaySandbox? sandbox;
+    private GameObject? testPlayKeys;
+    private UiClickEvents? testPlayClicks;
 
     public CameraController? LevelCamera => levelCamera;
 
@@ -112,6 +116,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
     public void OnQuit()
     {
+        // Quitting during a test play keeps nothing of it.
+        sandbox?.End();
         if (IsEditorStarted)
         {
             Runtime.Container.Resolve<LevelSaver>()!.LevelsFolder = null;
@@ -124,7 +130,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         var input = Runtime.Input;
         if (IsPlaying)
         {
-            if (input.GetKeyDown(Key.Escape))
+            // One Esc goes back, unless a popup of the level (the dictionary) is up: that Esc closes it.
+            if (input.GetKeyDown(Key.Escape) && Runtime.Scene.FindFirst<Orbwords.Game.UI.Popups.BasePopup>() is null)
             {
                 OnBackToEditorButtonClicked();
             }
@@ -236,6 +243,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorLevelManager?.PlayLevel();
         updater.Register(this);
         DevGuiPanels.For(Runtime).CloseGuard = MayClose;
+        sandbox = new TestPlaySandbox(Runtime);
+
+        // The game's keyboard (arrows, Shift-twist, Enter) for test play only: editing has keys of its own.
+        testPlayKeys = new GameObject(Runtime.Scene, "TestPlayKeys", Transform);
+        testPlayKeys.AddComponent<KeyboardControls>();
+        testPlayKeys.SetActive(false);
+        Runtime.Input.ButtonsAreSeparateFingers = true;
     }
 
     private void OnSaveButtonClicked() => editorLevelManager?.SaveLevel(true);
@@ -353,6 +367,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorScreen.Hide();
         IsPlaying = true;
 
+        sandbox?.Begin(LevelSettings?.number ?? LevelIndexStore.MinLevel, coinManagerTemplate, Transform);
         container.Inject(gameLevelManager);
         container.Bind<ILevelManager>(gameLevelManager);
         container.Bind<ILevelFlow>(gameLevelManager);
@@ -364,9 +379,22 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             gameLevelManager.TestPlay(level);
         }
 
+        // The sandbox pays rewards as the game does; they go with it.
+        if (sandbox?.Ledger is { } ledger)
+        {
+            ledger.PaysRewards = true;
+        }
+
         gameLevelManager.Initialize();
         gameLevelManager.CurrentState = LevelFlowState.Editor;
         gameLevelManager.LevelStatistics?.ClearStatistic(gameLevelManager.CurrentLevel.Value);
+
+        // Played as the game: its mouse (right-drag twists), its keys, and the win screen's buttons lead back.
+        Runtime.Input.ButtonsAreSeparateFingers = false;
+        testPlayKeys?.SetActive(true);
+        testPlayClicks = UiClickEvents.Of(Runtime);
+        testPlayClicks.OnPlayClicked += OnBackToEditorButtonClicked;
+        testPlayClicks.OnBackClicked += OnBackToEditorButtonClicked;
     }
 
     private void OnBackToEditorButtonClicked()
@@ -386,6 +414,15 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         returning = false;
         IsPlaying = false;
         gameLevelManager?.Deinitialize();
+        if (testPlayClicks is not null)
+        {
+            testPlayClicks.OnPlayClicked -= OnBackToEditorButtonClicked;
+            testPlayClicks.OnBackClicked -= OnBackToEditorButtonClicked;
+            testPlayClicks = null;
+        }
+
+        testPlayKeys?.SetActive(false);
+        Runtime.Input.ButtonsAreSeparateFingers = true;
         var container = Runtime.Container;
         container.Unbind<ILevelManager>();
         if (editorLevelManager is not null)
@@ -397,6 +434,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
         // Test play showed the edited level's number; the player's own progress comes back.
         gameLevelManager?.EndTestPlay();
+        sandbox?.End();
         if (LevelSettings is { } level)
         {
             level.settings.additionalFields.hasQuote = carriedHasQuote;
