@@ -33,7 +33,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public Template? coinManagerTemplate;
     public Template? soundManagerTemplate;
 
-    /// <summary>Where saved levels go; null picks the checkout's content/levels or the data folder's levels.</summary>
+    /// <summary>Where saved levels go; null follows the launch options (see <see cref="EditorLevelsFolder"/>).</summary>
     public string? levelsFolder;
 
     [Inject]
@@ -181,7 +181,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         IsEditorStarted = true;
         var container = Runtime.Container;
         var saver = container.Resolve<LevelSaver>()!;
-        saver.LevelsFolder = levelsFolder ?? EditorLevelsFolder.Resolve(AppContext.BaseDirectory, Runtime.Options.DataFolder);
+        var options = Runtime.Options;
+        saver.LevelsFolder = levelsFolder ?? EditorLevelsFolder.Resolve(AppContext.BaseDirectory, options.ContentRoot, options.DataFolder, options.LevelsFolder, options.WriteContent);
         Log.Info("Editor: levels are saved to " + saver.LevelsFolder);
 
         if (container.TryResolve<ISoundManager>(out var hosted))
