@@ -253,7 +253,38 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         Runtime.Input.ButtonsAreSeparateFingers = true;
     }
 
-    private void OnSaveButtonClicked() => editorLevelManager?.SaveLevel(true);
+    private void OnSaveButtonClicked()
+    {
+        editorLevelManager?.SaveLevel(true);
+        AskIfChangedOnDisk();
+    }
+
+    /// <summary>A save stopped because someone else changed the file: overwrite it (kept as a backup), reload it, or stay.</summary>
+    private void AskIfChangedOnDisk()
+    {
+        if (EditingController is not { SaveWaitsForOverwrite: true } || editorScreen is null || editorLevelManager is null)
+        {
+            return;
+        }
+
+        var name = Path.GetFileName(editorLevelManager.LevelFile?.Path ?? string.Empty);
+        editorScreen.Confirm = new EditorConfirm(
+            name + " changed on disk since it was opened. Overwrite it (the file on disk is kept as a .bak)?",
+            onSave: () =>
+            {
+                editorScreen.Confirm = null;
+                editorLevelManager.SaveOverChangedFile();
+            },
+            onDiscard: () =>
+            {
+                editorScreen.Confirm = null;
+                editorLevelManager.ReloadFromDisk();
+            },
+            onCancel: () => editorScreen.Confirm = null,
+            title: "Changed on disk",
+            saveLabel: "Overwrite",
+            discardLabel: "Reload from disk");
+    }
 
     private void OnPrevLevelButtonClicked()
     {
@@ -324,6 +355,10 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
                 if (!controller.LastSaveFailed)
                 {
                     proceed();
+                }
+                else
+                {
+                    AskIfChangedOnDisk();
                 }
             },
             onDiscard: () =>
