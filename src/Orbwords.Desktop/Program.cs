@@ -16,7 +16,7 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out var error) || !options.TryPrepare(out error))
         {
             Console.Error.WriteLine($"orbwords: {error}");
-            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor] [--debug] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH] [--seed N]");
+            Console.Error.WriteLine("usage: Orbwords.Desktop [--editor [--pack-dir DIR] [--write-content]] [--pack FILE] [--debug] [--demo] [--screenshot FILE.png] [--frames N] [--size WxH] [--seed N]");
             return BadStartExitCode;
         }
 
@@ -55,6 +55,9 @@ public static class Program
             DataFolder = dataFolder,
             EditorMode = options.Editor,
             DebugMode = options.Debug,
+            LevelsFolder = options.PackDir is null ? null : Path.GetFullPath(options.PackDir),
+            WriteContent = options.WriteContent,
+            PackFiles = options.Packs,
             Platform = platform,
             Clipboard = new DesktopClipboard(),
             RandomSeed = options.Seed ?? Environment.TickCount,

@@ -28,6 +28,15 @@ public sealed record LaunchOptions
     /// <summary>Seeds the random sources (the backdrop's particles and the like), so two runs draw the same picture.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The editor saves levels here (a pack's folder) instead of the data folder's "levels".</summary>
+    public string? PackDir { get; init; }
+
+    /// <summary>The editor writes into content/levels; only the content tools ask for it.</summary>
+    public bool WriteContent { get; init; }
+
+    /// <summary>Level pack files to import for this run.</summary>
+    public IReadOnlyList<string> Packs { get; init; } = [];
+
     /// <summary>Arguments nobody understood; reported, not fatal, since launchers add their own.</summary>
     public IReadOnlyList<string> Ignored { get; init; } = [];
 
@@ -40,6 +49,7 @@ public sealed record LaunchOptions
         ["--editor"] = o => o with { Editor = true },
         ["--demo"] = o => o with { Demo = true },
         ["--debug"] = o => o with { Debug = true },
+        ["--write-content"] = o => o with { WriteContent = true },
     };
 
     private static readonly Dictionary<string, ValueReader> Values = new(StringComparer.Ordinal)
@@ -48,6 +58,8 @@ public sealed record LaunchOptions
         ["--frames"] = ReadFrames,
         ["--size"] = ReadSize,
         ["--seed"] = ReadSeed,
+        ["--pack-dir"] = ReadPackDir,
+        ["--pack"] = ReadPack,
     };
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -200,6 +212,34 @@ public sealed record LaunchOptions
         }
 
         read = options with { Seed = seed };
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool ReadPackDir(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = "--pack-dir needs a folder";
+            return false;
+        }
+
+        read = options with { PackDir = value };
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool ReadPack(LaunchOptions options, string value, out LaunchOptions read, out string error)
+    {
+        read = options;
+        if (!File.Exists(value))
+        {
+            error = $"--pack needs a pack file, '{Shown(value)}' does not exist";
+            return false;
+        }
+
+        read = options with { Packs = [.. options.Packs, value] };
         error = string.Empty;
         return true;
     }

@@ -19,6 +19,7 @@ public sealed class DesktopInput : IDisposable
     public DesktopInput(InputState input, bool editor)
     {
         this.input = input;
+        input.ButtonsAreSeparateFingers = editor;
         Fingers = new MouseFingers(editor);
     }
 
@@ -57,6 +58,7 @@ public sealed class DesktopInput : IDisposable
 
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
+        Fingers.SwitchMapping(input.ButtonsAreSeparateFingers, pointerEvents);
         if (!mouseTaken)
         {
             Fingers.TwistCentre = input.TwistCentre;
@@ -68,6 +70,11 @@ public sealed class DesktopInput : IDisposable
             {
                 input.QueueScroll(wheel);
             }
+        }
+        else if (pointerEvents.Count > 0)
+        {
+            // Fingers lifted by a change of mapping reach the game even over a panel.
+            QueuePointers();
         }
 
         PollKeys(keysTaken);

@@ -14,7 +14,7 @@ public sealed class MouseFingers
 
     public const int MirroredFinger = 1;
 
-    private readonly bool editor;
+    private bool editor;
     private readonly bool[] held = new bool[3];
     private Vector2 lastPosition;
     private Vector2 lastMirror;
@@ -35,6 +35,22 @@ public sealed class MouseFingers
 
     /// <summary>The point the twist's second finger mirrors about; null means the screen's centre.</summary>
     public Vector2? TwistCentre { get; set; }
+
+    /// <summary>Whether the buttons are the editor's three fingers (see <see cref="InputState.ButtonsAreSeparateFingers"/>).</summary>
+    public bool IsEditor => editor;
+
+    /// <summary>Switches the mapping; fingers still down under the old one are lifted first.</summary>
+    public void SwitchMapping(bool editorButtons, List<PointerEvent> events)
+    {
+        if (editorButtons == editor)
+        {
+            return;
+        }
+
+        Release(events);
+        held[0] = held[1] = held[2] = false;
+        editor = editorButtons;
+    }
 
     /// <summary>Adds the pointer events for this frame's sample to <paramref name="events"/>.</summary>
     public void Update(MouseSample sample, Vector2 screenSize, List<PointerEvent> events)

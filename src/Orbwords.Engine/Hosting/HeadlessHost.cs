@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = DataFolder,
             EditorMode = options.EditorMode,
             DebugMode = options.DebugMode,
+            PackFiles = options.PackFiles,
             Platform = Platform,
             RandomSeed = options.RandomSeed,
         });
@@ -163,6 +164,8 @@ public sealed class HeadlessHostOptions
     public bool EditorMode { get; init; }
 
     public bool DebugMode { get; init; }
+
+    public IReadOnlyList<string> PackFiles { get; init; } = [];
 
     public int RandomSeed { get; init; } = 12345;
 }

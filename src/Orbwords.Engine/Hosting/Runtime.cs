@@ -16,7 +16,7 @@ public sealed class Runtime
         Scene = new Scene(this);
         Platform = options.Platform ?? new RecordingPlatformServices();
         Clipboard = options.Clipboard ?? new RecordingClipboard();
-        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferencesFileName));
+        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, options.EditorMode ? EditorPreferencesFileName : PreferencesFileName));
         Resources = new ResourceLoader(options.ContentRoot);
         GameRandom = new RandomSource(options.RandomSeed);
         CosmeticRandom = new RandomSource(unchecked((options.RandomSeed * 7919) + 17));
@@ -35,6 +35,9 @@ public sealed class Runtime
     public Container Container { get; } = new();
 
     public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The editor's own preferences (its window, its answers): the player's file is never opened by it.</summary>
+    public const string EditorPreferencesFileName = "editor-preferences.json";
 
     public IPlatformServices Platform { get; }
 

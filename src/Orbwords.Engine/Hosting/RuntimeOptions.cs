@@ -14,6 +14,15 @@ public sealed class RuntimeOptions
     /// <summary>Development aids on (time-scale keys, debug overlays); a plain launch leaves them off.</summary>
     public bool DebugMode { get; init; }
 
+    /// <summary>The editor's folder for the levels it saves (a pack's folder); null is the data folder's "levels".</summary>
+    public string? LevelsFolder { get; init; }
+
+    /// <summary>The editor saves into the content's own levels folder (for the content tools), never by default.</summary>
+    public bool WriteContent { get; init; }
+
+    /// <summary>Level pack files to import besides those in the data folder's "packs".</summary>
+    public IReadOnlyList<string> PackFiles { get; init; } = [];
+
     public IPlatformServices? Platform { get; init; }
 
     /// <summary>The clipboard; none gives a recording one.</summary>

@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>Mouse-wheel movement this frame, in notches (positive away from the user).</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>
+    /// How the host maps mouse buttons: true gives the editor's fingers −1, −2 and −3 for the left, right and
+    /// middle buttons; false the game's one finger and right-drag twist. The editor switches it off to test-play.
+    /// </summary>
+    public bool ButtonsAreSeparateFingers { get; set; }
+
     /// <summary>Last known position of the mouse cursor, whether or not a button is held.</summary>
     public Vector2 MousePosition { get; private set; }
 

@@ -23,6 +23,10 @@ public sealed class PreferenceStore
     private bool isFileCopyKept;
     private readonly HashSet<string> wrongKindReported = new(StringComparer.Ordinal);
 
+    // While a trial runs: the entries as they were when it began, put back when it ends; saves write nothing.
+    private Dictionary<string, PreferenceValue>? entriesBeforeTrial;
+    private bool dirtyBeforeTrial;
+
     /// <summary>
     /// A preference file larger than this is not read (it is kept aside instead): far above what the game
     /// writes, low enough that a stray huge file cannot fill memory at start-up.
@@ -65,6 +69,57 @@ public sealed class PreferenceStore
             {
                 return isDirty;
             }
+        }
+    }
+
+    /// <summary>Whether a trial runs: changes stay in memory and are dropped when it ends.</summary>
+    public bool IsInTrial
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entriesBeforeTrial is not null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts a trial (the editor's test play): from now on saves write nothing, and <see cref="EndTrial"/> puts
+    /// every entry back as it is now. A second call while one runs changes nothing.
+    /// </summary>
+    public void BeginTrial()
+    {
+        lock (gate)
+        {
+            if (entriesBeforeTrial is not null)
+            {
+                return;
+            }
+
+            entriesBeforeTrial = new Dictionary<string, PreferenceValue>(entries, StringComparer.Ordinal);
+            dirtyBeforeTrial = isDirty;
+        }
+    }
+
+    /// <summary>Ends the trial: every change made since it began is dropped. Nothing happens without a trial.</summary>
+    public void EndTrial()
+    {
+        lock (gate)
+        {
+            if (entriesBeforeTrial is not { } kept)
+            {
+                return;
+            }
+
+            entries.Clear();
+            foreach (var pair in kept)
+            {
+                entries[pair.Key] = pair.Value;
+            }
+
+            isDirty = dirtyBeforeTrial;
+            entriesBeforeTrial = null;
         }
     }
 
@@ -137,7 +192,7 @@ public sealed class PreferenceStore
         Saving?.Invoke();
         lock (gate)
         {
-            if (!isDirty)
+            if (!isDirty || entriesBeforeTrial is not null)
             {
                 return true;
             }

@@ -11,6 +11,7 @@ using Orbwords.Game.Editor.Search;
 using Orbwords.Game.Flow;
 using Orbwords.Game.Levels;
 using Orbwords.Game.Levels.Coins;
+using Orbwords.Game.UI.Elements;
 
 namespace Orbwords.Game.Editor;
 
@@ -32,7 +33,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     public Template? coinManagerTemplate;
     public Template? soundManagerTemplate;
 
-    /// <summary>Where saved levels go; null picks the checkout's content/levels or the data folder's levels.</summary>
+    /// <summary>Where saved levels go; null follows the launch options (see <see cref="EditorLevelsFolder"/>).</summary>
     public string? levelsFolder;
 
     [Inject]
@@ -56,6 +57,9 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     private string? carriedSavedState;
     private bool carriedHasQuote = true;
     private bool returning;
+    private TestPlaySandbox? sandbox;
+    private GameObject? testPlayKeys;
+    private UiClickEvents? testPlayClicks;
 
     public CameraController? LevelCamera => levelCamera;
 
@@ -112,6 +116,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
     public void OnQuit()
     {
+        // Quitting during a test play keeps nothing of it.
+        sandbox?.End();
         if (IsEditorStarted)
         {
             Runtime.Container.Resolve<LevelSaver>()!.LevelsFolder = null;
@@ -124,7 +130,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         var input = Runtime.Input;
         if (IsPlaying)
         {
-            if (input.GetKeyDown(Key.Escape))
+            // One Esc goes back, unless a popup of the level (the dictionary) is up: that Esc closes it.
+            if (input.GetKeyDown(Key.Escape) && Runtime.Scene.FindFirst<Orbwords.Game.UI.Popups.BasePopup>() is null)
             {
                 OnBackToEditorButtonClicked();
             }
@@ -174,7 +181,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         IsEditorStarted = true;
         var container = Runtime.Container;
         var saver = container.Resolve<LevelSaver>()!;
-        saver.LevelsFolder = levelsFolder ?? EditorLevelsFolder.Resolve(AppContext.BaseDirectory, Runtime.Options.DataFolder);
+        var options = Runtime.Options;
+        saver.LevelsFolder = levelsFolder ?? EditorLevelsFolder.Resolve(AppContext.BaseDirectory, options.ContentRoot, options.DataFolder, options.LevelsFolder, options.WriteContent);
         Log.Info("Editor: levels are saved to " + saver.LevelsFolder);
 
         if (container.TryResolve<ISoundManager>(out var hosted))
@@ -236,9 +244,47 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorLevelManager?.PlayLevel();
         updater.Register(this);
         DevGuiPanels.For(Runtime).CloseGuard = MayClose;
+        sandbox = new TestPlaySandbox(Runtime);
+
+        // The game's keyboard (arrows, Shift-twist, Enter) for test play only: editing has keys of its own.
+        testPlayKeys = new GameObject(Runtime.Scene, "TestPlayKeys", Transform);
+        testPlayKeys.AddComponent<KeyboardControls>();
+        testPlayKeys.SetActive(false);
+        Runtime.Input.ButtonsAreSeparateFingers = true;
     }
 
-    private void OnSaveButtonClicked() => editorLevelManager?.SaveLevel(true);
+    private void OnSaveButtonClicked()
+    {
+        editorLevelManager?.SaveLevel(true);
+        AskIfChangedOnDisk();
+    }
+
+    /// <summary>A save stopped because someone else changed the file: overwrite it (kept as a backup), reload it, or stay.</summary>
+    private void AskIfChangedOnDisk()
+    {
+        if (EditingController is not { SaveWaitsForOverwrite: true } || editorScreen is null || editorLevelManager is null)
+        {
+            return;
+        }
+
+        var name = Path.GetFileName(editorLevelManager.LevelFile?.Path ?? string.Empty);
+        editorScreen.Confirm = new EditorConfirm(
+            name + " changed on disk since it was opened. Overwrite it (the file on disk is kept as a .bak)?",
+            onSave: () =>
+            {
+                editorScreen.Confirm = null;
+                editorLevelManager.SaveOverChangedFile();
+            },
+            onDiscard: () =>
+            {
+                editorScreen.Confirm = null;
+                editorLevelManager.ReloadFromDisk();
+            },
+            onCancel: () => editorScreen.Confirm = null,
+            title: "Changed on disk",
+            saveLabel: "Overwrite",
+            discardLabel: "Reload from disk");
+    }
 
     private void OnPrevLevelButtonClicked()
     {
@@ -310,6 +356,10 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
                 {
                     proceed();
                 }
+                else
+                {
+                    AskIfChangedOnDisk();
+                }
             },
             onDiscard: () =>
             {
@@ -353,6 +403,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         editorScreen.Hide();
         IsPlaying = true;
 
+        sandbox?.Begin(LevelSettings?.number ?? LevelIndexStore.MinLevel, coinManagerTemplate, Transform);
         container.Inject(gameLevelManager);
         container.Bind<ILevelManager>(gameLevelManager);
         container.Bind<ILevelFlow>(gameLevelManager);
@@ -364,9 +415,22 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             gameLevelManager.TestPlay(level);
         }
 
+        // The sandbox pays rewards as the game does; they go with it.
+        if (sandbox?.Ledger is { } ledger)
+        {
+            ledger.PaysRewards = true;
+        }
+
         gameLevelManager.Initialize();
         gameLevelManager.CurrentState = LevelFlowState.Editor;
         gameLevelManager.LevelStatistics?.ClearStatistic(gameLevelManager.CurrentLevel.Value);
+
+        // Played as the game: its mouse (right-drag twists), its keys, and the win screen's buttons lead back.
+        Runtime.Input.ButtonsAreSeparateFingers = false;
+        testPlayKeys?.SetActive(true);
+        testPlayClicks = UiClickEvents.Of(Runtime);
+        testPlayClicks.OnPlayClicked += OnBackToEditorButtonClicked;
+        testPlayClicks.OnBackClicked += OnBackToEditorButtonClicked;
     }
 
     private void OnBackToEditorButtonClicked()
@@ -386,6 +450,15 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         returning = false;
         IsPlaying = false;
         gameLevelManager?.Deinitialize();
+        if (testPlayClicks is not null)
+        {
+            testPlayClicks.OnPlayClicked -= OnBackToEditorButtonClicked;
+            testPlayClicks.OnBackClicked -= OnBackToEditorButtonClicked;
+            testPlayClicks = null;
+        }
+
+        testPlayKeys?.SetActive(false);
+        Runtime.Input.ButtonsAreSeparateFingers = true;
         var container = Runtime.Container;
         container.Unbind<ILevelManager>();
         if (editorLevelManager is not null)
@@ -397,6 +470,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
         // Test play showed the edited level's number; the player's own progress comes back.
         gameLevelManager?.EndTestPlay();
+        sandbox?.End();
         if (LevelSettings is { } level)
         {
             level.settings.additionalFields.hasQuote = carriedHasQuote;

@@ -1,6 +1,7 @@
 using Orbwords.Engine;
 using Orbwords.Game.App.Events;
 using Orbwords.Game.App.Startup;
+using Orbwords.Game.Editor.Files;
 using Orbwords.Game.Editor.Level;
 using Orbwords.Game.Flow;
 using Orbwords.Game.Levels;
@@ -17,6 +18,7 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
     private IEventManager eventManager = null!;
 
     private EditorLevelController? levelController;
+    private EditorLevelFile? levelFile;
     private int currentLevelNumber = 1;
     private readonly ObservableValue<int> currentLevel = new(1);
 
@@ -30,6 +32,9 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
     public ILevelController? LevelInstance => levelController;
 
     public EditorLevelController? Controller => levelController;
+
+    /// <summary>The open level's file (its lock, what was read, the text last seen); kept across test play.</summary>
+    public EditorLevelFile? LevelFile => levelFile;
 
     public LevelStatistics? LevelStatistics => null;
 
@@ -69,6 +74,7 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
             currentLevelNumber = value;
             currentLevel.Value = value;
             levelController?.Unload(false);
+            OpenFile(value);
             levelController?.Load(value);
             eventManager.Get<IEditorEventsWrite>()?.CurrentLevelNumberChanged(value);
         }
@@ -80,6 +86,7 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
         if (levelController is not null)
         {
             Runtime.Container.Inject(levelController);
+            levelController.LevelFile = levelFile;
             levelController.Initialize();
         }
     }
@@ -96,15 +103,51 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
         levelController = null;
     }
 
-    public void PlayLevel() => levelController?.Load(currentLevelNumber);
+    public void PlayLevel() => LoadLevel();
 
-    public void LoadLevel() => levelController?.Load(currentLevelNumber);
+    public void LoadLevel()
+    {
+        OpenFile(currentLevelNumber);
+        levelController?.Load(currentLevelNumber);
+    }
 
     public void PlayLevelRaw() => levelController?.LoadRaw();
 
     public void UnloadLevel(bool isFinish) => levelController?.Unload(isFinish);
 
     public void SaveLevel(bool toFile) => levelController?.Save(currentLevelNumber, toFile);
+
+    /// <summary>Saves over a file that changed on disk since it was opened (it is kept as a backup first).</summary>
+    public void SaveOverChangedFile() => levelController?.Save(currentLevelNumber, toFile: true, overwriteChanged: true);
+
+    /// <summary>The file is read again (someone else changed it), dropping the edit.</summary>
+    public void ReloadFromDisk()
+    {
+        levelController?.Unload(false);
+        LoadLevel();
+    }
+
+    protected override void OnDestroyed()
+    {
+        levelFile?.Dispose();
+        levelFile = null;
+    }
+
+    /// <summary>Takes the level's file: its lock and its contents. Numbers the saver refuses get no file (nothing is written for them).</summary>
+    private void OpenFile(int number)
+    {
+        levelFile?.Dispose();
+        levelFile = null;
+        if (number >= LevelSaver.MinLevelNumber && number <= LevelSaver.MaxLevelNumber && Runtime.Container.TryResolve<LevelSaver>(out var saver))
+        {
+            levelFile = EditorLevelFile.Open(Runtime, saver.PathFor(number), number);
+        }
+
+        if (levelController is not null)
+        {
+            levelController.LevelFile = levelFile;
+        }
+    }
 
     public void StopLevel()
     {

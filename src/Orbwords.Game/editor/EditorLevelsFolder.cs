@@ -1,18 +1,31 @@
 namespace Orbwords.Game.Editor;
 
 /// <summary>
-/// Where the editor writes levels: the checkout's content/levels when the program runs from a checkout (so the
-/// level can be committed), otherwise a "levels" folder in the data folder, which the game then reads first.
+/// Where the editor writes levels: a folder of the designer's own (the data folder's "levels", or the pack
+/// folder named at launch), and the content's levels folder only when that is asked for explicitly, so the
+/// shipped set never changes under a checkout by accident.
 /// </summary>
 public static class EditorLevelsFolder
 {
     public const string DataSubfolder = "levels";
 
-    /// <summary>How many folders up from the program a checkout is looked for (bin/Debug/net9.0 is three).</summary>
+    /// <summary>How many folders up from the program a checkout is looked for (bin/Debug/net10.0 is three).</summary>
     private const int SearchDepth = 8;
 
-    public static string Resolve(string programFolder, string dataFolder) =>
-        FindCheckoutLevels(programFolder) ?? Path.Combine(dataFolder, DataSubfolder);
+    /// <summary>
+    /// The save folder for these options: the content's levels with <paramref name="writeContent"/> (the
+    /// checkout's content/levels when run from one, so the level can be committed), else
+    /// <paramref name="packFolder"/>, else the data folder's "levels".
+    /// </summary>
+    public static string Resolve(string programFolder, string contentRoot, string dataFolder, string? packFolder, bool writeContent)
+    {
+        if (writeContent)
+        {
+            return FindCheckoutLevels(programFolder) ?? Path.Combine(contentRoot, "levels");
+        }
+
+        return packFolder ?? Path.Combine(dataFolder, DataSubfolder);
+    }
 
     /// <summary>The content/levels of the nearest folder above that holds the solution file, or null.</summary>
     public static string? FindCheckoutLevels(string startFolder)

@@ -340,7 +340,8 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     public void MarkAsWin()
     {
-        if (CurrentState == LevelFlowState.Editor)
+        // The editor's test play shows the win screen as the game does.
+        if (CurrentState == LevelFlowState.Editor && !isTestPlay)
         {
             return;
         }

@@ -85,6 +85,16 @@ public static class LevelLoader
         return null;
     }
 
+    private static bool IsUsable(Runtime runtime, string text, out string problem)
+    {
+        if (!LevelJson.TryRead(text, out var model, out problem))
+        {
+            return false;
+        }
+
+        return LevelValidator.TryValidate(model!, runtime.Container.TryResolve<LevelFonts>(out var fonts) ? fonts : null, out problem);
+    }
+
     private static LevelData? ReadLevelData(Runtime runtime, string name)
     {
         var resources = runtime.Resources;
@@ -92,6 +102,13 @@ public static class LevelLoader
         // A level that is not there is an ordinary outcome (the flow asks for levels by number), so it is
         // checked first: the resource reader would report it as an error.
         var saved = name.StartsWith(ResourceFolder, StringComparison.Ordinal) ? SavedLevelText(runtime, name) : null;
+        if (saved is not null && resources.Exists(name) && !IsUsable(runtime, saved, out var damage))
+        {
+            // A broken saved copy must not hide the shipped level it stands for.
+            Log.Error("Saved copy of " + name + " is damaged (" + damage + "); the shipped level is used instead");
+            saved = null;
+        }
+
         var text = saved ?? (resources.Exists(name) ? resources.LoadText(name) : null);
         if (text is null)
         {

@@ -13,6 +13,15 @@ public sealed class LaunchOptionsTests
         Assert.Equal(12, options.Frames);
         Assert.Equal((600, 1000), (options.Width, options.Height));
         Assert.Equal(-7, options.Seed);
+        Assert.False(options.WriteContent);
+        Assert.Null(options.PackDir);
+
+        var pack = Path.GetTempFileName();
+        Assert.True(LaunchOptions.TryParse(["--editor", "--pack-dir", "mine", "--write-content", "--pack", pack], out options, out _));
+        Assert.Equal("mine", options.PackDir);
+        Assert.True(options.WriteContent);
+        Assert.Equal([pack], options.Packs);
+        File.Delete(pack);
     }
 
     [Fact]
@@ -47,6 +56,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "  ")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--pack-dir")]
+    [InlineData("--pack", "/no/such/pack.orbpack.json")]
     public void Bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -16,9 +16,9 @@ internal sealed class EditorFixture : IDisposable
     public const int Right = -2;
     public const int Middle = -3;
 
-    public EditorFixture()
+    public EditorFixture(string? dataFolder = null)
     {
-        Game = GameHost.Boot(editorMode: true, width: 1600, height: 900);
+        Game = GameHost.Boot(editorMode: true, dataFolder: dataFolder, width: 1600, height: 900);
         Game.Step(3);
     }
 

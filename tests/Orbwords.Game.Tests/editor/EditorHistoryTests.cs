@@ -43,17 +43,21 @@ public class EditorHistoryTests
     }
 
     [Fact]
-    public void Saves_go_to_the_checkout_content_levels_when_there_is_one_else_to_the_data_folder()
+    public void Saves_go_to_the_data_folder_or_the_pack_folder_and_to_content_levels_only_when_asked()
     {
         var root = Path.Combine(Path.GetTempPath(), "orbwords-editor-folder-" + Guid.NewGuid().ToString("N"));
         var program = Path.Combine(root, "src", "bin", "Debug");
         Directory.CreateDirectory(program);
         try
         {
-            Assert.Equal(Path.Combine("/data", "levels"), EditorLevelsFolder.Resolve(program, "/data"));
             Directory.CreateDirectory(Path.Combine(root, "content", "levels"));
             File.WriteAllText(Path.Combine(root, "Orbwords.sln"), string.Empty);
-            Assert.Equal(Path.Combine(root, "content", "levels"), EditorLevelsFolder.Resolve(program, "/data"));
+
+            // Run from a checkout, the shipped levels change only when asked for.
+            Assert.Equal(Path.Combine("/data", "levels"), EditorLevelsFolder.Resolve(program, "/content", "/data", null, writeContent: false));
+            Assert.Equal("/packs/mine", EditorLevelsFolder.Resolve(program, "/content", "/data", "/packs/mine", writeContent: false));
+            Assert.Equal(Path.Combine(root, "content", "levels"), EditorLevelsFolder.Resolve(program, "/content", "/data", null, writeContent: true));
+            Assert.Equal(Path.Combine("/content", "levels"), EditorLevelsFolder.Resolve(root + "-elsewhere", "/content", "/data", null, writeContent: true));
         }
         finally
         {

@@ -13,8 +13,12 @@ public sealed partial class EditorLevelController
     /// <paramref name="toFile"/>, writes it; a level the validator refuses, or a number the store cannot
     /// take, is not written and the reason is kept in <see cref="LastSaveMessage"/>.
     /// </summary>
-    public void Save(int levelNumber, bool toFile)
+    public void Save(int levelNumber, bool toFile) => Save(levelNumber, toFile, overwriteChanged: false);
+
+    /// <summary>As <see cref="Save(int, bool)"/>; <paramref name="overwriteChanged"/> saves over a file changed on disk (kept as a backup first).</summary>
+    public void Save(int levelNumber, bool toFile, bool overwriteChanged)
     {
+        SaveWaitsForOverwrite = false;
         var model = BuildModel(levelNumber);
         if (gameManager is not null)
         {
@@ -32,6 +36,31 @@ public sealed partial class EditorLevelController
             return;
         }
 
+        var file = LevelFile;
+        if (file is { IsReadOnly: true })
+        {
+            ReportSave(failed: true, "Not saved: level " + levelNumber.ToString(CultureInfo.InvariantCulture) + " is open in another editor (read-only here)");
+            return;
+        }
+
+        if (file is { IsDamaged: false } && !overwriteChanged && file.ChangedOnDisk())
+        {
+            SaveWaitsForOverwrite = true;
+            ReportSave(failed: true, "Not saved: " + Path.GetFileName(file.Path) + " changed on disk since it was opened");
+            return;
+        }
+
+        string? backup;
+        try
+        {
+            backup = file?.BackUpIfNeeded();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReportSave(failed: true, "Not saved: the file on disk could not be kept as a backup (" + ex.Message + ")");
+            return;
+        }
+
         var saver = Runtime.Container.Resolve<LevelSaver>();
         if (saver is null || !saver.SaveLevel(model))
         {
@@ -39,8 +68,14 @@ public sealed partial class EditorLevelController
             return;
         }
 
+        var path = saver.PathFor(levelNumber);
+        if (file is not null && SafeFile.TryReadText(path, LevelValidator.MaxFileBytes, out var written, out _))
+        {
+            file.Saved(written);
+        }
+
         savedState = CaptureState(model);
-        ReportSave(failed: false, "Saved " + saver.PathFor(levelNumber));
+        ReportSave(failed: false, "Saved " + path + (backup is null ? string.Empty : " (the file before kept as " + Path.GetFileName(backup) + ")"));
     }
 
     /// <summary>The level as the editor holds it now; the game manager's description is left alone.</summary>

@@ -76,6 +76,12 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>The open level's file, set by the editor's level manager; null for numbers that have none.</summary>
+    public Orbwords.Game.Editor.Files.EditorLevelFile? LevelFile { get; set; }
+
+    /// <summary>The last save stopped because the file changed on disk; the designer is asked whether to overwrite.</summary>
+    public bool SaveWaitsForOverwrite { get; private set; }
+
     private Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
     private EditorScreenController? Screen => (gameManager as EditorGameManager)?.EditorScreen;
@@ -192,10 +198,23 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     /// <summary>Loads the stored level of that number, or a new empty level with that number when there is none.</summary>
     public void Load(int levelNumber)
     {
-        if (!LevelLoader.LoadLevel(Runtime, levelNumber, out var model) || model is null)
+        LevelModel? model;
+        if (LevelFile is { } file)
         {
-            model = new LevelModel { number = levelNumber };
+            model = file.Model is null ? null : new LevelModel(file.Model);
         }
+        else if (!LevelLoader.LoadLevel(Runtime, levelNumber, out model))
+        {
+            model = null;
+        }
+
+        model ??= new LevelModel { number = levelNumber };
+        model.number = levelNumber;
+
+        // The status line belongs to the level on screen: what its file needs said, else nothing.
+        var notice = LevelFile?.Notice ?? string.Empty;
+        LastSaveFailed = notice.Length > 0;
+        LastSaveMessage = notice;
 
         if (gameManager is not null)
         {

@@ -13,15 +13,24 @@ public sealed class EditorConfirm
     private readonly Action onDiscard;
     private readonly Action onCancel;
 
-    public EditorConfirm(string question, Action onSave, Action onDiscard, Action onCancel)
+    public EditorConfirm(string question, Action onSave, Action onDiscard, Action onCancel, string title = "Unsaved changes", string saveLabel = "Save", string discardLabel = "Discard")
     {
         Question = question;
+        Title = title;
+        SaveLabel = saveLabel;
+        DiscardLabel = discardLabel;
         this.onSave = onSave;
         this.onDiscard = onDiscard;
         this.onCancel = onCancel;
     }
 
     public string Question { get; }
+
+    public string Title { get; }
+
+    public string SaveLabel { get; }
+
+    public string DiscardLabel { get; }
 
     public void ClickSave() => onSave();
 
@@ -34,16 +43,16 @@ public sealed class EditorConfirm
         var width = 460f * gui.Scale;
         var height = 130f * gui.Scale;
         var rect = new Rect((screenWidth - width) / 2f, (screenHeight - height) / 2f, width, height);
-        if (gui.BeginPanel("Unsaved changes", rect))
+        if (gui.BeginPanel(Title, rect))
         {
             gui.Text(Question);
-            if (gui.Button("Save"))
+            if (gui.Button(SaveLabel))
             {
                 ClickSave();
             }
 
             gui.SameLine();
-            if (gui.Button("Discard"))
+            if (gui.Button(DiscardLabel))
             {
                 ClickDiscard();
             }

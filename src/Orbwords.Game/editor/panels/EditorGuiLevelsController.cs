@@ -144,10 +144,8 @@ public sealed class EditorGuiLevelsController : Component
             gui.TextColored(new Color(1f, 0.8f, 0.3f), "unsaved");
         }
 
-        if (StatusText.Length > 0)
-        {
-            gui.TextColored(StatusIsError ? new Color(1f, 0.35f, 0.35f) : new Color(0.5f, 1f, 0.5f), StatusText);
-        }
+        // One line always, empty or not, so nothing below moves when a message comes or goes.
+        gui.TextColored(StatusIsError ? new Color(1f, 0.35f, 0.35f) : new Color(0.5f, 1f, 0.5f), StatusText.Length > 0 ? StatusText : " ");
     }
 
     private void OnCurrentLevelNumberChanged(int levelNumber)

@@ -1,0 +1,63 @@
+using Orbwords.Engine;
+using Orbwords.Game.Levels;
+using Orbwords.Game.Levels.Coins;
+using Orbwords.Game.Tests.Flow;
+using Orbwords.Game.UI.Elements;
+using Orbwords.Testing;
+
+namespace Orbwords.Game.Tests.Editor;
+
+public class EditorTestPlayTests
+{
+    // Guards: test play of a level above the shipped count wrote its win, coins and found words into the
+    // player's save (as level 50), and each test play began with what the one before had won.
+    [Fact]
+    public void Test_play_of_level_52_is_won_under_its_own_number_and_leaves_every_saved_file_byte_for_byte()
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("orbwords-sandbox-").FullName;
+        var levels = Directory.CreateDirectory(Path.Combine(dataFolder, "levels")).FullName;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "12.json"), Path.Combine(levels, "52.json"));
+        var player = new PreferenceStore(Path.Combine(dataFolder, Runtime.PreferencesFileName));
+        player.SetInt(CoinsManager.CoinsCountKey, 300);
+        player.SetInt(LevelIndexStore.Key, 50);
+        Assert.True(player.Save());
+        var playerBytes = File.ReadAllBytes(player.FilePath);
+
+        using var editor = new EditorFixture(dataFolder);
+        editor.OpenLevel(52);
+        var editorPrefs = editor.Game.Runtime.Prefs;
+        Assert.True(editorPrefs.Save());
+        var progressKeys = new[] { CoinsManager.CoinsCountKey, LevelIndexStore.Key, LevelRewardLedger.Key, LevelStatistics.KeyFor(52), LevelStatistics.KeyFor(50) };
+        var editorProgress = progressKeys.Select(key => editorPrefs.HasKey(key)).ToArray();
+
+        for (var round = 0; round < 2; round++)
+        {
+            var coinsBefore = editor.Game.Resolve<ICoinManager>().CoinsCount;
+            editor.Game.Host.PressKey(Key.F5);
+            var driver = new LevelDriver(editor.Game);
+            driver.WaitUntilPlayable();
+            Assert.Equal(52, driver.Level.LevelNumber);
+            Assert.Equal(0, driver.Level.ProgressController!.WordsFilledCount(isMainWord: true));
+            foreach (var word in editor.Manager.LevelSettings!.content.wordsContent.quoteWords)
+            {
+                driver.WaitUntilPlayable();
+                FlowFixture.FindWord(editor.Game, driver, word.id, isMainWord: true);
+            }
+
+            // The game's own win screen, and its button leads back to the editor.
+            Assert.True(editor.Game.Host.StepUntil(() => editor.Manager.GameLevelManager!.CurrentState == LevelFlowState.Win, 900), "no win screen");
+            Assert.True(editor.Game.Log.Contains("Level 52 won"));
+            editor.Game.Host.StepSeconds(2f);
+            UiClickEvents.Of(editor.Game.Runtime).PlayClicked();
+            Assert.True(editor.Game.Host.StepUntil(() => editor.Manager.EditingController is not null, 600));
+            editor.Game.Step(3);
+            Assert.Equal(coinsBefore, editor.Game.Resolve<ICoinManager>().CoinsCount);
+        }
+
+        Assert.False(editor.Game.Log.Contains("Level 50 won"));
+        // The player's file is never opened by the editor; the editor's own keeps no progress of the test plays.
+        Assert.True(editorPrefs.Save());
+        Assert.Equal(playerBytes, File.ReadAllBytes(player.FilePath));
+        Assert.Equal(editorProgress, progressKeys.Select(key => new PreferenceStore(editorPrefs.FilePath).HasKey(key)).ToArray());
+    }
+}
