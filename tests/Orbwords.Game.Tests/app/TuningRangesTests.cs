@@ -1,6 +1,7 @@
 using System.Reflection;
 using Orbwords.Engine;
 using Orbwords.Game.App.Settings;
+using Orbwords.Game.Levels;
 using Orbwords.Game.Play;
 using Orbwords.Game.Presets;
 using Orbwords.Game.Quote.Hidden;
@@ -23,7 +24,7 @@ public sealed class TuningRangesTests
     [Fact]
     public void Every_number_in_every_settings_file_has_a_range()
     {
-        var unranged = SettingsTypes().SelectMany(TuningRanges.Unranged).ToList();
+        var unranged = SettingsTypes().Append(typeof(LevelModel.LevelSettings)).SelectMany(TuningRanges.Unranged).ToList();
         Assert.True(unranged.Count == 0, "Numbers without a [Tuning] range:\n" + string.Join("\n", unranged));
     }
 
@@ -41,6 +42,13 @@ public sealed class TuningRangesTests
         foreach (var background in Directory.GetFiles(Path.Combine(ContentRoot, "settings", "backgrounds"), "*.json"))
         {
             Load(typeof(BackdropSettings), resources, "backgrounds/" + Path.GetFileNameWithoutExtension(background));
+        }
+
+        Assert.Equal(0, TuningRanges.Enforce(new LevelModel.LevelSettings(), null, "level defaults"));
+        foreach (var level in Directory.GetFiles(Path.Combine(ContentRoot, "levels"), "*.json"))
+        {
+            Assert.True(LevelJson.TryRead(File.ReadAllText(level), out var model, out var error), error);
+            TuningRanges.Enforce(model!.settings, new LevelModel.LevelSettings(), Path.GetFileName(level));
         }
 
         var complaints = log.Messages(LogLevel.Warning).Concat(log.Messages(LogLevel.Error)).ToList();
@@ -91,6 +99,22 @@ public sealed class TuningRangesTests
         // The file is read by several parts of the game: the player's log says it once.
         Assert.Single(game.Log.Messages(LogLevel.Warning), line => line.Contains("levelStartDelayAfterMenu = 1E+30", StringComparison.Ordinal));
         Assert.Equal(new LevelControllerUiDelay().levelStartDelayAfterMenu, game.Flow.levelControllerUiDelay.levelStartDelayAfterMenu);
+    }
+
+    [Fact]
+    public void A_level_tuning_value_outside_its_range_is_a_warning_and_the_level_plays_on_the_default()
+    {
+        using var content = new ContentWithChanges();
+        var level = File.ReadAllText(Path.Combine(ContentRoot, "levels", "7.json"));
+        var damaged = System.Text.RegularExpressions.Regex.Replace(level, "\"letterSize\": [0-9.]+", "\"letterSize\": 100000", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+        content.Write("levels/7.json", damaged);
+        using var game = GameHost.Boot(dataFolder: Path.Combine(content.Root, "data"), contentRoot: content.Root, levelFlow: false);
+
+        Assert.True(LevelLoader.LoadLevel(game.Runtime, 7, out var loaded));
+
+        Assert.Equal(new LevelModel.LettersSettings().letterSize, loaded!.settings.letters.letterSize);
+        var warning = Assert.Single(game.Log.Messages(LogLevel.Warning), line => line.Contains("letterSize", StringComparison.Ordinal));
+        Assert.Contains("Levels/7.json': settings.letters.letterSize = 100000", warning, StringComparison.Ordinal);
     }
 
     private static void AssertDefaultStands(string file, object loaded)

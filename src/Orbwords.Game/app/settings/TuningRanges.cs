@@ -26,12 +26,14 @@ public static class TuningRanges
     /// <summary>
     /// Puts the default back in place of every value outside its range; the number of values replaced. With
     /// <paramref name="problems"/>, a value read again from the same file is not warned about again.
+    /// <paramref name="keyPrefix"/> is where <paramref name="loaded"/> sits in its file ("settings." in a level).
     /// </summary>
-    public static int Enforce(object loaded, object? defaults, string file, ContentProblems? problems = null)
+    public static int Enforce(object loaded, object? defaults, string file, ContentProblems? problems = null, string keyPrefix = "")
     {
         ArgumentNullException.ThrowIfNull(loaded);
         ArgumentNullException.ThrowIfNull(file);
-        return EnforceObject(loaded, defaults, new Source(file, problems), string.Empty, 0);
+        ArgumentNullException.ThrowIfNull(keyPrefix);
+        return EnforceObject(loaded, defaults, new Source(file, problems), keyPrefix, 0);
     }
 
     /// <summary>Every ranged value the settings type holds, by its key path ("clips[*].duration" for every entry).</summary>
