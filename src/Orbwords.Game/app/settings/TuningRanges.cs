@@ -45,6 +45,9 @@ public static class TuningRanges
         return found;
     }
 
+    /// <summary>Builds the walk of the settings type and of every record in it ahead of its first load (for the warm-up).</summary>
+    public static void Prepare(Type settingsType) => Unranged(settingsType);
+
     /// <summary>The key paths of the numbers the settings type holds without a declared range.</summary>
     public static IReadOnlyList<string> Unranged(Type settingsType)
     {
