@@ -4,10 +4,12 @@ using Orbwords.Game.App.Settings;
 using Orbwords.Game.Levels;
 using Orbwords.Game.Play;
 using Orbwords.Game.Presets;
+using Orbwords.Game.Quote;
 using Orbwords.Game.Quote.Hidden;
 using Orbwords.Game.Sphere;
 using Orbwords.Game.Sphere.Letters.Sprites;
 using Orbwords.Game.UI;
+using Orbwords.Game.UI.Buttons;
 using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.App;
@@ -67,6 +69,8 @@ public sealed class TuningRangesTests
         { "letters", "\"ranges\": [10, 30, -60, 100]", "ranges[2]", "-60" },
         { "ui", "\"animations\": { \"logo\": { \"menu\": { \"duration\": -1 } } }", "animations[\"logo\"][\"menu\"].duration", "-1" },
         { "quote", "\"layout\": { \"fontSizeStep\": 0 }", "layout.fontSizeStep", "= 0 " },
+        { "coins", "\"rewardPerLevel\": { \"1\": 20, \"5\": -3 }", "rewardPerLevel[\"5\"]", "-3" },
+        { "buttons", "\"pushUpCurve\": [ { \"time\": 0, \"value\": \"NaN\" } ]", "pushUpCurve", "not a finite number" },
     };
 
     [Theory]
@@ -136,6 +140,13 @@ public sealed class TuningRangesTests
                 break;
             case UiSettings ui:
                 Assert.Equal(0f, ui.animations["logo"]["menu"].duration);
+                break;
+            case LevelCoinsSettings coins:
+                Assert.Equal(20, coins.rewardPerLevel[1]);
+                Assert.False(coins.rewardPerLevel.ContainsKey(5));
+                break;
+            case ButtonSettings buttons:
+                Assert.Equal(new ButtonSettings().pushUpCurve.Keys, buttons.pushUpCurve.Keys);
                 break;
             case QuoteSettings quote:
                 Assert.Equal(new QuoteLayoutSettings().fontSizeStep, quote.layout.fontSizeStep);

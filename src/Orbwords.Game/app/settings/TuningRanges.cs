@@ -89,10 +89,11 @@ public static class TuningRanges
                     replaced += EnforceLeafDictionary(value as IDictionary, fallback as IDictionary, field, file, key);
                     break;
                 case FieldKind.Curve:
-                    if (value is Curve curve && !IsFinite(curve) && fallback is Curve defaultCurve && !field.Info.IsInitOnly)
+                    if (value is Curve curve && !IsFinite(curve) && !field.Info.IsInitOnly)
                     {
-                        file.Warn(key, $"{key} has a key that is not a finite number; using the default curve");
-                        field.Info.SetValue(loaded, defaultCurve.Clone());
+                        var used = (fallback as Curve)?.Clone();
+                        file.Warn(key, $"{key} has a key that is not a finite number; using {(used is null ? "none" : "the default curve")}");
+                        field.Info.SetValue(loaded, used);
                         replaced++;
                     }
 
