@@ -15,7 +15,7 @@ public static class FontLibrary
     private static readonly ConditionalWeakTable<ResourceLoader, Dictionary<string, FontFace?>> Fonts = [];
 
     /// <summary>What the player reads while a font is missing.</summary>
-    public const string MissingNotice = "A font is missing: text is shown in a plain one";
+    public const string MissingNotice = "A font is missing: showing the built-in one";
 
     // The key of the built-in face in a loader's table; no content name holds a NUL.
     private const string BuiltInKey = "\0built-in";

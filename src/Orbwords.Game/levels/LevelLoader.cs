@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Levels;
 
@@ -133,6 +134,9 @@ public static class LevelLoader
             Log.Error("Level file " + name + " was refused: " + reason);
             return null;
         }
+
+        // The level's own tuning is held to the ranges the settings files are; a value outside is a warning and the default.
+        TuningRanges.Enforce(model!.settings, new LevelModel.LevelSettings(), name + ".json", resources.Problems, "settings.");
 
         // The freshly parsed model is nobody else's, so the asset may hold it without the setter's copy.
         return new LevelData { level = model! };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbwords.Engine;
+using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Levels;
 
@@ -46,6 +47,7 @@ public sealed partial class LevelModel
 
     public sealed partial class LettersSettings
     {
+        [Tuning(0.05, 10, TuningUnit.Factor)]
         public float letterSize = DefaultLetterSize;
 
         // The two below are the editor's marks only, not the line-up tolerance: play lines words up with its own
@@ -53,10 +55,12 @@ public sealed partial class LevelModel
 
         /// <summary>The editor draws a word's line blue (no line) where a letter is this far from it or farther.</summary>
         [System.Text.Json.Serialization.JsonPropertyName("letterMaxDistanceToWordLine")]
+        [Tuning(0, 10, TuningUnit.WorldUnits)]
         public float editorMarkMaxDistanceToWordLine = DefaultEditorMarkMaxDistanceToWordLine;
 
         /// <summary>The editor draws a word's line red where two of its letters are this close or closer.</summary>
         [System.Text.Json.Serialization.JsonPropertyName("minDistanceBetweenLetters")]
+        [Tuning(0, 10, TuningUnit.WorldUnits)]
         public float editorMarkMinDistanceBetweenLetters = DefaultEditorMarkMinDistanceBetweenLetters;
 
         public LettersSettings()
@@ -82,16 +86,23 @@ public sealed partial class LevelModel
     /// </summary>
     public sealed partial class LettersVisibilitySettings
     {
+        [Tuning(0.01, 100, TuningUnit.WorldUnits)]
         public float radius = DefaultVisibleRadius;
+        [Tuning(-100, 100, TuningUnit.WorldUnits)]
         public float r = DefaultVisibleR;
         public Curve alphaCurve = DefaultVisibleAlphaCurve.Clone();
+        [Tuning(0, 1, TuningUnit.Fraction)]
         public float maxAlphaValue = DefaultVisibleMaxAlphaValue;
+        [Tuning(0, 1, TuningUnit.Fraction)]
         public float minAlphaValue = DefaultVisibleMinAlphaValue;
         public Curve radiusBlurCurve = DefaultVisibleRadiusBlurCurve.Clone();
+        [Tuning(0, 1000, TuningUnit.Pixels)]
         public float maxRadiusBlurValue = DefaultVisibleMaxRadiusBlurValue;
+        [Tuning(0, 1000, TuningUnit.Pixels)]
         public float minRadiusBlurValue = DefaultVisibleMinRadiusBlurValue;
         public bool useScale;
         public Curve scaleCurve = CreateDefaultScaleCurve();
+        [Tuning(0, 10, TuningUnit.Factor)]
         public float scaleMultiplier = 1f;
 
         public LettersVisibilitySettings()
@@ -126,9 +137,11 @@ public sealed partial class LevelModel
 
     public sealed partial class CameraSettings
     {
+        [Tuning(-1000, 1000, TuningUnit.WorldUnits)]
         public Vector3 cameraPosition = DefaultCameraPosition;
 
         /// <summary>Degrees; the camera fitting keeps the horizontal field of view constant.</summary>
+        [Tuning(1, 179, TuningUnit.Degrees)]
         public float cameraHorizontalFOV = DefaultCameraFOV;
 
         public CameraSettings()
@@ -150,6 +163,7 @@ public sealed partial class LevelModel
     public sealed partial class SphereSettings
     {
         public Quaternion sphereInitialRotation = DefaultSphereInitialRotation;
+        [Tuning(0.1, 100, TuningUnit.Factor)]
         public float sphereScaleFactor = DefaultSphereScaleFactor;
 
         public SphereSettings()

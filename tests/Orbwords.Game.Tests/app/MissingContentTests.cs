@@ -1,7 +1,9 @@
+using System.Reflection;
 using Orbwords.Engine;
 using Orbwords.Game.Analytics;
 using Orbwords.Game.App.Settings;
 using Orbwords.Game.Quote.Hidden;
+using Orbwords.Game.UI;
 using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.App;
@@ -29,6 +31,19 @@ public sealed class MissingContentTests
         AssertOneError(game, error);
         Assert.NotNull(game.Flow.PlayedLevel);
         Assert.Equal(SettingsFile.MissingNotice, game.Flow.LevelUiController!.saveProblemNotice!.Text);
+
+        // The shipped values, built in, not bare class defaults: the UI keeps its anchors and motions.
+        var ui = SettingsFile.Load<UiSettings>(game.Runtime.Resources);
+        Assert.True(ui.animations.Count > 0 && ui.animations["logo"].Count > 0);
+    }
+
+    [Fact]
+    public void Every_shipped_settings_file_is_built_in()
+    {
+        var load = typeof(SettingsFile).Assembly.GetType("Orbwords.Game.App.Settings.BuiltInSettings", throwOnError: true)!.GetMethod("Load")!;
+        var types = typeof(SettingsFile).Assembly.GetTypes().Where(type => type.GetCustomAttribute<SettingsFileAttribute>() is not null);
+        Assert.All(types, type => Assert.NotNull(load.MakeGenericMethod(type).Invoke(null, [SettingsFile.NameOf(type)])));
+        Assert.NotNull(load.MakeGenericMethod(typeof(Orbwords.Game.Presets.BackdropSettings)).Invoke(null, ["backgrounds/volcano"]));
     }
 
     [Theory]

@@ -1,12 +1,15 @@
 using System.Reflection;
 using Orbwords.Engine;
 using Orbwords.Game.App.Settings;
+using Orbwords.Game.Levels;
 using Orbwords.Game.Play;
 using Orbwords.Game.Presets;
+using Orbwords.Game.Quote;
 using Orbwords.Game.Quote.Hidden;
 using Orbwords.Game.Sphere;
 using Orbwords.Game.Sphere.Letters.Sprites;
 using Orbwords.Game.UI;
+using Orbwords.Game.UI.Buttons;
 using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.App;
@@ -23,7 +26,7 @@ public sealed class TuningRangesTests
     [Fact]
     public void Every_number_in_every_settings_file_has_a_range()
     {
-        var unranged = SettingsTypes().SelectMany(TuningRanges.Unranged).ToList();
+        var unranged = SettingsTypes().Append(typeof(LevelModel.LevelSettings)).SelectMany(TuningRanges.Unranged).ToList();
         Assert.True(unranged.Count == 0, "Numbers without a [Tuning] range:\n" + string.Join("\n", unranged));
     }
 
@@ -43,6 +46,13 @@ public sealed class TuningRangesTests
             Load(typeof(BackdropSettings), resources, "backgrounds/" + Path.GetFileNameWithoutExtension(background));
         }
 
+        Assert.Equal(0, TuningRanges.Enforce(new LevelModel.LevelSettings(), null, "level defaults"));
+        foreach (var level in Directory.GetFiles(Path.Combine(ContentRoot, "levels"), "*.json"))
+        {
+            Assert.True(LevelJson.TryRead(File.ReadAllText(level), out var model, out var error), error);
+            TuningRanges.Enforce(model!.settings, new LevelModel.LevelSettings(), Path.GetFileName(level));
+        }
+
         var complaints = log.Messages(LogLevel.Warning).Concat(log.Messages(LogLevel.Error)).ToList();
         Assert.True(complaints.Count == 0, string.Join("\n", complaints));
     }
@@ -59,6 +69,8 @@ public sealed class TuningRangesTests
         { "letters", "\"ranges\": [10, 30, -60, 100]", "ranges[2]", "-60" },
         { "ui", "\"animations\": { \"logo\": { \"menu\": { \"duration\": -1 } } }", "animations[\"logo\"][\"menu\"].duration", "-1" },
         { "quote", "\"layout\": { \"fontSizeStep\": 0 }", "layout.fontSizeStep", "= 0 " },
+        { "coins", "\"rewardPerLevel\": { \"1\": 20, \"5\": -3 }", "rewardPerLevel[\"5\"]", "-3" },
+        { "buttons", "\"pushUpCurve\": [ { \"time\": 0, \"value\": \"NaN\" } ]", "pushUpCurve", "not a finite number" },
     };
 
     [Theory]
@@ -93,6 +105,22 @@ public sealed class TuningRangesTests
         Assert.Equal(new LevelControllerUiDelay().levelStartDelayAfterMenu, game.Flow.levelControllerUiDelay.levelStartDelayAfterMenu);
     }
 
+    [Fact]
+    public void A_level_tuning_value_outside_its_range_is_a_warning_and_the_level_plays_on_the_default()
+    {
+        using var content = new ContentWithChanges();
+        var level = File.ReadAllText(Path.Combine(ContentRoot, "levels", "7.json"));
+        var damaged = System.Text.RegularExpressions.Regex.Replace(level, "\"letterSize\": [0-9.]+", "\"letterSize\": 100000", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+        content.Write("levels/7.json", damaged);
+        using var game = GameHost.Boot(dataFolder: Path.Combine(content.Root, "data"), contentRoot: content.Root, levelFlow: false);
+
+        Assert.True(LevelLoader.LoadLevel(game.Runtime, 7, out var loaded));
+
+        Assert.Equal(new LevelModel.LettersSettings().letterSize, loaded!.settings.letters.letterSize);
+        var warning = Assert.Single(game.Log.Messages(LogLevel.Warning), line => line.Contains("letterSize", StringComparison.Ordinal));
+        Assert.Contains("Levels/7.json': settings.letters.letterSize = 100000", warning, StringComparison.Ordinal);
+    }
+
     private static void AssertDefaultStands(string file, object loaded)
     {
         switch (loaded)
@@ -112,6 +140,13 @@ public sealed class TuningRangesTests
                 break;
             case UiSettings ui:
                 Assert.Equal(0f, ui.animations["logo"]["menu"].duration);
+                break;
+            case LevelCoinsSettings coins:
+                Assert.Equal(20, coins.rewardPerLevel[1]);
+                Assert.False(coins.rewardPerLevel.ContainsKey(5));
+                break;
+            case ButtonSettings buttons:
+                Assert.Equal(new ButtonSettings().pushUpCurve.Keys, buttons.pushUpCurve.Keys);
                 break;
             case QuoteSettings quote:
                 Assert.Equal(new QuoteLayoutSettings().fontSizeStep, quote.layout.fontSizeStep);

@@ -6,15 +6,16 @@ namespace Orbwords.Game.App.Settings;
 
 /// <summary>
 /// Tuning values live in content/settings/NAME.json; code only reads them, all through here and with one set
-/// of JSON options. A missing or damaged file is logged and the code defaults stand, so a bad edit never stops
-/// the game. A file names only the values it changes; the rest keep the class's defaults.
+/// of JSON options. A missing or damaged file is logged once and the game plays on the shipped copy built into
+/// it (or the class defaults), so a bad edit never stops the game. A file names only the values it changes;
+/// the rest keep the class's defaults. Every number is held to the range its field declares.
 /// </summary>
 public static class SettingsFile
 {
     public const string Folder = "settings/";
 
     /// <summary>What the player reads while settings files are missing or damaged.</summary>
-    public const string MissingNotice = "Some game files are missing: playing with built-in settings";
+    public const string MissingNotice = "Settings are missing: playing on built-in ones";
 
     /// <summary>
     /// The options of every settings file: the level files' (fields by name, vectors, curves, comments,
@@ -27,9 +28,9 @@ public static class SettingsFile
         where T : class, new() => Load<T>(resources, NameOf(typeof(T)));
 
     /// <summary>
-    /// The settings file NAME of the given content, its values held to their declared ranges; the defaults,
-    /// after an error logged once per file (once in all when the whole folder is missing), when missing or
-    /// malformed. A missing or damaged file also leaves the player a notice.
+    /// The settings file NAME of the given content, its values held to their declared ranges; the built-in
+    /// copy, after an error logged once per file (once in all when the whole folder is missing), when missing
+    /// or malformed. A missing or damaged file also leaves the player a notice.
     /// </summary>
     public static T Load<T>(ResourceLoader? resources, string name)
         where T : class, new()
@@ -44,7 +45,7 @@ public static class SettingsFile
         var problems = resources.Problems;
         if (problems.Has(resourceName))
         {
-            return new T();
+            return BuiltIn<T>(name);
         }
 
         if (!resources.Exists(resourceName))
@@ -61,7 +62,7 @@ public static class SettingsFile
                 Log.Error($"Settings '{resourceName}' ({typeof(T).Name}) not found; using built-in values");
             }
 
-            return new T();
+            return BuiltIn<T>(name);
         }
 
         var loaded = resources.LoadJson<T>(resourceName, Options);
@@ -69,7 +70,7 @@ public static class SettingsFile
         {
             problems.Report(resourceName, MissingNotice);
             Log.Error($"Settings '{resourceName}' ({typeof(T).Name}) could not be read; using built-in values");
-            return new T();
+            return BuiltIn<T>(name);
         }
 
         TuningRanges.Enforce(loaded, new T(), FileOf(resourceName), problems);
@@ -97,6 +98,10 @@ public static class SettingsFile
     /// <summary>The file name a settings class declares, or the class name when it declares none.</summary>
     public static string NameOf(Type settingsType) =>
         settingsType.GetCustomAttribute<SettingsFileAttribute>()?.Name ?? settingsType.Name;
+
+    /// <summary>The shipped copy of the file built into the game, or the class defaults where there is none.</summary>
+    private static T BuiltIn<T>(string name)
+        where T : class, new() => BuiltInSettings.Load<T>(name) ?? new T();
 
     /// <summary>The file a resource name reads, for the warnings a designer acts on.</summary>
     private static string FileOf(string resourceName) =>

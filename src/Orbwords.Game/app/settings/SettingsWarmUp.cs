@@ -7,9 +7,10 @@ namespace Orbwords.Game.App.Settings;
 /// <summary>
 /// The first read of each settings class costs the JSON reader 2–45 ms of building its reading plan and
 /// compiling it; at start-up that added up to a quarter of a second on the frame thread before the first
-/// picture. Reading every settings file once on the thread pool while the window opens leaves the frame
-/// thread only the cheap later reads. The values read here are dropped: the game reads its own, and reports
-/// a bad file itself, so nothing is logged here.
+/// picture. Reading every settings file once on the thread pool while the window opens (and preparing the
+/// walk that holds its values to their ranges) leaves the frame thread only the cheap later reads. The
+/// values read here are dropped: the game reads its own, and reports a bad file itself, so nothing is logged
+/// here.
 /// </summary>
 public static class SettingsWarmUp
 {
@@ -27,6 +28,7 @@ public static class SettingsWarmUp
     {
         try
         {
+            TuningRanges.Prepare(type);
             var name = SettingsFile.Folder + SettingsFile.NameOf(type);
             if (resources.Exists(name) && resources.LoadText(name) is { } text)
             {

@@ -26,12 +26,14 @@ public static class TuningRanges
     /// <summary>
     /// Puts the default back in place of every value outside its range; the number of values replaced. With
     /// <paramref name="problems"/>, a value read again from the same file is not warned about again.
+    /// <paramref name="keyPrefix"/> is where <paramref name="loaded"/> sits in its file ("settings." in a level).
     /// </summary>
-    public static int Enforce(object loaded, object? defaults, string file, ContentProblems? problems = null)
+    public static int Enforce(object loaded, object? defaults, string file, ContentProblems? problems = null, string keyPrefix = "")
     {
         ArgumentNullException.ThrowIfNull(loaded);
         ArgumentNullException.ThrowIfNull(file);
-        return EnforceObject(loaded, defaults, new Source(file, problems), string.Empty, 0);
+        ArgumentNullException.ThrowIfNull(keyPrefix);
+        return EnforceObject(loaded, defaults, new Source(file, problems), keyPrefix, 0);
     }
 
     /// <summary>Every ranged value the settings type holds, by its key path ("clips[*].duration" for every entry).</summary>
@@ -42,6 +44,9 @@ public static class TuningRanges
         DescribeType(settingsType, Create(settingsType), string.Empty, found, new HashSet<Type>());
         return found;
     }
+
+    /// <summary>Builds the walk of the settings type and of every record in it ahead of its first load (for the warm-up).</summary>
+    public static void Prepare(Type settingsType) => Unranged(settingsType);
 
     /// <summary>The key paths of the numbers the settings type holds without a declared range.</summary>
     public static IReadOnlyList<string> Unranged(Type settingsType)
@@ -84,10 +89,11 @@ public static class TuningRanges
                     replaced += EnforceLeafDictionary(value as IDictionary, fallback as IDictionary, field, file, key);
                     break;
                 case FieldKind.Curve:
-                    if (value is Curve curve && !IsFinite(curve) && fallback is Curve defaultCurve && !field.Info.IsInitOnly)
+                    if (value is Curve curve && !IsFinite(curve) && !field.Info.IsInitOnly)
                     {
-                        file.Warn(key, $"{key} has a key that is not a finite number; using the default curve");
-                        field.Info.SetValue(loaded, defaultCurve.Clone());
+                        var used = (fallback as Curve)?.Clone();
+                        file.Warn(key, $"{key} has a key that is not a finite number; using {(used is null ? "none" : "the default curve")}");
+                        field.Info.SetValue(loaded, used);
                         replaced++;
                     }
 
