@@ -29,12 +29,21 @@ public sealed class ServiceOutboxTests : IDisposable
         }
 
         Assert.Equal(["id3", "id4", "id5", "id6", "id7"], Batch(outbox).Select(e => e.Id));
-        Assert.Equal(3, log.Messages(LogLevel.Warning).Count(l => l.Contains("dropped the 1 oldest test reports", StringComparison.Ordinal)));
-        Assert.EndsWith("(3 this run)", log.Messages(LogLevel.Warning).Last(), StringComparison.Ordinal);
+        Assert.Equal(["Analytics: dropped the 1 oldest test reports because the outbox is full (1 this run)"], log.Messages(LogLevel.Warning));
+
+        // A long outage counts on, one line per hundred.
+        for (var i = 8; i < 210; i++)
+        {
+            outbox.Append("id" + i, clock.NowMs, OutboxEntryKind.Event, "{}");
+        }
+
+        Assert.Equal(3, log.Messages(LogLevel.Warning).Count());
+        Assert.EndsWith("(200 this run)", log.Messages(LogLevel.Warning).Last(), StringComparison.Ordinal);
+        Assert.Equal(["id205", "id206", "id207", "id208", "id209"], Batch(outbox).Select(e => e.Id));
 
         outbox.Compact();
         Assert.Equal(5, File.ReadAllLines(outbox.FilePath).Length);
-        Assert.Equal(["id3", "id4", "id5", "id6", "id7"], Batch(Open(new DeliverySettings { maxKeptEvents = 5 })).Select(e => e.Id));
+        Assert.Equal(["id205", "id206", "id207", "id208", "id209"], Batch(Open(new DeliverySettings { maxKeptEvents = 5 })).Select(e => e.Id));
     }
 
     [Fact]

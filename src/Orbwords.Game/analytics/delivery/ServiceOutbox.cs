@@ -294,8 +294,13 @@ public sealed class ServiceOutbox
             return;
         }
 
+        // The first drop and then one line per hundred: a service down for long must not fill the log.
+        var before = droppedThisRun;
         droppedThisRun += dropped;
-        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Analytics: dropped the {dropped} oldest {Service} reports because {why} ({droppedThisRun} this run)"));
+        if (before == 0 || before / 100 != droppedThisRun / 100)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Analytics: dropped the {dropped} oldest {Service} reports because {why} ({droppedThisRun} this run)"));
+        }
     }
 
     private void Load()
