@@ -9,6 +9,9 @@ namespace Orbwords.Game.Analytics;
 /// </summary>
 public sealed class AnalyticsContext
 {
+    private readonly List<OutboxSender> senders = [];
+    private readonly List<ServiceOutbox> outboxes = [];
+
     public AnalyticsContext(string installId, ApplicationSession session, TimeProvider time, string? dataFolder, AnalyticsHttp http, DeliverySettings delivery)
     {
         ArgumentException.ThrowIfNullOrEmpty(installId);
@@ -36,10 +39,10 @@ public sealed class AnalyticsContext
 
     public DeliverySettings Delivery { get; }
 
-    /// <summary>The outboxes and senders made for the clients, stopped together.</summary>
-    public List<OutboxSender> Senders { get; } = [];
+    /// <summary>The senders made for the clients, stopped together.</summary>
+    public IReadOnlyList<OutboxSender> Senders => senders;
 
-    public List<ServiceOutbox> Outboxes { get; } = [];
+    public IReadOnlyList<ServiceOutbox> Outboxes => outboxes;
 
     public long NowMs => Time.GetUtcNow().ToUnixTimeMilliseconds();
 
@@ -63,8 +66,8 @@ public sealed class AnalyticsContext
 
         var outbox = new ServiceOutbox(DataFolder, service, Delivery, Time);
         var sender = new OutboxSender(outbox, protocol, Http, Delivery);
-        Outboxes.Add(outbox);
-        Senders.Add(sender);
+        outboxes.Add(outbox);
+        senders.Add(sender);
         sender.Start();
         return outbox;
     }

@@ -39,6 +39,55 @@ public class DeliveryRulesTests
     }
 
     [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"amplitude\": {\"apiKey\": 5}}")]
+    public void A_bad_override_file_is_logged_and_the_shipped_settings_stand(string text)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "orbwords-override-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var log = Orbwords.Engine.Log.Capture();
+            using var host = new Orbwords.Engine.HeadlessHost(new Orbwords.Engine.HeadlessHostOptions { DataFolder = folder });
+            File.WriteAllText(Path.Combine(folder, AnalyticsSettingsOverride.FileName), text);
+
+            var settings = AnalyticsSettings.Load(host.Runtime.Resources, folder);
+
+            Assert.Equal("https://api2.amplitude.com/2/httpapi", settings.amplitude.endpoint);
+            Assert.Equal(string.Empty, settings.amplitude.apiKey);
+            Assert.Single(log.Messages(Orbwords.Engine.LogLevel.Error), l => l.StartsWith("Analytics: analytics-override.json", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_override_file_replaces_only_the_values_it_names()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "orbwords-override-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var host = new Orbwords.Engine.HeadlessHost(new Orbwords.Engine.HeadlessHostOptions { DataFolder = folder });
+            File.WriteAllText(Path.Combine(folder, AnalyticsSettingsOverride.FileName), "{ \"firebase\": { \"endpoint\": \"http://127.0.0.1:9/mp/collect\" }, \"delivery\": { \"maxKeptEvents\": 7 } }");
+
+            var settings = AnalyticsSettings.Load(host.Runtime.Resources, folder);
+
+            Assert.Equal("http://127.0.0.1:9/mp/collect", settings.firebase.endpoint);
+            Assert.Equal(7, settings.delivery.maxKeptEvents);
+            Assert.Equal("https://graph.facebook.com/v19.0", settings.facebook.endpoint);
+            Assert.Equal(72, settings.delivery.maxAgeHours);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("0123456789abcdef0123456789abcdef", true)]
     [InlineData("0123456789ABCDEF0123456789ABCDEF", false)]
     [InlineData("0123456789abcdef", false)]

@@ -171,6 +171,20 @@ public class DeliveryTests
     }
 
     [Fact]
+    public void A_request_too_large_for_the_service_is_split_until_it_fits()
+    {
+        using var world = new AnalyticsWorld();
+        world.Server.Replies = static r => r.Service == "amplitude" && r.Events.Count > 3 ? Reply.Code(413) : Reply.Ok;
+        world.Initialize();
+        world.WaitForReceived("amplitude", 1);
+        Report(world, "a", "b", "c", "d", "e", "f", "g", "h", "i", "j");
+
+        Assert.Equal(["session_start", "a", "b", "c", "d", "e", "f", "g", "h", "i", "j"], world.WaitForReceived("amplitude", 11));
+        Assert.Contains(world.Server.Requests("amplitude"), r => r.Answered == 413);
+        Assert.Empty(world.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Reports_written_but_not_sent_when_the_game_is_killed_are_sent_once_by_the_next_launch()
     {
         using var world = new AnalyticsWorld();
