@@ -98,6 +98,15 @@ public sealed class AnalyticsManager : IAnalyticsManager
         IsInitialized = false;
     }
 
+    /// <summary>The network came back: senders waiting to try again try now.</summary>
+    public void OnNetworkBack()
+    {
+        foreach (var sender in Senders)
+        {
+            sender.Nudge();
+        }
+    }
+
     /// <summary>The application quits: the senders stop where they are; what is unsent waits for the next launch.</summary>
     public void Shutdown() => StopSending();
 

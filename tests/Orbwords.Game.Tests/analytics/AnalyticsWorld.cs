@@ -14,7 +14,7 @@ internal sealed class AnalyticsWorld : IDisposable
 {
     private readonly string? contentRoot;
 
-    public AnalyticsWorld(string? contentRoot = null, bool services = true, double requestTimeoutSeconds = 5, string extraAmplitude = "")
+    public AnalyticsWorld(string? contentRoot = null, bool services = true, double requestTimeoutSeconds = 5, string extraAmplitude = "", double retrySeconds = 0)
     {
         this.contentRoot = contentRoot;
         Log = Orbwords.Engine.Log.Capture();
@@ -23,7 +23,7 @@ internal sealed class AnalyticsWorld : IDisposable
         if (services)
         {
             Directory.CreateDirectory(DataFolder);
-            File.WriteAllText(Path.Combine(DataFolder, AnalyticsSettingsOverride.FileName), Server.OverrideJson(requestTimeoutSeconds, extraAmplitude));
+            File.WriteAllText(Path.Combine(DataFolder, AnalyticsSettingsOverride.FileName), (retrySeconds > 0 ? Server.OverrideJson(requestTimeoutSeconds, extraAmplitude, retrySeconds, retrySeconds) : Server.OverrideJson(requestTimeoutSeconds, extraAmplitude)));
         }
 
         Host = NewHost();

@@ -171,6 +171,33 @@ public class DeliveryTests
     }
 
     [Fact]
+    public void When_the_network_comes_back_a_long_wait_between_tries_ends_at_once()
+    {
+        using var world = new AnalyticsWorld(retrySeconds: 600);
+        world.Server.Replies = static _ => Reply.Code(503);
+        world.Initialize();
+        Report(world, "a");
+        Assert.True(LoopbackAnalyticsServer.WaitFor(() =>
+        {
+            world.Host.Step();
+            return world.Server.Requests("amplitude").Count(r => r.Answered == 503) >= 1;
+        }));
+
+        world.Server.Replies = static _ => Reply.Ok;
+        world.Host.Platform.IsNetworkReachable = false;
+        world.Host.StepSeconds(5.1f);
+        world.Host.Platform.IsNetworkReachable = true;
+        world.Host.StepSeconds(5.1f);
+
+        Assert.True(LoopbackAnalyticsServer.WaitFor(() =>
+        {
+            world.Host.Step();
+            return world.Server.Deduplicated("amplitude").Contains("a");
+        }), "the sender still waits out its backoff");
+        Assert.True(LoopbackAnalyticsServer.WaitFor(() => world.Log.Messages(LogLevel.Info).Contains("Analytics: Amplitude reached again")));
+    }
+
+    [Fact]
     public void A_request_too_large_for_the_service_is_split_until_it_fits()
     {
         using var world = new AnalyticsWorld();

@@ -17,6 +17,9 @@ public sealed class OutboxSender
     private readonly AnalyticsHttp http;
     private readonly DeliverySettings settings;
     private readonly SemaphoreSlim wake = new(1);
+
+    // Cuts a wait between tries short: the network came back.
+    private readonly SemaphoreSlim nudge = new(0);
     private readonly CancellationTokenSource stop = new();
     private readonly List<OutboxEntry> batch = [];
     private readonly Random jitter = new();
@@ -54,6 +57,21 @@ public sealed class OutboxSender
         stop.Cancel();
     }
 
+    /// <summary>The network is back: a wait between tries ends now, and the growing waits start again from the first.</summary>
+    public void Nudge()
+    {
+        if (nudge.CurrentCount == 0)
+        {
+            try
+            {
+                nudge.Release();
+            }
+            catch (SemaphoreFullException)
+            {
+            }
+        }
+    }
+
     private void Wake()
     {
         // One pending wake is enough: the loop drains everything there is when it runs.
@@ -86,10 +104,17 @@ public sealed class OutboxSender
                         break;
                     }
 
-                    var retryAfter = await SendBatchAsync(token).ConfigureAwait(false);
-                    if (retryAfter is { } wait)
+                    // A nudge left from a time nothing was waiting must not cut the next wait short.
+                    while (nudge.CurrentCount > 0)
                     {
-                        await Task.Delay(wait, token).ConfigureAwait(false);
+                        await nudge.WaitAsync(token).ConfigureAwait(false);
+                    }
+
+                    var retryAfter = await SendBatchAsync(token).ConfigureAwait(false);
+                    if (retryAfter is { } wait && await nudge.WaitAsync(wait, token).ConfigureAwait(false))
+                    {
+                        // Still a streak (its recovery is logged), but the next wait is the first again.
+                        failures = Math.Min(failures, 1);
                     }
                 }
             }
