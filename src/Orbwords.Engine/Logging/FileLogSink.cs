@@ -14,11 +14,8 @@ namespace Orbwords.Engine;
 /// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    /// <summary>
-    /// The log stops writing when the disk has less than this free: what is left is for the preference and
-    /// progress saves, which matter more than the log and need room for a temporary copy of their file.
-    /// </summary>
-    public const long FreeSpaceReserveBytes = 16L * 1024 * 1024;
+    /// <summary>The log stops writing when the disk has less than this free (the reserve kept for the saves).</summary>
+    public const long FreeSpaceReserveBytes = DiskSpace.ReserveBytes;
 
     /// <summary>Free space is measured again after this many characters, not on every line.</summary>
     private const long FreeSpaceCheckInterval = 64 * 1024;
@@ -39,7 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private bool disposed;
 
     public FileLogSink(string path)
-        : this(OpenFresh(path), path, Console.Error, () => FreeSpaceAt(path), static () => Environment.TickCount64)
+        : this(OpenFresh(path), path, Console.Error, () => DiskSpace.FreeBytesAt(path), static () => Environment.TickCount64)
     {
     }
 
@@ -111,7 +108,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (sinceSpaceCheck >= FreeSpaceCheckInterval)
         {
             sinceSpaceCheck = 0;
-            if (freeSpace() is { } free && free < FreeSpaceReserveBytes)
+            if (freeSpace() is { } free && !DiskSpace.HasRoomBeyondReserve(free))
             {
                 Stop(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stopped: {free / (1024 * 1024)} MB free on its disk, kept for the saves"));
                 return;
@@ -149,18 +146,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         // CreateNew refuses any name that exists, links included, so nothing outside the data folder is touched.
         return new FileStream(fullPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-    }
-
-    private static long? FreeSpaceAt(string path)
-    {
-        try
-        {
-            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).AvailableFreeSpace;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
-        }
     }
 
     private static void KeepPrevious(string path)

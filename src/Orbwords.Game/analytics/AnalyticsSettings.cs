@@ -3,18 +3,27 @@ using Orbwords.Game.App.Settings;
 
 namespace Orbwords.Game.Analytics;
 
-/// <summary>content/settings/analytics.json. The key is a secret: it is handed to the client and never logged or written.</summary>
+/// <summary>
+/// content/settings/analytics.json: where each service is reached, its keys, and how reports are kept and
+/// retried. Keys are secrets: they are handed to the clients and never logged, shown or written. The shipped
+/// file holds no keys, so every service is off until a build (or the data folder's override file) adds them.
+/// </summary>
 [SettingsFile("analytics")]
 public sealed class AnalyticsSettings
 {
-    /// <summary>32 lower-case hexadecimal characters; empty in the shipped settings.</summary>
-    public string amplitudeApiKey = string.Empty;
+    public AmplitudeServiceSettings amplitude = new();
 
-    /// <summary>Cap of the local outbox file before it is moved aside.</summary>
-    [Tuning(1024, 64 * 1024 * 1024, TuningUnit.Bytes)]
-    public long outboxMaxBytes = AnalyticsOutbox.DefaultMaxBytes;
+    public FirebaseServiceSettings firebase = new();
 
-    /// <summary>The settings of the given content (the runtime's own, so two runtimes never read each other's).</summary>
-    public static AnalyticsSettings Load(ResourceLoader resources) =>
-        SettingsFile.Load<AnalyticsSettings>(resources, SettingsFile.NameOf(typeof(AnalyticsSettings)));
+    public FacebookServiceSettings facebook = new();
+
+    public DeliverySettings delivery = new();
+
+    /// <summary>The settings of the given content, then the data folder's override file when there is one.</summary>
+    public static AnalyticsSettings Load(ResourceLoader resources, string? dataFolder = null)
+    {
+        var settings = SettingsFile.Load<AnalyticsSettings>(resources, SettingsFile.NameOf(typeof(AnalyticsSettings)));
+        return string.IsNullOrEmpty(dataFolder) ? settings : AnalyticsSettingsOverride.Apply(settings, dataFolder);
+    }
 }
+

@@ -3,6 +3,7 @@ namespace Orbwords.Game.Analytics;
 public enum DependencyStatus
 {
     Available,
+    UnavailableInvalid,
     UnavailablePermission,
     UnavailableOther,
 }

@@ -3,13 +3,13 @@ using Orbwords.Engine;
 namespace Orbwords.Game.Analytics;
 
 /// <summary>
-/// Reports to Facebook as app events. Until the platform is ready it keeps the latest report per event
-/// name; if initialisation fails they stay kept for the rest of the session.
+/// Reports to Facebook as app events. Until the platform is ready it keeps every report in order; if
+/// initialisation fails they stay kept (bounded) for the rest of the session.
 /// </summary>
 public sealed class FacebookAnalyticsBroadcaster : IAnalyticsBroadcaster
 {
     private readonly FacebookPlatform platform;
-    private readonly OrderedDictionary<string, IReadOnlyDictionary<string, object?>> eventsCache = new(StringComparer.Ordinal);
+    private readonly PendingReports pending = new("Facebook");
     private bool workDone;
 
     public FacebookAnalyticsBroadcaster(FacebookPlatform platform)
@@ -28,7 +28,7 @@ public sealed class FacebookAnalyticsBroadcaster : IAnalyticsBroadcaster
 
     public bool IsReady => workDone;
 
-    public int CachedCount => eventsCache.Count;
+    public int CachedCount => pending.Count;
 
     public void SendEvent(string key, IReadOnlyDictionary<string, object?> properties)
     {
@@ -38,8 +38,7 @@ public sealed class FacebookAnalyticsBroadcaster : IAnalyticsBroadcaster
             return;
         }
 
-        eventsCache.Remove(key);
-        eventsCache.Add(key, properties);
+        pending.AddEvent(key, properties);
     }
 
     // Facebook gets no user properties.
@@ -63,11 +62,6 @@ public sealed class FacebookAnalyticsBroadcaster : IAnalyticsBroadcaster
         platform.ActivateApp();
         platform.SetAutoLogAppEventsEnabled(false);
         workDone = true;
-        foreach (var pair in eventsCache)
-        {
-            SendEvent(pair.Key, pair.Value);
-        }
-
-        eventsCache.Clear();
+        pending.Replay(SendEvent, SetProperty);
     }
 }

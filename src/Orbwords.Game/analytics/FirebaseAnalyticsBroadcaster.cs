@@ -1,15 +1,14 @@
 namespace Orbwords.Game.Analytics;
 
 /// <summary>
-/// Reports to Firebase. Until the platform is ready it keeps the latest report per event name and per
-/// property name, and replays them in order once it is.
+/// Reports to Firebase. Until the platform is ready it keeps every report in order, and replays them once
+/// it is.
 /// </summary>
 public sealed class FirebaseAnalyticsBroadcaster : IAnalyticsBroadcaster, IDisposable
 {
     private readonly FirebasePlatform platform;
     private readonly FirebaseApplication application;
-    private readonly OrderedDictionary<string, object?> propertiesCache = new(StringComparer.Ordinal);
-    private readonly OrderedDictionary<string, IReadOnlyDictionary<string, object?>> eventsCache = new(StringComparer.Ordinal);
+    private readonly PendingReports pending = new("Firebase");
     private readonly List<FirebaseParameter> parameters = [];
     private bool workDone;
 
@@ -24,15 +23,13 @@ public sealed class FirebaseAnalyticsBroadcaster : IAnalyticsBroadcaster, IDispo
 
     public bool IsReady => workDone;
 
-    public int CachedCount => propertiesCache.Count + eventsCache.Count;
+    public int CachedCount => pending.Count;
 
     public void SendEvent(string key, IReadOnlyDictionary<string, object?> properties)
     {
         if (!workDone)
         {
-            // A name reported again before the platform is ready replaces the earlier report and moves to the end.
-            eventsCache.Remove(key);
-            eventsCache.Add(key, properties);
+            pending.AddEvent(key, properties);
             return;
         }
 
@@ -55,8 +52,7 @@ public sealed class FirebaseAnalyticsBroadcaster : IAnalyticsBroadcaster, IDispo
     {
         if (!workDone)
         {
-            propertiesCache.Remove(key);
-            propertiesCache.Add(key, property);
+            pending.AddProperty(key, property);
             return;
         }
 
@@ -68,17 +64,6 @@ public sealed class FirebaseAnalyticsBroadcaster : IAnalyticsBroadcaster, IDispo
     private void OnFirebaseInitialized()
     {
         workDone = true;
-        foreach (var pair in propertiesCache)
-        {
-            SetProperty(pair.Key, pair.Value);
-        }
-
-        propertiesCache.Clear();
-        foreach (var pair in eventsCache)
-        {
-            SendEvent(pair.Key, pair.Value);
-        }
-
-        eventsCache.Clear();
+        pending.Replay(SendEvent, SetProperty);
     }
 }

@@ -20,16 +20,21 @@ public sealed partial class GameEventsController
 
     private float? lastSendAnalyticsTime;
 
-    /// <summary>Total play time in seconds, scaled; read from the store once, then written on every change.</summary>
+    /// <summary>
+    /// Total play time in seconds, scaled; read from the store once, then written on every change, but only
+    /// once the player has agreed: before that (and after a refusal) it is counted in memory only.
+    /// </summary>
     public float LastSendAnalyticsTime
     {
         get => lastSendAnalyticsTime ??= Runtime.Prefs.GetFloat(LastSendAnalyticsTimeKey, 0f);
         set
         {
             lastSendAnalyticsTime = value;
-
-            // Not flushed: the store reaches the disk with the next flush, on focus loss or on quit.
-            Runtime.Prefs.SetFloat(LastSendAnalyticsTimeKey, value);
+            if (Consent.IsPrivacyAccepted)
+            {
+                // Not flushed: the store reaches the disk with the next flush, on focus loss or on quit.
+                Runtime.Prefs.SetFloat(LastSendAnalyticsTimeKey, value);
+            }
         }
     }
 

@@ -19,6 +19,7 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     // Made before the runtime's bindings (see GameBoot), so the queue and the consent are looked up on first use.
     private AnalyticsEventsQueueManager? queue;
     private AnalyticsConsent? consent;
+    private AnalyticsManager? manager;
 
     /// <summary>Whether the current launch is the first one; known once the launch has been reported.</summary>
     public bool IsFirstLaunch { get; private set; }
@@ -60,19 +61,35 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
 
     private AnalyticsConsent Consent => consent ??= Need<AnalyticsConsent>();
 
+    private AnalyticsManager Manager => manager ??= Need<AnalyticsManager>();
+
     /// <summary>The GDPR popup's accept: stores the consent at once. The level flow then initialises analytics.</summary>
     public void AcceptPrivacy()
     {
         IsPrivacyRefused = false;
         IsPrivacyAccepted = true;
+
+        // The play time counted while the question was open is kept from now on.
+        LastSendAnalyticsTime = LastSendAnalyticsTime;
     }
 
-    /// <summary>The GDPR popup's refusal: stored at once, and whatever was waiting to be sent is dropped.</summary>
+    /// <summary>
+    /// The GDPR popup's refusal, or consent withdrawn in the settings: stored at once; whatever was waiting
+    /// is dropped, sending stops, the outboxes and the install id are deleted, and the play time is no
+    /// longer kept on disk (it goes on counting in memory).
+    /// </summary>
     public void RefusePrivacy()
     {
         IsPrivacyAccepted = false;
         IsPrivacyRefused = true;
         Queue.Reset();
+        Manager.Withdraw();
+        if (Runtime.Prefs.HasKey(LastSendAnalyticsTimeKey))
+        {
+            Runtime.Prefs.DeleteKey(LastSendAnalyticsTimeKey);
+        }
+
+        Runtime.Prefs.Save();
     }
 
     /// <summary>The game has started: reports the launch, and the first launch after install once ever.</summary>

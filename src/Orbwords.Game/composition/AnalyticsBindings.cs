@@ -15,14 +15,27 @@ public static class AnalyticsBindings
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(runtime);
         var consent = new AnalyticsConsent(runtime.Prefs);
-        var session = new ApplicationSession();
+        var session = new ApplicationSession(TimeProvider.System);
         var manager = new AnalyticsManager(runtime, session);
         var queue = new AnalyticsEventsQueueManager(runtime, manager, consent);
         container.Bind(consent);
         container.Bind(session);
         container.Bind(manager);
         container.Bind(queue);
-        container.BindLazy(() => new InternetListener(runtime, queue), createNow: true);
+        container.BindLazy(
+            () =>
+            {
+                var listener = new InternetListener(runtime, queue);
+                listener.OnReachabilityChanged += reachable =>
+                {
+                    if (reachable)
+                    {
+                        manager.OnNetworkBack();
+                    }
+                };
+                return listener;
+            },
+            createNow: true);
         container.BindAllInterfaces(manager);
     }
 }

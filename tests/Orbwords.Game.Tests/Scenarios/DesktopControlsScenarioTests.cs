@@ -127,8 +127,8 @@ public sealed class DesktopControlsScenarioTests
             Assert.False(events.IsPrivacyAccepted);
             Assert.True(events.IsPrivacyRefused);
             Assert.DoesNotContain(game.Log.Messages(LogLevel.Info), l => l.Contains("[QZEVNT]", StringComparison.Ordinal));
-            var outbox = Path.Combine(folder, AnalyticsOutbox.FileName);
-            Assert.True(!File.Exists(outbox) || new FileInfo(outbox).Length == 0, "the outbox is not empty");
+            Assert.Empty(Directory.GetFiles(folder, "analytics-*"));
+            Assert.False(game.Runtime.Prefs.HasKey(GameEventsController.LastSendAnalyticsTimeKey), "play time was kept on disk after a refusal");
 
             // The menu's lock asks again; accepting starts the services and the next events go out.
             Assert.True(manager.AskConsentAgain());

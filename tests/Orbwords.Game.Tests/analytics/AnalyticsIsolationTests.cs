@@ -29,13 +29,13 @@ public class AnalyticsIsolationTests
 
         Assert.True(a.Resolve<IAnalyticsManager>().IsInitialized);
         Assert.Empty(a.Resolve<AnalyticsEventsQueueManager>().Pending);
-        Assert.Equal(["application_launch", "dictionary"], AmplitudeEvents(a));
+        Assert.Equal(["application_launch", "dictionary"], Orbwords.Game.Tests.Flow.FlowFixture.DeliveredEvents(a));
 
         Assert.False(bEvents.IsPrivacyAccepted);
         Assert.False(b.Resolve<IAnalyticsManager>().IsInitialized);
         Assert.Equal(["launch_first_time", "application_launch"], Keys(b.Resolve<AnalyticsEventsQueueManager>().Pending));
         Assert.True(b.Resolve<AnalyticsEventsQueueManager>().IsSendingWaiting);
-        Assert.False(File.Exists(OutboxPath(b)));
+        Assert.Empty(Directory.GetFiles(b.Host.DataFolder, "analytics-*"));
 
         // B's refusal drops only B's reports; A goes on sending into its own outbox.
         ((LevelManager)b.Resolve<ILevelManager>()).SetAnalyticsChoice(false);
@@ -46,8 +46,8 @@ public class AnalyticsIsolationTests
         Assert.Empty(b.Resolve<AnalyticsEventsQueueManager>().Pending);
         Assert.True(aEvents.IsPrivacyAccepted && !aEvents.IsPrivacyRefused);
         Assert.True(bEvents.IsPrivacyRefused);
-        Assert.Equal(["application_launch", "dictionary", "use_booster"], AmplitudeEvents(a));
-        Assert.False(File.Exists(OutboxPath(b)));
+        Assert.Equal(["application_launch", "dictionary", "use_booster"], Orbwords.Game.Tests.Flow.FlowFixture.DeliveredEvents(a));
+        Assert.Empty(Directory.GetFiles(b.Host.DataFolder, "analytics-*"));
     }
 
     private static void StepBoth(GameHost a, GameHost b, int frames)
@@ -60,13 +60,4 @@ public class AnalyticsIsolationTests
     }
 
     private static List<string> Keys(IEnumerable<EventTaskInfo> tasks) => tasks.Select(t => t.Key).ToList();
-
-    private static string OutboxPath(GameHost game) => Path.Combine(game.Host.DataFolder, AnalyticsOutbox.FileName);
-
-    private static List<string?> AmplitudeEvents(GameHost game) =>
-        File.ReadAllLines(OutboxPath(game))
-            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
-            .Where(e => e.GetProperty("service").GetString() == "amplitude" && e.GetProperty("call").GetString() == "logEvent")
-            .Select(e => e.GetProperty("name").GetString())
-            .ToList();
 }

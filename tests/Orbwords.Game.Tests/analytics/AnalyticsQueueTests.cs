@@ -24,7 +24,8 @@ public class AnalyticsQueueTests
         Assert.False(world.Manager.IsInitialized);
         Assert.Empty(world.Manager.Broadcasters);
         Assert.Empty(world.DevelopmentLines());
-        Assert.False(File.Exists(world.OutboxPath));
+        Assert.Empty(world.AnalyticsFiles());
+        Assert.Empty(world.Server.Requests());
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public class AnalyticsQueueTests
         Assert.Contains("connection_changed", game.Resolve<AnalyticsEventsQueueManager>().Pending.Select(t => t.Key));
         Assert.False(game.Resolve<IAnalyticsManager>().IsInitialized);
         Assert.DoesNotContain(game.Log.Messages(LogLevel.Info), l => l.Contains("[QZEVNT]", StringComparison.Ordinal));
-        Assert.False(File.Exists(Path.Combine(game.Host.DataFolder, AnalyticsOutbox.FileName)));
+        Assert.Empty(Directory.GetFiles(game.Host.DataFolder, "analytics-*"));
     }
 
     [Fact]
@@ -65,16 +66,17 @@ public class AnalyticsQueueTests
         Assert.Contains("Event key : second\n", lines[2], StringComparison.Ordinal);
         Assert.Contains("Event key : third\n", lines[3], StringComparison.Ordinal);
 
-        Assert.Equal(["first", "second", "third"], world.OutboxNames("amplitude", "logEvent"));
-        Assert.Equal(["coins"], world.OutboxNames("amplitude", "setUserProperty"));
-
         // Firebase and Facebook answer on a later frame: until then they hold the reports, then replay each once.
-        Assert.Empty(world.Outbox("firebase", "logEvent"));
-        Assert.Empty(world.Outbox("facebook", "logAppEvent"));
-        world.Host.Step(3);
-        Assert.Equal(["first", "second", "third"], world.OutboxNames("firebase", "logEvent"));
-        Assert.Equal(["coins"], world.OutboxNames("firebase", "setUserProperty"));
-        Assert.Equal(["first", "second", "third"], world.OutboxNames("facebook", "logAppEvent"));
+        var firebase = (FirebaseAnalyticsBroadcaster)world.Manager.Broadcasters[AnalyticsNetwork.Firebase];
+        var facebook = (FacebookAnalyticsBroadcaster)world.Manager.Broadcasters[AnalyticsNetwork.Facebook];
+        Assert.Equal(4, firebase.CachedCount);
+        Assert.Equal(3, facebook.CachedCount);
+
+        Assert.Equal(["session_start", "first", "$identify", "second", "third"], world.WaitForReceived("amplitude", 5));
+        Assert.Equal(["first", "second", "third"], world.WaitForReceived("firebase", 3));
+        Assert.Equal(["fb_mobile_activate_app", "first", "second", "third"], world.WaitForReceived("facebook", 4));
+        Assert.Equal(0, firebase.CachedCount + facebook.CachedCount);
+        Assert.Contains(world.Server.Requests("firebase"), r => r.Json.TryGetProperty("user_properties", out var p) && p.GetProperty("coins").GetProperty("value").GetString() == "7");
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public class AnalyticsQueueTests
 
         world.Host.Step();
         Assert.Equal(["a", "b"], world.DevelopmentEventKeys());
-        Assert.Equal(["a", "b"], world.OutboxNames("firebase", "logEvent"));
+        Assert.Equal(["a", "b"], world.WaitForReceived("firebase", 2));
     }
 
     [Fact]
@@ -145,22 +147,30 @@ public class AnalyticsQueueTests
         };
 
         world.Queue.SendEvent(AnalyticsConstants.Actual, "typed", properties);
-        world.Host.Step(2);
+        world.WaitForReceived("amplitude", 2);
+        world.WaitForReceived("firebase", 1);
+        world.WaitForReceived("facebook", 2);
 
-        var firebase = Assert.Single(world.Outbox("firebase", "logEvent")).GetProperty("parameters");
+        static string Typed(System.Text.Json.JsonProperty p) => p.Name + ":" + p.Value.ValueKind + ":" + p.Value.ToString();
+        var firebase = Sent(world, "firebase", "typed").GetProperty("params");
         Assert.Equal(
             ["int:String:3", "long:Number:4", "double:Number:0.25", "float:String:1.5", "text:String:sun", "none:String:"],
-            firebase.EnumerateObject().Select(p => p.Name + ":" + p.Value.ValueKind + ":" + p.Value.ToString()));
+            firebase.EnumerateObject().Take(6).Select(Typed));
 
-        var amplitude = Assert.Single(world.Outbox("amplitude", "logEvent")).GetProperty("properties");
+        var amplitude = Sent(world, "amplitude", "typed").GetProperty("event_properties");
         Assert.Equal(
             ["int:Number:3", "long:Number:4", "double:Number:0.25", "float:Number:1.5", "text:String:sun", "none:Null:"],
-            amplitude.EnumerateObject().Select(p => p.Name + ":" + p.Value.ValueKind + ":" + p.Value.ToString()));
+            amplitude.EnumerateObject().Select(Typed));
 
-        var facebook = Assert.Single(world.Outbox("facebook", "logAppEvent"));
-        Assert.Equal(System.Text.Json.JsonValueKind.Null, facebook.GetProperty("valueToSum").ValueKind);
-        Assert.Equal(6, facebook.GetProperty("parameters").EnumerateObject().Count());
+        var facebook = Sent(world, "facebook", "typed");
+        Assert.False(facebook.TryGetProperty("_valueToSum", out _));
+        Assert.Equal(
+            ["int:Number:3", "long:Number:4", "double:Number:0.25", "float:Number:1.5", "text:String:sun", "none:String:"],
+            facebook.EnumerateObject().Where(p => !p.Name.StartsWith('_') && p.Name != "insert_id").Select(Typed));
     }
+
+    private static System.Text.Json.JsonElement Sent(AnalyticsWorld world, string service, string name) =>
+        world.Server.Requests(service).SelectMany(r => r.Events).First(e => e.Name == name).Event;
 
     [Fact]
     public void A_failing_broadcaster_does_not_stop_the_others_or_later_reports()
@@ -190,8 +200,10 @@ public class AnalyticsQueueTests
         Assert.Equal(
             [AnalyticsNetwork.Amplitude, AnalyticsNetwork.Firebase, AnalyticsNetwork.Facebook, AnalyticsNetwork.Editor],
             world.Manager.Broadcasters.Keys);
-        Assert.Single(world.Outbox("amplitude", "init"));
-        Assert.Single(world.Outbox("facebook", "init"));
+        world.Queue.SendEvent(AnalyticsConstants.Actual, "after", null);
+        Assert.Equal(["session_start", "after"], world.WaitForReceived("amplitude", 2));
+        Assert.Equal(["fb_mobile_activate_app", "after"], world.WaitForReceived("facebook", 2));
+        Assert.Equal(3, world.Manager.Senders.Count);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Orbwords.Engine;
 using Orbwords.Game.Analytics;
 using Orbwords.Game.Composition;
@@ -7,19 +6,30 @@ namespace Orbwords.Game.Tests.Analytics;
 
 /// <summary>
 /// A headless runtime with its own analytics services, bound as the game binds them (the network listener
-/// too), its own data folder and a log capture. <see cref="Restart"/> is a new launch on the same data folder.
+/// too), its own data folder, a log capture and its own loopback server standing in for the three services
+/// (the data folder's override file points the runtime at it). <see cref="Restart"/> is a new launch on the
+/// same data folder, <see cref="Abandon"/> a kill and a new launch.
 /// </summary>
 internal sealed class AnalyticsWorld : IDisposable
 {
     private readonly string? contentRoot;
 
-    public AnalyticsWorld(string? contentRoot = null)
+    public AnalyticsWorld(string? contentRoot = null, bool services = true, double requestTimeoutSeconds = 5, string extraAmplitude = "", double retrySeconds = 0)
     {
         this.contentRoot = contentRoot;
         Log = Orbwords.Engine.Log.Capture();
         DataFolder = Path.Combine(Path.GetTempPath(), "orbwords-analytics-" + Guid.NewGuid().ToString("N"));
+        Server = new LoopbackAnalyticsServer();
+        if (services)
+        {
+            Directory.CreateDirectory(DataFolder);
+            File.WriteAllText(Path.Combine(DataFolder, AnalyticsSettingsOverride.FileName), (retrySeconds > 0 ? Server.OverrideJson(requestTimeoutSeconds, extraAmplitude, retrySeconds, retrySeconds) : Server.OverrideJson(requestTimeoutSeconds, extraAmplitude)));
+        }
+
         Host = NewHost();
     }
+
+    public LoopbackAnalyticsServer Server { get; }
 
     public HeadlessHost Host { get; private set; }
 
@@ -29,7 +39,13 @@ internal sealed class AnalyticsWorld : IDisposable
 
     public string DataFolder { get; }
 
-    public string OutboxPath => Path.Combine(DataFolder, AnalyticsOutbox.FileName);
+    public string OutboxPath(string service) => Path.Combine(DataFolder, Orbwords.Game.Analytics.Delivery.ServiceOutbox.FileNameFor(service));
+
+    /// <summary>Files analytics wrote in the data folder (the outboxes), the override file aside.</summary>
+    public List<string> AnalyticsFiles() =>
+        Directory.Exists(DataFolder)
+            ? Directory.GetFiles(DataFolder, "analytics-*").Where(f => !f.EndsWith(AnalyticsSettingsOverride.FileName, StringComparison.Ordinal)).ToList()
+            : [];
 
     public AnalyticsEventsQueueManager Queue => Resolve<AnalyticsEventsQueueManager>();
 
@@ -42,8 +58,30 @@ internal sealed class AnalyticsWorld : IDisposable
     /// <summary>Quits and launches again on the same data folder, as a new process would.</summary>
     public void Restart()
     {
+        Manager.Shutdown();
         Host.Dispose();
         Host = NewHost();
+    }
+
+    /// <summary>
+    /// A kill -9 and a new launch: the old runtime's senders stop where they are (as with the process gone),
+    /// nothing of its quit path runs, and a new runtime starts on the same data folder.
+    /// </summary>
+    public void Abandon()
+    {
+        Manager.Shutdown();
+        Host = NewHost();
+    }
+
+    /// <summary>Steps frames until the service holds the expected number of events (after de-duplication), or a time limit.</summary>
+    public List<string> WaitForReceived(string service, int count)
+    {
+        LoopbackAnalyticsServer.WaitFor(() =>
+        {
+            Host.Step();
+            return Server.Deduplicated(service).Count >= count;
+        });
+        return Server.Deduplicated(service);
     }
 
     public GameEventsController AddGameEventsController() =>
@@ -83,33 +121,11 @@ internal sealed class AnalyticsWorld : IDisposable
         return keys;
     }
 
-    public List<JsonElement> Outbox(string service, string? call = null)
-    {
-        var found = new List<JsonElement>();
-        if (!File.Exists(OutboxPath))
-        {
-            return found;
-        }
-
-        foreach (var line in File.ReadAllLines(OutboxPath))
-        {
-            var element = JsonDocument.Parse(line).RootElement;
-            if (element.GetProperty("service").GetString() == service && (call is null || element.GetProperty("call").GetString() == call))
-            {
-                found.Add(element);
-            }
-        }
-
-        return found;
-    }
-
-    /// <summary>The "name" of each outbox line of a service's call, in order.</summary>
-    public List<string?> OutboxNames(string service, string call) =>
-        Outbox(service, call).Select(e => e.GetProperty("name").GetString()).ToList();
-
     public void Dispose()
     {
+        Manager.Shutdown();
         Host.Dispose();
+        Server.Dispose();
         Log.Dispose();
         try
         {

@@ -80,8 +80,11 @@ public class ConnectionAndSessionTests
 
         Assert.Equal(["stop", "start"], signals);
         Assert.True(world.Amplitude.InSession);
-        Assert.Equal(
-            ["init", "startSession", "endSession", "startSession"],
-            world.Outbox("amplitude").Select(e => e.GetProperty("call").GetString()));
+        Assert.Equal(["session_start", "session_end", "session_start"], world.WaitForReceived("amplitude", 3));
+
+        // Each start opens a new session id, the end belongs to the session it ends.
+        var ids = world.Server.Requests("amplitude").SelectMany(r => r.Events).Select(e => e.Event.GetProperty("session_id").GetInt64()).Distinct().ToList();
+        Assert.Equal(2, ids.Count);
+        Assert.True(ids[1] > ids[0]);
     }
 }

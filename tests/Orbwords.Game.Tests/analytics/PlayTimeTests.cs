@@ -20,7 +20,8 @@ public class PlayTimeTests
     [InlineData(298.5f, 2.5f, "playtime5")]
     public void A_milestone_is_reported_in_the_frame_play_time_crosses_its_minute(float stored, float frame, string expected)
     {
-        using var world = new AnalyticsWorld();
+        using var world = new AnalyticsWorld(services: false);
+        world.Runtime.Prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
         world.Runtime.Prefs.SetFloat(GameEventsController.LastSendAnalyticsTimeKey, stored);
         var controller = world.AddGameEventsController();
         world.Host.FrameDelta = frame;
@@ -48,7 +49,8 @@ public class PlayTimeTests
     [Fact]
     public void Play_time_is_scaled_game_time_and_adds_up_across_launches()
     {
-        using var world = new AnalyticsWorld();
+        using var world = new AnalyticsWorld(services: false);
+        world.Runtime.Prefs.SetInt(GameEventsController.IsPrivacyAcceptedKey, 1);
         world.AddGameEventsController();
         world.Runtime.Clock.TimeScale = 2f;
         world.Host.StepSeconds(1.5f);
@@ -59,6 +61,27 @@ public class PlayTimeTests
 
         world.Host.StepSeconds(1f);
         Assert.Equal(4f, controller.LastSendAnalyticsTime, 3);
+    }
+
+    [Fact]
+    public void Play_time_stays_in_memory_until_consent_and_leaves_the_disk_on_refusal()
+    {
+        // Guards play time reaching the preferences from the first second, before any answer or after a no.
+        using var world = new AnalyticsWorld(services: false);
+        var controller = world.AddGameEventsController();
+        world.Host.StepSeconds(2f);
+        Assert.False(world.Runtime.Prefs.HasKey(GameEventsController.LastSendAnalyticsTimeKey));
+
+        controller.AcceptPrivacy();
+        Assert.Equal(controller.LastSendAnalyticsTime, world.Runtime.Prefs.GetFloat(GameEventsController.LastSendAnalyticsTimeKey));
+        world.Host.StepSeconds(1f);
+        Assert.Equal(controller.LastSendAnalyticsTime, world.Runtime.Prefs.GetFloat(GameEventsController.LastSendAnalyticsTimeKey));
+
+        controller.RefusePrivacy();
+        world.Host.StepSeconds(1f);
+        Assert.False(world.Runtime.Prefs.HasKey(GameEventsController.LastSendAnalyticsTimeKey));
+        Assert.False(new Orbwords.Engine.PreferenceStore(world.Runtime.Prefs.FilePath).HasKey(GameEventsController.LastSendAnalyticsTimeKey));
+        Assert.True(controller.LastSendAnalyticsTime > 3.9f, "the count goes on in memory");
     }
 
     [Fact]

@@ -4,6 +4,8 @@ namespace Orbwords.Game.App.Settings;
 public static class TuningUnit
 {
     public const string Seconds = "s";
+
+    public const string Hours = "hours";
     public const string Pixels = "px";
     public const string WorldUnits = "world units";
     public const string Degrees = "degrees";

@@ -17,7 +17,7 @@ public static class GdprPopupTemplate
 {
     public const int CanvasSortOrder = 100;
     public const string Title = "Before you play";
-    public const string Body = "To make the puzzles better, Orbwords can send Amplitude, Firebase and Facebook the levels you play and their times, the words you find, and the hints and the dictionary you use. We never sell your data. Click Accept to allow it, or No thanks to play without it. You can change this in Settings.";
+    public const string Body = "To make the puzzles better, Orbwords can send Amplitude, Firebase and Facebook the levels you play and their times, the words you find and the hints you use, under a random install number: no name, account or device id. Accept to allow it, or No thanks to play without it. Turn it off in Settings at any time: sending stops and what waits is deleted.";
     public const string PrivacyLink = "Privacy Policy";
     public const string TermsLink = "Terms of Use";
     public const string AcceptText = "Accept";

@@ -90,7 +90,7 @@ public sealed class SettingsPopup : Component
         popup.Switch(card, look, "Motion", "Reduced motion", y -= row, () => player.ReducedMotion, v => player.ReducedMotion = v);
         popup.Switch(card, look, "FullScreen", "Full screen", y -= row, () => player.FullScreen, v => player.FullScreen = v);
         popup.Switch(card, look, "Analytics", "Share play data", y -= row, () => popup.Runtime.Container.Resolve<Orbwords.Game.Analytics.GameEventsController>().IsPrivacyAccepted == true, v => SetAnalytics(popup.Runtime, v));
-        Label(card, "AnalyticsNote", "Shared with Amplitude, Firebase and Facebook", 30, look.Ink.WithAlpha(0.6f), new Vector2(840, 50), new Vector2(0, y - 60));
+        Label(card, "AnalyticsNote", "To Amplitude, Firebase, Facebook. Off deletes it all.", 30, look.Ink.WithAlpha(0.6f), new Vector2(840, 50), new Vector2(0, y - 60));
 
         var done = PillButton(card, "Done", DoneText, look.Accent, look.AccentText, new Vector2(0, -475));
         done.OnClick += _ => popup.Close();
