@@ -104,6 +104,26 @@ public sealed class LetterVisualHandler : Component
         }
     }
 
+    /// <summary>Whether the hint mark shows as the far side's "turn to find me" mark rather than the plain ring.</summary>
+    public bool IsHintFarSide { get; private set; }
+
+    /// <summary>Shows the hint mark for a letter on the far side (dashed, with an arrow) or in front (the plain ring).</summary>
+    public void SetHintFarSide(bool isFarSide)
+    {
+        if (isFarSide == IsHintFarSide)
+        {
+            return;
+        }
+
+        EnsureInjected();
+        var provider = spritesProvider ?? sharedSprites;
+        IsHintFarSide = isFarSide;
+        if (hintSprite is not null && provider is not null)
+        {
+            hintSprite.Sprite = isFarSide ? provider.FarHintSprite : provider.HintSprite;
+        }
+    }
+
     public float AlreadyInDictionaryAlpha
     {
         get => alreadyInDictionaryAlpha;
