@@ -12,7 +12,7 @@ namespace Orbwords.Game.Hints;
 /// until that word is found. One hint is pending at most; the hinted word is kept in the level's
 /// statistics, so its marks come back when the level is opened again.
 /// </summary>
-public sealed class InsightHint : Component
+public sealed class InsightHint : Component, IFrameUpdate
 {
     /// <summary>Coins a hint costs; the template sets it from the hint settings.</summary>
     public int price = HintButtonSettings.DefaultPrice;
@@ -229,6 +229,23 @@ public sealed class InsightHint : Component
             }
 
             Runtime.Tweens.Value01(this, duration, x => visual.HintAlpha = float.Lerp(from, to, x));
+        }
+    }
+
+    /// <summary>A marked letter on the far side shows the "turn to find me" mark; in front, the plain ring.</summary>
+    public void FrameUpdate()
+    {
+        if (wordId is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < markedLetters.Count; i++)
+        {
+            if (markedLetters[i] is IVisible letter)
+            {
+                letter.VisualHandler?.SetHintFarSide(!letter.GetVisibility());
+            }
         }
     }
 

@@ -24,7 +24,14 @@ public sealed class LevelZoneController : Component
     /// <summary>The highest the zone's top edge goes, as a viewport height, so it stays under the quote.</summary>
     public float maxTopViewport = 0.74f;
 
+    /// <summary>The viewport height kept free between the quote block above and the zone's top edge.</summary>
+    public float quoteClearanceViewport = 0.03f;
+
     private readonly Vector3[] corners = new Vector3[4];
+
+    // Where Positionize put the zone's middle; a top kept clear of the quote moves the middle, not the bottom.
+    private float centreY;
+    private bool hasCentre;
     private IGameEvents? subscribed;
 
     public LevelZoneAnimator? VisibleController => visibleController;
@@ -51,6 +58,8 @@ public sealed class LevelZoneController : Component
         }
 
         root.Position = position;
+        centreY = position.Y;
+        hasCentre = true;
         SetSize(camera);
     }
 
@@ -63,9 +72,13 @@ public sealed class LevelZoneController : Component
         }
 
         area.CalculateSizeBounds(corners);
+        if (hasCentre)
+        {
+            root.Position = root.Position with { Y = centreY };
+        }
+
         var middle = (corners[1] + corners[2]) / 2f;
         var targetY = YAtDepth(camera.Transform.Position, middle - camera.Transform.Position, root.Position.Z);
-
         // The play area may reach past the window; a frame nobody sees frames nothing.
         var highest = camera.ViewportPointToRay(new Vector3(0.5f, maxTopViewport, 0f));
         targetY = MathF.Min(targetY, YAtDepth(highest.Origin, highest.Direction, root.Position.Z));
@@ -75,6 +88,37 @@ public sealed class LevelZoneController : Component
             scale.Y += topAnchor.Position.Y < targetY ? ScaleStep : -ScaleStep;
             scaleRoot.LocalScale = scale;
         }
+
+        KeepClearOfQuote(camera);
+    }
+
+    /// <summary>
+    /// When the quote stands above the sphere and its block (a long quote, its author line) reaches lower than
+    /// the zone's top, the top comes down to keep <see cref="quoteClearanceViewport"/> free and the bottom stays.
+    /// </summary>
+    private void KeepClearOfQuote(Camera camera)
+    {
+        if (root is null || scaleRoot is null || topAnchor is null
+            || levelController?.QuoteController?.RestingBlockBottomViewport is not { } quoteBottom || quoteBottom <= 0.5f)
+        {
+            return;
+        }
+
+        var limit = camera.ViewportPointToRay(new Vector3(0.5f, quoteBottom - quoteClearanceViewport, 0f));
+        var limitY = YAtDepth(limit.Origin, limit.Direction, root.Position.Z);
+        var top = topAnchor.Position.Y;
+        if (top <= limitY)
+        {
+            return;
+        }
+
+        // The top anchor stands one scaled unit above the middle, the bottom one below.
+        var half = top - root.Position.Y;
+        var bottom = root.Position.Y - half;
+        var scale = scaleRoot.LocalScale;
+        scale.Y *= (limitY - bottom) / (2f * half);
+        scaleRoot.LocalScale = scale;
+        root.Position = root.Position with { Y = (limitY + bottom) / 2f };
     }
 
     protected override void OnEnabled()

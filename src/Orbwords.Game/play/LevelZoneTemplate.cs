@@ -6,7 +6,7 @@ using Orbwords.Game.UI.Sprites;
 
 namespace Orbwords.Game.Play;
 
-/// <summary>Builds the level zone (four lines round the play area), the win sparks and the end-of-level ring.</summary>
+/// <summary>Builds the level zone (a mark at each corner of the play area), the win sparks and the end-of-level ring.</summary>
 public static class LevelZoneTemplate
 {
     public const int ZoneSortingLayer = -1;
@@ -28,13 +28,16 @@ public static class LevelZoneTemplate
         var bottom = new GameObject(parent.Scene, "Bottom", scaleRoot.Transform) { Transform = { LocalPosition = new Vector3(0f, -1f, 0f) } };
         var fit = new GameObject(parent.Scene, "Fit", zone.Transform) { Transform = { LocalPosition = new Vector3(settings.fitX, 0f, 0f) } };
         var opacity = zone.AddComponent<RendererOpacityAnimator>();
-        var bar = new Sprite("zone/line", 1, 1, 1f);
 
-        // The side lines stretch with the zone's height; the top and bottom lines follow its edges at their own thickness.
-        AddLine(scaleRoot, "Left", bar, new Vector3(-settings.halfWidth, 0f, 0f), new Vector3(settings.lineThickness, 2f, 1f), settings, opacity);
-        AddLine(scaleRoot, "Right", bar, new Vector3(settings.halfWidth, 0f, 0f), new Vector3(settings.lineThickness, 2f, 1f), settings, opacity);
-        AddEdge(zone, "TopLine", top.Transform, bar, settings, opacity);
-        AddEdge(zone, "BottomLine", bottom.Transform, bar, settings, opacity);
+        // A mark at each corner, following the top and bottom edges as the zone stretches.
+        var topMarks = Follower(zone, "TopCorners", top.Transform);
+        var bottomMarks = Follower(zone, "BottomCorners", bottom.Transform);
+        foreach (var right in new[] { false, true })
+        {
+            AddCorner(topMarks, right, top: true, settings, opacity);
+            AddCorner(bottomMarks, right, top: false, settings, opacity);
+        }
+
         opacity.Apply(0f);
 
         var player = zone.AddComponent<WorldClipPlayer>();
@@ -54,27 +57,32 @@ public static class LevelZoneTemplate
         controllerOfZone.visibleController = animator;
         controllerOfZone.levelController = controller;
         controllerOfZone.maxTopViewport = settings.maxTopViewport;
+        controllerOfZone.quoteClearanceViewport = settings.quoteClearanceViewport;
         return controllerOfZone;
     }
 
-    private static void AddLine(GameObject parent, string name, Sprite sprite, Vector3 position, Vector3 scale, LevelZoneSettings settings, RendererOpacityAnimator opacity)
+    private static GameObject Follower(GameObject zone, string name, Transform edge)
     {
-        var line = new GameObject(parent.Scene, name, parent.Transform);
-        line.Transform.LocalPosition = position;
-        line.Transform.LocalScale = scale;
-        var renderer = line.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
+        var holder = new GameObject(zone.Scene, name, zone.Transform);
+        holder.AddComponent<ElementFollower>().target = edge;
+        return holder;
+    }
+
+    /// <summary>One corner mark, placed so the meeting point of its arms is the zone's corner.</summary>
+    private static void AddCorner(GameObject edge, bool right, bool top, LevelZoneSettings settings, RendererOpacityAnimator opacity)
+    {
+        var size = settings.cornerSize;
+        var name = (top ? "Top" : "Bottom") + (right ? "Right" : "Left");
+        var mark = new GameObject(edge.Scene, name, edge.Transform);
+        var inward = (size / 2f) - (size * ZoneCornerSprite.GlowShare) - (settings.cornerThickness / 2f);
+        mark.Transform.LocalPosition = new Vector3(right ? settings.halfWidth - inward : -settings.halfWidth + inward, top ? -inward : inward, 0f);
+        mark.Transform.LocalScale = new Vector3(size, size, 1f);
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ZoneCornerSprite.Create("zone/corner" + name, 96, settings.cornerThickness / size, right, top);
         renderer.Color = settings.colour;
         renderer.SortingLayer = ZoneSortingLayer;
         opacity.renderers.Add(renderer);
         opacity.maxAlphas[renderer] = settings.alpha;
-    }
-
-    private static void AddEdge(GameObject zone, string name, Transform edge, Sprite sprite, LevelZoneSettings settings, RendererOpacityAnimator opacity)
-    {
-        var holder = new GameObject(zone.Scene, name, zone.Transform);
-        holder.AddComponent<ElementFollower>().target = edge;
-        AddLine(holder, "Line", sprite, Vector3.Zero, new Vector3((settings.halfWidth * 2f) + settings.lineThickness, settings.lineThickness, 1f), settings, opacity);
     }
 
     private static LevelFxHandler Fx(GameObject parent, LevelController controller, LevelZoneSettings settings)

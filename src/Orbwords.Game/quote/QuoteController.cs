@@ -93,6 +93,25 @@ public sealed class QuoteController : Component, IQuoteController, IQuoteSelecta
     /// <summary>Height of the found-word glow for the quote's current font size.</summary>
     public float FoundFxHeight => (quoteText?.AppliedFontSize ?? 0f) * settings.foundFx.heightToFontSize;
 
+    /// <summary>
+    /// The viewport height (0 bottom, 1 top) of the bottom of the quote and author block where the panel
+    /// rests, so the level zone below can keep clear of it; none without a laid-out block or a quote camera.
+    /// </summary>
+    public float? RestingBlockBottomViewport
+    {
+        get
+        {
+            layout?.EnsureArranged();
+            var camera = gameManager.QuoteCamera?.Camera;
+            if (layout is null || camera is null || layout.BlockHeight <= 0f)
+            {
+                return null;
+            }
+
+            return camera.WorldToViewportPoint(Transform.Position - new Vector3(0f, layout.BlockHeight * 0.5f, 0f)).Y;
+        }
+    }
+
     /// <summary>The level whose quote the panel shows; the level controller hands it down before <see cref="Initialize"/>.</summary>
     public LevelModel? Level { get; set; }
 

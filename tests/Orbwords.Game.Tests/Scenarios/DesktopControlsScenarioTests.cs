@@ -168,6 +168,22 @@ public sealed class DesktopControlsScenarioTests
 
         Assert.Same(play, controls.Focus.Focused);
         Assert.Equal(ButtonFocus.FocusScale, play.scaleTransform!.LocalScale.X, 3);
+
+        // Fault guarded: the focus was only a slight grow, easy to miss. A ring stands round the focused face,
+        // on it alone, and leaves with the focus.
+        var ring = controls.Focus.Ring!;
+        var face = play.scaleTransform.GameObject.GetComponent<UiElement>()!;
+        Assert.Same(face.Transform, ring.Transform.Parent);
+        Assert.True(ring.GameObject.ActiveInHierarchy && ring.Color.A > 0.5f);
+        Assert.True(ring.ScreenRect.Width > face.ScreenRect.Width && ring.ScreenRect.Height > face.ScreenRect.Height, "the ring stands outside the face");
+        Press(game, Key.Tab);
+        Assert.NotSame(face.Transform, controls.Focus.Ring?.Transform.Parent);
+        for (var i = 0; i < 6 && controls.Focus.Focused != play; i++)
+        {
+            Press(game, Key.Tab);
+        }
+
+        Assert.Same(face.Transform, controls.Focus.Ring?.Transform.Parent);
         Press(game, Key.Enter);
         StepUntil(game, () => manager.CurrentState == LevelFlowState.Level, $"Enter pressed Play (focus went {string.Join(", ", seen)})");
     }

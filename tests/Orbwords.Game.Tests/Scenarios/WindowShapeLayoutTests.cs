@@ -40,14 +40,8 @@ public sealed class WindowShapeLayoutTests
     {
         // In a landscape window the level was a portrait column in the middle: a small sphere, 9 px text and most of the width empty.
         // In a landscape window the sphere covered the quote and the back button was clipped at the top. Level 10 has every button of the level (the hint button comes with its tutorial on level 9).
-        var folder = ReturningPlayerFolder(10);
-        try
+        PlayInWindow(10, width, height, (game, driver) =>
         {
-            using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
-            game.Step();
-            TapPlay(game);
-            var driver = new LevelDriver(game);
-            driver.WaitUntilPlayable();
             var ui = Ui(game);
             StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.coinsAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
             game.Step(60);
@@ -75,11 +69,7 @@ public sealed class WindowShapeLayoutTests
             game.Step(60);
             CheckApartAndInside(game, driver, width, height, "win screen");
             CheckTextSizes(game, width, height, "win screen");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     private static void CheckApartAndInside(GameHost game, LevelDriver driver, int width, int height, string screen)

@@ -26,6 +26,29 @@ internal static class FlowFixture
         return folder;
     }
 
+    /// <summary>
+    /// A returning player opens <paramref name="level"/> from the menu in a window of that size; the body runs
+    /// once the level can be played, and the data folder goes afterwards.
+    /// </summary>
+    public static void PlayInWindow(int level, int width, int height, Action<GameHost, LevelDriver> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var folder = ReturningPlayerFolder(level);
+        try
+        {
+            using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            body(game, driver);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "orbwords-flow-" + Guid.NewGuid().ToString("N"));
 
     public static LevelManager Manager(GameHost game) => (LevelManager)game.Resolve<ILevelManager>();

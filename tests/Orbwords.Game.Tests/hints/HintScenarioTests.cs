@@ -73,6 +73,34 @@ public sealed class HintScenarioTests : WithDataFolder
     }
 
     [Fact]
+    public void A_hinted_letter_on_the_far_side_shows_the_turn_mark_and_the_plain_ring_when_it_comes_round()
+    {
+        // Fault guarded: the ring of a hinted letter behind the sphere looked empty, its letter faded out.
+        using var game = Boot(Folder);
+        var driver = LevelStart.Play(game, 10, coins: 150);
+        var hint = driver.Level.insightHint!;
+        PressHint(game);
+        StepUntil(game, () => hint.PendingWordId >= 0, "a word is hinted");
+        var marked = driver.Level.GetLettersForWord(hint.PendingWordId, true);
+        var sides = new HashSet<bool>();
+        foreach (var turn in new[] { 0f, 180f })
+        {
+            var pose = driver.Level.FaceWordRotation(hint.PendingWordId, true) * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, turn * MathF.PI / 180f);
+            driver.Sphere.TargetRotation = driver.Sphere.RotationTransform.Rotation = pose;
+            game.Host.StepSeconds(0.3f);
+            foreach (var letter in marked)
+            {
+                var far = !((IVisible)letter).GetVisibility();
+                sides.Add(far);
+                Assert.Equal(far, Visual(letter).IsHintFarSide);
+                Assert.Equal(far ? "LetterHintFar" : "LetterHint", Visual(letter).hintSprite!.Sprite!.Name);
+            }
+        }
+
+        Assert.Equal(2, sides.Count);
+    }
+
+    [Fact]
     public void A_click_with_149_coins_takes_nothing_says_so_on_screen_and_reports_the_refusal()
     {
         using var game = Boot(Folder);

@@ -11,6 +11,46 @@ namespace Orbwords.Game.Tests.Play;
 
 public class LevelZoneScenarioTests
 {
+    /// <summary>
+    /// Fault guarded: level 50's long quote reached down to the zone's top edge and its author line sat on the
+    /// frame. The zone's top stays clear under the author line, its bottom stays where the sphere wants it.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_author_line_of_a_long_quote_never_touches_the_zone(int width, int height)
+    {
+        PlayInWindow(50, width, height, (game, driver) =>
+        {
+            var zone = driver.Level.levelZoneController!;
+            var quote = driver.Level.QuoteController!;
+            var camera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
+            var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+
+            // The lowest ink of the author line, seen through the quote camera.
+            var author = quote.authorText!;
+            var lowest = float.MaxValue;
+            foreach (var character in author.Characters)
+            {
+                if (character.IsVisible)
+                {
+                    var corner = author.Transform.TransformPoint(new Vector3(character.GlyphMin, 0f));
+                    lowest = MathF.Min(lowest, quoteCamera.WorldToViewportPoint(corner).Y);
+                }
+            }
+
+            var top = camera.WorldToViewportPoint(zone.topAnchor!.Position).Y;
+            var bottom = camera.WorldToViewportPoint(zone.scaleRoot!.TransformPoint(new Vector3(0f, -1f, 0f))).Y;
+            if (lowest > 0.5f)
+            {
+                Assert.True(top < lowest - (zone.quoteClearanceViewport * 0.9f), $"the zone's top {top} meets the author line at {lowest}");
+            }
+
+            Assert.True(bottom < top && bottom > 0f, $"the zone runs from {bottom} to {top}");
+        });
+    }
+
     [Fact]
     public void The_zone_comes_in_at_level_start_as_wide_as_the_view_pulses_on_a_completed_word_and_goes_with_the_win()
     {

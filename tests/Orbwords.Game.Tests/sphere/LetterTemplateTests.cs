@@ -19,7 +19,7 @@ public sealed class LetterTemplateTests : IDisposable
         Collect(item.Transform, all);
 
         Assert.All(all, transform => Assert.Equal(GameLayers.Letters, transform.GameObject.Layer));
-        Assert.Equal(5, renderers.Count);
+        Assert.Equal(6, renderers.Count);
         var visual = item.VisualHandler;
         Assert.All(
             new[] { visual.blurred!, visual.blurred_additionalWord!, visual.inDictionaryBloom!, visual.hintSprite! },

@@ -51,6 +51,47 @@ public sealed class VisibilityControllerTests : IDisposable
         Assert.Equal(radius, item.VisualHandler.Radius, 3);
     }
 
+    /// <summary>
+    /// Fault guarded: letters faded by the level's fog in front of the sphere looked just like far-side letters.
+    /// A faded letter in front is in fog (tinted, in a mist); behind the sphere it only fades; at the front
+    /// it is clear.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.6f, false)]
+    [InlineData(-0.6f, true)]
+    [InlineData(1.2f, false)]
+    public void Letters_faded_in_front_are_fogged_and_far_side_letters_are_not(float localZ, bool fogged)
+    {
+        // The shipped curve: clear in the front cap, faded from a fifth of the depth on.
+        settings.alphaCurve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.17f, 1f), new Keyframe(0.28f, 0.22f), new Keyframe(0.5f, 0.12f), new Keyframe(1f, 0.12f));
+        var item = Letter(localZ);
+        world.Step();
+        var visual = item.VisualHandler;
+
+        Assert.Equal(fogged, visual.Fog > 0.5f);
+        Assert.Equal(fogged, visual.fogMist!.GameObject.ActiveSelf && visual.fogMist.Color.A > 0.1f);
+        var drawn = visual.normal!.Color;
+        Assert.Equal(fogged, drawn.B - drawn.R > 0.2f);
+        if (!fogged)
+        {
+            Assert.Equal(0f, visual.Fog, 3);
+        }
+    }
+
+    [Fact]
+    public void The_fog_gives_way_smoothly_to_the_far_side_at_the_spheres_middle()
+    {
+        var previous = 1f;
+        for (var t = 0.3f; t <= 0.5001f; t += 0.02f)
+        {
+            var fog = ElementVisibilityController.FogAt(t, 0.15f, settings);
+            Assert.True(fog <= previous + 1e-5f && previous - fog < 0.2f, $"fog jumps to {fog} at {t}");
+            previous = fog;
+        }
+
+        Assert.Equal(0f, previous, 3);
+    }
+
     [Fact]
     public void Depth_follows_the_sphere_when_it_moves()
     {

@@ -7,7 +7,7 @@ namespace Orbwords.Game.Play.Controls;
 /// Keyboard focus over the buttons on screen: Tab moves it (Shift+Tab back) through the visible buttons of
 /// the front-most layer, top to bottom and left to right; Enter presses the focused one with a click at its
 /// centre, so it goes through the same hit test, input lock and checks a mouse click does. The focused
-/// button stands out a little larger.
+/// button stands out larger, with a ring round its face.
 /// </summary>
 public sealed class ButtonFocus
 {
@@ -16,9 +16,16 @@ public sealed class ButtonFocus
 
     public const float FocusScale = 1.12f;
 
+    /// <summary>Canvas units between a button's face and its focus ring.</summary>
+    public const float RingMargin = 14f;
+
+    /// <summary>The ring's colour: the game's gold, clear on every background.</summary>
+    public static readonly Color RingColour = new(1f, 0.83f, 0.35f, 0.95f);
+
     private readonly List<Orbwords.Game.UI.Buttons.Button> found = [];
     private readonly List<Orbwords.Game.UI.Buttons.Button> candidates = [];
     private Transform? enlarged;
+    private UiImage? ring;
     private Vector2? pendingRelease;
 
     public Orbwords.Game.UI.Buttons.Button? Focused { get; private set; }
@@ -104,6 +111,45 @@ public sealed class ButtonFocus
         {
             enlarged.LocalScale = Vector3.One * FocusScale;
         }
+
+        PlaceRing(button);
+    }
+
+    /// <summary>The focused button's ring, or null while nothing has the focus.</summary>
+    public UiImage? Ring => ring is { IsDestroyed: false } && ring.GameObject.ActiveSelf ? ring : null;
+
+    // One ring, moved onto the face of whichever button has the focus; it goes with a button that is destroyed.
+    private void PlaceRing(Orbwords.Game.UI.Buttons.Button? button)
+    {
+        if (button is null)
+        {
+            if (ring is { IsDestroyed: false })
+            {
+                ring.GameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        var face = button.scaleTransform?.GameObject.GetComponent<UiElement>() ?? button.GetComponent<UiElement>();
+        if (face is null)
+        {
+            return;
+        }
+
+        if (ring is null || ring.IsDestroyed)
+        {
+            ring = new GameObject(face.GameObject.Scene, "FocusRing", face.Transform) { Layer = face.GameObject.Layer }.AddComponent<UiImage>();
+            ring.SpriteName = Orbwords.Game.UI.Sprites.UiSpriteNames.FocusRing;
+            ring.Color = RingColour;
+            ring.RaycastTarget = false;
+        }
+
+        ring.Transform.SetParent(face.Transform, worldPositionStays: false);
+        ring.GameObject.Layer = face.GameObject.Layer;
+        ring.AnchoredPosition = Vector2.Zero;
+        ring.SizeDelta = face.SizeDelta + new Vector2(2f * RingMargin);
+        ring.GameObject.SetActive(true);
     }
 
     private static bool IsReachable(Orbwords.Game.UI.Buttons.Button button) =>

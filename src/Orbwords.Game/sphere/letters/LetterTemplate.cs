@@ -11,11 +11,12 @@ namespace Orbwords.Game.Sphere.Letters;
 /// Letter            LevelLetterItem, BoxCollider, LetterVisualHandler, Animator, BounceAnimation
 ///   Visual          scaled by the depth (LetterVisualHandler.LocalScale)
 ///     Bounce        scaled by the bounce
-///       InDictionaryBloom, BlurredAdditional, Blurred, Hint, Normal   (drawn in that order)
+///       FogMist, InDictionaryBloom, BlurredAdditional, Blurred, Hint, Normal   (drawn in that order)
 /// </code>
 /// </summary>
 public static class LetterTemplate
 {
+    public const int FogMistOrder = 0;
     public const int InDictionaryBloomOrder = 0;
     public const int AdditionalBloomOrder = 1;
     public const int MainBloomOrder = 2;
@@ -53,6 +54,9 @@ public static class LetterTemplate
         var bounceObject = Child(scaleObject, "Bounce");
         visual.localScaleHandler = scaleObject.Transform;
 
+        var fogColor = LetterSpriteSettings.ParseColor(settings.fogColor, nameof(settings.fogColor));
+        visual.fogMist = Layer(bounceObject, "FogMist", FogMistOrder, sprites?.GlowSprite, fogColor.WithAlpha(0f));
+        visual.fogMist.GameObject.SetActive(false);
         visual.inDictionaryBloom = Layer(bounceObject, "InDictionaryBloom", InDictionaryBloomOrder, sprites?.GlowSprite,
             LetterSpriteSettings.ParseColor(settings.inDictionaryGlowColor, nameof(settings.inDictionaryGlowColor)));
         visual.blurred_additionalWord = Layer(bounceObject, "BlurredAdditional", AdditionalBloomOrder, sprites?.GlowSprite,
@@ -63,6 +67,9 @@ public static class LetterTemplate
         visual.hintSprite = Layer(bounceObject, "Hint", HintOrder, sprites?.HintSprite,
             LetterSpriteSettings.ParseColor(settings.hintColor, nameof(settings.hintColor)));
         visual.normal = Layer(bounceObject, "Normal", NormalOrder, null, Color.White);
+        visual.fogColor = fogColor;
+        visual.fogTint = settings.fogTint;
+        visual.fogMistAlpha = settings.fogMistAlpha;
         visual.Color = LetterSpriteSettings.ParseColor(settings.letterColor, nameof(settings.letterColor));
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.LetterGlow).spriteRenderers.Add(mainBloom);
 

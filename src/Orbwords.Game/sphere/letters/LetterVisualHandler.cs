@@ -24,6 +24,9 @@ public sealed class LetterVisualHandler : Component
     public SpriteRenderer? blurred_additionalWord;
     public SpriteRenderer? hintSprite;
     public SpriteRenderer? inDictionaryBloom;
+
+    /// <summary>The soft mist behind a letter in fog.</summary>
+    public SpriteRenderer? fogMist;
     public Animator? bounceAnimator;
     public Transform? localScaleHandler;
 
@@ -55,6 +58,12 @@ public sealed class LetterVisualHandler : Component
     private float bloomAdditional = -1f;
     private float _localScale = 1f;
     private Color _color = Color.White;
+    private float fog;
+
+    /// <summary>The mist colour fogged letters are tinted towards, and the tint at full fog.</summary>
+    public Color fogColor = new(0.56f, 0.76f, 1f);
+    public float fogTint = 0.85f;
+    public float fogMistAlpha = 0.4f;
     private float? targetAlpha;
     private float? targetRadius;
     private Sprite? mainSprite;
@@ -104,6 +113,26 @@ public sealed class LetterVisualHandler : Component
         }
     }
 
+    /// <summary>Whether the hint mark shows as the far side's "turn to find me" mark rather than the plain ring.</summary>
+    public bool IsHintFarSide { get; private set; }
+
+    /// <summary>Shows the hint mark for a letter on the far side (dashed, with an arrow) or in front (the plain ring).</summary>
+    public void SetHintFarSide(bool isFarSide)
+    {
+        if (isFarSide == IsHintFarSide)
+        {
+            return;
+        }
+
+        EnsureInjected();
+        var provider = spritesProvider ?? sharedSprites;
+        IsHintFarSide = isFarSide;
+        if (hintSprite is not null && provider is not null)
+        {
+            hintSprite.Sprite = isFarSide ? provider.FarHintSprite : provider.HintSprite;
+        }
+    }
+
     public float AlreadyInDictionaryAlpha
     {
         get => alreadyInDictionaryAlpha;
@@ -132,7 +161,7 @@ public sealed class LetterVisualHandler : Component
         {
             if (!targetAlpha.HasValue && normal is not null)
             {
-                normal.Color = _color.WithAlpha(mainMultiplier * value * additionalAlphaMultiplier);
+                normal.Color = DrawnColor.WithAlpha(mainMultiplier * value * additionalAlphaMultiplier);
             }
 
             alpha = value;
@@ -221,6 +250,29 @@ public sealed class LetterVisualHandler : Component
         }
     }
 
+    /// <summary>
+    /// How deep the letter stands in the level's fog, 0 clear to 1 deep: a letter faded while in front of the
+    /// sphere is tinted towards <see cref="fogColor"/> in a soft mist, so it is not taken for a far-side letter.
+    /// </summary>
+    public float Fog
+    {
+        get => fog;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (MathEx.Approximately(value, fog))
+            {
+                return;
+            }
+
+            fog = value;
+            Color = _color;
+            SetLayer(fogMist, value * fogMistAlpha * mainMultiplier);
+        }
+    }
+
+    private Color DrawnColor => fog <= 0f ? _color : Color.Lerp(_color, fogColor, fog * fogTint);
+
     /// <summary>The letter's colour (its alpha is ignored: the alpha rules own it).</summary>
     public Color Color
     {
@@ -230,7 +282,7 @@ public sealed class LetterVisualHandler : Component
             _color = value;
             if (normal is not null)
             {
-                normal.Color = new Color(value.R, value.G, value.B, normal.Color.A);
+                normal.Color = DrawnColor.WithAlpha(normal.Color.A);
             }
         }
     }

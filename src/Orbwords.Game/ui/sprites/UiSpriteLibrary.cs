@@ -41,6 +41,7 @@ public static class UiSpriteLibrary
             [UiSpriteNames.Pill] = () => new(UiShapes.Disc(UiSpriteNames.Pill, round), SliceBorder: round / 2),
             [UiSpriteNames.Card] = () => new(UiShapes.Disc(UiSpriteNames.Card, round), SliceBorder: round / 2, CornerUnits: 44f),
             [UiSpriteNames.Ring] = () => new(UiShapes.Ring(UiSpriteNames.Ring, round, thickness: 6f)),
+            [UiSpriteNames.FocusRing] = () => new(UiShapes.Ring(UiSpriteNames.FocusRing, round, thickness: 9f), SliceBorder: round / 2),
             [UiSpriteNames.Coin] = () => new(UiShapes.Coin(UiSpriteNames.Coin, 128)),
             [UiSpriteNames.BackArrow] = () => new(UiShapes.BackArrow(UiSpriteNames.BackArrow, 128)),
             [UiSpriteNames.Lock] = () => new(UiShapes.Lock(UiSpriteNames.Lock, 128)),

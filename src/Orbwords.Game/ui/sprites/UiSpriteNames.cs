@@ -32,6 +32,9 @@ public static class UiSpriteNames
     /// <summary>Two arrows round a circle: a twist.</summary>
     public const string Twist = "ui/twist";
 
+    /// <summary>An outline whose ends are half its shorter side, stretching nine ways: a ring round a round button, a pill round a pill.</summary>
+    public const string FocusRing = "ui/focusRing";
+
     /// <summary>A rounded frame outline that stretches nine ways.</summary>
     public const string Frame = "ui/frame";
 

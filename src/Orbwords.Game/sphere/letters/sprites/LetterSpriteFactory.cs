@@ -71,17 +71,68 @@ public sealed class LetterSpriteFactory
     /// <summary>A soft ring round the letter, the mark of a hinted letter.</summary>
     public static Sprite RenderHintRing(LetterSpriteSettings settings)
     {
-        ArgumentNullException.ThrowIfNull(settings);
-        var size = Math.Max(8, settings.hintPixelSize);
+        var (size, radius, width) = HintRing(settings);
         var pixels = new float[size * size];
-        var radius = settings.hintRingRadius * size;
-        var width = Math.Max(0.5f, settings.hintRingWidth * size);
         ForEachPixel(size, (distance, index) =>
         {
             var off = distance - radius;
             pixels[index] = MathF.Exp(-(off * off) / (2f * width * width));
         });
         return ToSprite("LetterHint", pixels, size, size, size / Math.Max(1e-4f, settings.hintWorldSize));
+    }
+
+    /// <summary>
+    /// The mark of a hinted letter on the sphere's far side: the hint's ring broken into dashes, with an
+    /// arrowhead riding it clockwise, so it reads "turn the sphere to find this one" rather than an empty ring.
+    /// </summary>
+    public static Sprite RenderFarHintRing(LetterSpriteSettings settings)
+    {
+        var (size, radius, width) = HintRing(settings);
+        var pixels = new float[size * size];
+        const int dashes = 8;
+
+        // The arrowhead sits at the top of the ring, pointing clockwise (to the right, pixels run downwards).
+        var tip = new System.Numerics.Vector2((size * 0.5f) + (radius * 0.42f), (size * 0.5f) - (radius * 0.9f));
+        var back = tip - new System.Numerics.Vector2(width * 5f, 0f);
+        var centre = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x + 0.5f - centre;
+                var dy = y + 0.5f - centre;
+                var off = MathF.Sqrt((dx * dx) + (dy * dy)) - radius;
+                var ring = MathF.Exp(-(off * off) / (2f * width * width));
+                var dash = Math.Clamp((MathF.Cos(MathF.Atan2(dy, dx) * dashes) * 2.5f) + 0.5f, 0f, 1f);
+                var point = new System.Numerics.Vector2(x + 0.5f, y + 0.5f);
+                pixels[(y * size) + x] = MathF.Max(ring * dash, Arrowhead(point, tip, back, width * 3.2f));
+            }
+        }
+
+        return ToSprite("LetterHintFar", pixels, size, size, size / Math.Max(1e-4f, settings.hintWorldSize));
+    }
+
+    /// <summary>The hint ring's picture size, radius and line width in pixels.</summary>
+    private static (int Size, float Radius, float Width) HintRing(LetterSpriteSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var size = Math.Max(8, settings.hintPixelSize);
+        return (size, settings.hintRingRadius * size, Math.Max(0.5f, settings.hintRingWidth * size));
+    }
+
+    /// <summary>Coverage of a triangle pointing from <paramref name="back"/> to <paramref name="tip"/>, <paramref name="halfWidth"/> wide at its back.</summary>
+    private static float Arrowhead(System.Numerics.Vector2 point, System.Numerics.Vector2 tip, System.Numerics.Vector2 back, float halfWidth)
+    {
+        var axis = tip - back;
+        var length = axis.Length();
+        var along = System.Numerics.Vector2.Dot(point - back, axis) / (length * length);
+        if (along is < 0f or > 1f)
+        {
+            return 0f;
+        }
+
+        var across = MathF.Abs(((point.X - back.X) * axis.Y) - ((point.Y - back.Y) * axis.X)) / length;
+        return Math.Clamp((halfWidth * (1f - along)) - across + 0.5f, 0f, 1f);
     }
 
     private float[] LayOut(char shown, int size)

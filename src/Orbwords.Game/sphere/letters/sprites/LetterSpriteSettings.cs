@@ -72,6 +72,17 @@ public sealed class LetterSpriteSettings
 
     public string hintColor = "#FFF3A0";
 
+    /// <summary>
+    /// The mist a letter in the level's fog (faded while in front of the sphere) is tinted towards, and how far:
+    /// fogged letters read apart from far-side letters, which only fade.
+    /// </summary>
+    public string fogColor = "#8FC3FF";
+
+    public float fogTint = 0.85f;
+
+    /// <summary>Alpha of the soft mist behind a letter at full fog.</summary>
+    public float fogMistAlpha = 0.4f;
+
     public string selectColor = "#00FF00";
 
     public string blueColor = "#00FFFF";

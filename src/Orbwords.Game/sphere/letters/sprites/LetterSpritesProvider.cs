@@ -47,6 +47,7 @@ public sealed class LetterSpritesProvider
 
         GlowSprite = LetterSpriteFactory.RenderGlow(settings);
         HintSprite = LetterSpriteFactory.RenderHintRing(settings);
+        FarHintSprite = LetterSpriteFactory.RenderFarHintRing(settings);
         if (font is null)
         {
             return;
@@ -141,6 +142,9 @@ public sealed class LetterSpritesProvider
 
     /// <summary>The ring round a hinted letter.</summary>
     public Sprite HintSprite { get; }
+
+    /// <summary>The mark of a hinted letter on the far side: dashes and an arrow that say "turn to find me".</summary>
+    public Sprite FarHintSprite { get; }
 
     /// <summary>Reads settings/letters.json and its font from the content folder and draws the sprites.</summary>
     public static LetterSpritesProvider Load(ResourceLoader resources, bool preloadNow = true)

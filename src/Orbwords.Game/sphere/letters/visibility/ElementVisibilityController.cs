@@ -81,7 +81,9 @@ public sealed class ElementVisibilityController : Component, IUpdatable
             var z = element.WorldPosition.Z;
             var t = (z - front) / (back - front);
             var visual = element.VisualHandler;
-            visual.Alpha = MathEx.LerpUnclamped(settings.minAlphaValue, settings.maxAlphaValue, settings.alphaCurve.Evaluate(t));
+            var shade = settings.alphaCurve.Evaluate(t);
+            visual.Alpha = MathEx.LerpUnclamped(settings.minAlphaValue, settings.maxAlphaValue, shade);
+            visual.Fog = FogAt(t, shade, settings);
             visual.Radius = MathEx.LerpUnclamped(settings.minRadiusBlurValue, settings.maxRadiusBlurValue, settings.radiusBlurCurve.Evaluate(t));
             element.SetVisibility(z - s < settings.r);
             if (settings.useScale)
@@ -89,6 +91,21 @@ public sealed class ElementVisibilityController : Component, IUpdatable
                 visual.LocalScale = MathEx.Lerp(1f, settings.scaleMultiplier, settings.scaleCurve.Evaluate(t));
             }
         }
+    }
+
+    /// <summary>Depth share over which the fog tint gives way to the far side's plain fade, so no letter jumps.</summary>
+    public const float FogEdge = 0.16f;
+
+    /// <summary>
+    /// The fog of a letter at depth share <paramref name="t"/> (0 front, 1 back) whose alpha curve gave
+    /// <paramref name="shade"/>: how much it is faded while still in front, easing to none at the far side's edge.
+    /// </summary>
+    public static float FogAt(float t, float shade, ElementVisibilitySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var farSide = 0.5f + (settings.r / (2f * MathF.Max(settings.radius, 1e-4f)));
+        var toEdge = Math.Clamp((farSide - t) / FogEdge, 0f, 1f);
+        return Math.Clamp(1f - shade, 0f, 1f) * toEdge * toEdge * (3f - (2f * toEdge));
     }
 
     protected override void OnDestroyed() => Deinitialize();
