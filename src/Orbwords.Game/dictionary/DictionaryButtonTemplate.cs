@@ -48,7 +48,7 @@ public static class DictionaryButtonTemplate
         counter.label = count;
         counter.incAnimationDelay = settings.incAnimationDelay;
         counter.extraWordsLeft = root.AddComponent<ExtraWordsLeft>();
-        counter.extraWordsLeft.label = Label(root, "ExtraWordsLeft", string.Empty, 30, text.WithAlpha(0.85f), new Vector2(190, 44), new Vector2(0, -104));
+        counter.extraWordsLeft.label = Label(root, "ExtraWordsLeft", string.Empty, 36, text.WithAlpha(0.85f), new Vector2(190, 44), new Vector2(0, -104));
 
         // Hidden, and deaf to clicks, until a level from the fourth on shows it.
         hit.GameObject.SetActive(false);
