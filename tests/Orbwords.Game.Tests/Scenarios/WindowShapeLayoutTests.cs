@@ -85,6 +85,24 @@ public sealed class WindowShapeLayoutTests
     private static void CheckApartAndInside(GameHost game, LevelDriver driver, int width, int height, string screen)
     {
         var window = new Rect(0, 0, width, height);
+        var boxes = ScreenBoxes(game, driver);
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
+            }
+        }
+    }
+
+    /// <summary>What must stay uncovered on a level screen, in pixels: the quote block, the sphere (while it shows) and every button that is up.</summary>
+    internal static List<(string Name, Rect Box)> ScreenBoxes(GameHost game, LevelDriver driver)
+    {
         var boxes = new List<(string Name, Rect Box)>();
         var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
         var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
@@ -128,18 +146,7 @@ public sealed class WindowShapeLayoutTests
             boxes.Add(("hint", hint.GetComponent<UiElement>()!.ScreenRect));
         }
 
-        foreach (var (name, box) in boxes)
-        {
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
-        }
-
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            for (var j = i + 1; j < boxes.Count; j++)
-            {
-                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
-            }
-        }
+        return boxes;
     }
 
     /// <summary>Every text on screen, the UI's and the quote's, is at least <see cref="MinTextPixels"/> tall.</summary>
@@ -181,7 +188,7 @@ public sealed class WindowShapeLayoutTests
         }
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
+    internal static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
 }
 
 public sealed class RewardSpacingTests
