@@ -149,6 +149,55 @@ public sealed class WindowShapeLayoutTests
         return boxes;
     }
 
+    [Fact]
+    public void A_live_resize_turns_the_level_between_the_column_and_the_side_by_side_composition()
+    {
+        // Nothing may wait for a restart: a window dragged wide (or F11) recomposes the level at once.
+        var folder = ReturningPlayerFolder(10);
+        try
+        {
+            using var game = GameHost.Boot(dataFolder: folder, width: 720, height: 1280);
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var ui = Ui(game);
+            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
+            game.Step(60);
+            var portraitQuote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!.BoxSize;
+
+            foreach (var (width, height) in new[] { (1920, 1080), (720, 1280) })
+            {
+                game.Runtime.Screen.Resize(width, height);
+                game.Step(30);
+                CheckApartAndInside(game, driver, width, height, $"resized to {width}x{height}");
+                CheckTextSizes(game, width, height, $"resized to {width}x{height}");
+                var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
+                var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+                var quoteCentre = quoteCamera.WorldToScreenPoint(quote.Transform.Position).X;
+                var sphereCentre = game.Resolve<IGameManager>().LevelCamera!.Camera!.WorldToScreenPoint(driver.Sphere.RootTransform.Position).X;
+                if (Orbwords.Game.App.Cameras.LandscapeLayout.Applies(width, height))
+                {
+                    Assert.True(SphereDiameter(game, driver) >= LandscapeSphereShare * height, "the sphere did not grow to the height");
+                    Assert.True(quoteCentre > sphereCentre + (0.3f * height), $"the quote at x {quoteCentre} does not stand beside the sphere at x {sphereCentre}");
+                    var column = Orbwords.Game.App.Cameras.LandscapeLayout.QuoteArea(new Rect(0, 0, width, height));
+                    var boxPixels = quote.BoxSize.X * quoteCamera.PixelHeight / (2f * quoteCamera.OrthographicSize);
+                    Assert.Equal(Orbwords.Game.App.Cameras.LandscapeLayout.QuoteBoxWidthShare * column.Width, boxPixels, 0);
+                }
+                else
+                {
+                    Assert.Equal(width / 2f, quoteCentre, 1);
+                    Assert.Equal(width / 2f, sphereCentre, 1);
+                    Assert.Equal(portraitQuote, quote.BoxSize);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Every text on screen, the UI's and the quote's, is at least <see cref="MinTextPixels"/> tall.</summary>
     private static void CheckTextSizes(GameHost game, int width, int height, string screen)
     {
