@@ -118,8 +118,9 @@ public static class TutorialTemplate
             tutorial.showDelay = s.showDelay;
             tutorial.tutorialDuration = s.tutorialDuration;
 
-            // The text stands above and left of the hint button, towards the middle of the window.
-            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, new Vector2(-250, 230), new Vector2(640, 210), keepInside: false);
+            // The text stands in the free space nearest the hint button: under the sphere in the column, under
+            // the quote beside it; next to the button it covered the sphere or the quote.
+            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, default, new Vector2(640, 210));
             var point = text.GameObject;
             var hint = point.AddComponent<TextTutorialAnimator>();
             hint.animator = text.animator;
@@ -204,7 +205,7 @@ public static class TutorialTemplate
             return overlay;
         }
 
-        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default, bool keepInside = true)
+        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default)
         {
             if (size == default)
             {
@@ -212,11 +213,8 @@ public static class TutorialTemplate
             }
 
             var point = Point(parts, name + "Point");
-            var follower = Follow(parts, name, point, keepInside ? TextMargin : Vector2.Zero);
-            if (keepInside)
-            {
-                InFreeSpace(follower, parts, size + PanelRoom, TextLift);
-            }
+            var follower = Follow(parts, name, point, TextMargin);
+            InFreeSpace(follower, parts, size + PanelRoom, TextLift);
 
             var (part, clip, player) = Animated(follower, "Body", size, "text", offset);
             UiBuilder.Image(part, "Panel", UiSpriteNames.Card, PanelColour, size);

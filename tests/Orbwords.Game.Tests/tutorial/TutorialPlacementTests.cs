@@ -14,7 +14,7 @@ public sealed class TutorialPlacementTests
         var data = new TheoryData<int, int, int>();
         foreach (var size in WindowShapeLayoutTests.WindowSizes)
         {
-            foreach (var level in new[] { 1, 3, 5, 6, 18 })
+            foreach (var level in new[] { 1, 3, 5, 6, 9, 18 })
             {
                 data.Add(level, (int)size[0], (int)size[1]);
             }
@@ -43,7 +43,7 @@ public sealed class TutorialPlacementTests
             driver.WaitUntilPlayable();
             var tutorial = TutorialFixture.Tutorials(game).Tutorials.Single(t => t.IsTutorialStarted);
             var text = TextOf(tutorial);
-            StepUntil(game, () => text.IsShowed, $"the level {level} text shows");
+            StepUntil(game, () => tutorial is HintTutorial hint ? hint.textAnimator!.IsShowed : text.IsShowed, $"the level {level} text shows");
             game.Step(120);
 
             var panels = new List<(string Name, Rect Box)> { ("text", PartRect(text.label!.GameObject.Transform.Parent!.GameObject)) };
@@ -71,6 +71,7 @@ public sealed class TutorialPlacementTests
     private static Text360TutorialController TextOf(BaseTutorial tutorial) => tutorial switch
     {
         OnlyWordsTutorial words => words.textAnimator!,
+        HintTutorial hint => hint.textAnimator!.GetComponent<Text360TutorialController>()!,
         TutorialRotateSphere_SecondLevel second => second.textAnimator!,
         _ => tutorial.Overlay!.TextAnimator!,
     };
