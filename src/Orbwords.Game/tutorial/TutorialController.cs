@@ -53,6 +53,8 @@ public sealed class TutorialController : Component, ITutorialController
 
     public Camera? LevelCamera => gameManager.LevelCamera?.Camera;
 
+    public IGameManager? GameManager => gameManager;
+
     /// <summary>The tutorials in the order of their levels.</summary>
     public IEnumerable<BaseTutorial> Tutorials
     {

@@ -84,6 +84,8 @@ public sealed class TutorialRotateSphere : BaseTutorial, IAllowedContinueTutoria
 
     public void AllowedContinueTutorial()
     {
+        // The rule came first; after the click the text turns to how to find a word.
+        opacityAnimator?.TextAnimator?.Switch();
         if (!isFingerShowed)
         {
             isFingerShowed = true;

@@ -10,8 +10,8 @@ public sealed class TutorialSettings
     public RotateSphereSettings rotateSphere = new();
     public SecondLevelSettings secondLevel = new();
     public RotateFingersSettings rotateFingers = new();
-    public OnlyWordsSettings level4 = new() { text = "A word counts when its letters stand in one row, read left to right, with no other letter between them." };
-    public OnlyWordsSettings level5 = new() { text = "Words that are not in the quote count too: they go to the dictionary and earn coins." };
+    public OnlyWordsSettings level4 = new() { text = "Words that are not in the quote count too: they fly to the book and earn coins." };
+    public OnlyWordsSettings level5 = new() { text = "The book keeps every extra word you found, with its meaning. Click it to read them." };
     public QuoteSettings quote = new();
     public HintSettings hint = new();
     public FogSettings fog = new();
@@ -90,7 +90,10 @@ public sealed class TutorialSettings
 
         /// <summary>How much of a drag turns the sphere: x scales vertical drags (the tilt), y horizontal ones.</summary>
         public Pair dragMultiplier = new(0f, 1f);
-        public string text = "Drag the sphere left or right until a word reads in one straight row inside the frame.";
+        public string text = "Every word you find takes its place in the hidden quote. Find them all to win.";
+
+        /// <summary>The page after the click.</summary>
+        public string secondText = "Drag the sphere left or right until a word reads in one straight row inside the frame.";
     }
 
     public sealed class SecondLevelSettings
@@ -108,8 +111,8 @@ public sealed class TutorialSettings
         [System.Text.Json.Serialization.JsonPropertyName("targetFindedMainWordsCount")]
         [Tuning(0, 100, TuningUnit.Count)]
         public int targetFoundMainWordsCount = 1;
-        public string text = "Some words stand on a slant.";
-        public string secondText = "Right-drag to twist the sphere, or turn the mouse wheel.";
+        public string text = "Some words stand on a slant, and words on the far side read backwards.";
+        public string secondText = "Twist the sphere with a right-drag, the wheel or Shift+Left/Right. Half a turn sets a backwards word right.";
     }
 
     public sealed class OnlyWordsSettings
@@ -128,7 +131,7 @@ public sealed class TutorialSettings
         [System.Text.Json.Serialization.JsonPropertyName("rombsBounceDelay")]
         [Tuning(0, 10, TuningUnit.Seconds)]
         public float rhombsBounceDelay = 0.3f;
-        public string text = "Every word you find fills its place in the hidden quote above. Find them all to win.";
+        public string text = "Each gap in the quote shows how many letters its word has.";
     }
 
     public sealed class HintSettings

@@ -27,7 +27,9 @@ public static class TutorialTemplate
         var settings = SettingsFile.Load<TutorialSettings>(parent.Scene.Runtime.Resources);
         var holder = UiBuilder.Child(parent, "Tutorials");
         var controller = holder.AddComponent<TutorialController>();
-        var build = new Builder(settings, levelCamera, controller);
+        var space = holder.AddComponent<TutorialSpace>();
+        space.controller = controller;
+        var build = new Builder(settings, levelCamera, controller, space);
 
         controller.rotateTutorial = build.RotateSphere(holder);
         controller.rotateTutorial1 = build.SecondLevel(holder);
@@ -40,12 +42,22 @@ public static class TutorialTemplate
         return controller;
     }
 
-    private sealed class Builder(TutorialSettings settings, Func<Camera?> levelCamera, TutorialController controller)
+    private sealed class Builder(TutorialSettings settings, Func<Camera?> levelCamera, TutorialController controller, TutorialSpace space)
     {
         private static readonly Color TextColour = Color.White;
         private static readonly Color Accent = new(1f, 0.79f, 0.25f);
         private static readonly Color PanelColour = new(0.06f, 0.08f, 0.18f, 0.9f);
         private static readonly Color BackdropColour = new(0.02f, 0.03f, 0.08f);
+
+        /// <summary>A text panel as built, in canvas units, and the click hint's height under it.</summary>
+        private static readonly Vector2 TextSize = new(940, 240);
+        private const float TapHeight = 80f;
+
+        /// <summary>What a panel needs round it in the free space: the click hint below it and a little air.</summary>
+        private static readonly Vector2 PanelRoom = new(0, (2 * TapHeight) + 20);
+
+        /// <summary>The panel stands this far above the middle of the free space, so it and the click hint under it are centred there together.</summary>
+        private static readonly Vector2 TextLift = new(0, (TapHeight / 2) + 10);
 
         /// <summary>Texts keep this far inside the window, so a wide window that pushes their point off screen still shows them.</summary>
         private static readonly Vector2 TextMargin = new(0.05f, 0.14f);
@@ -60,7 +72,7 @@ public static class TutorialTemplate
             tutorial.dragMultiplier = s.dragMultiplier.Value;
             tutorial._frameAnimator = Frame(parts);
             tutorial._360Animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 330));
-            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
+            tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, s.secondText, out tutorial.lineAnimator);
             return tutorial;
         }
 
@@ -106,8 +118,9 @@ public static class TutorialTemplate
             tutorial.showDelay = s.showDelay;
             tutorial.tutorialDuration = s.tutorialDuration;
 
-            // The text stands above and left of the hint button, towards the middle of the window.
-            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, new Vector2(-250, 230), new Vector2(640, 210), keepInside: false);
+            // The text stands in the free space nearest the hint button: under the sphere in the column, under
+            // the quote beside it; next to the button it covered the sphere or the quote.
+            var text = Text(parts, "Text", s.text, string.Empty, out tutorial.lineAnimator, default, new Vector2(640, 210));
             var point = text.GameObject;
             var hint = point.AddComponent<TextTutorialAnimator>();
             hint.animator = text.animator;
@@ -192,15 +205,17 @@ public static class TutorialTemplate
             return overlay;
         }
 
-        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default, bool keepInside = true)
+        private Text360TutorialController Text(Parts parts, string name, string text, string secondText, out LineExportAnimator line, Vector2 offset = default, Vector2 size = default)
         {
             if (size == default)
             {
-                size = new Vector2(940, 240);
+                size = TextSize;
             }
 
             var point = Point(parts, name + "Point");
-            var follower = Follow(parts, name, point, keepInside ? TextMargin : Vector2.Zero);
+            var follower = Follow(parts, name, point, TextMargin);
+            InFreeSpace(follower, parts, size + PanelRoom, TextLift);
+
             var (part, clip, player) = Animated(follower, "Body", size, "text", offset);
             UiBuilder.Image(part, "Panel", UiSpriteNames.Card, PanelColour, size);
             var label = UiBuilder.Label(part, "Label", text, 50, TextColour, size - new Vector2(70, 40));
@@ -230,7 +245,10 @@ public static class TutorialTemplate
         {
             var point = Point(parts, "BackdropPoint");
             var follower = Follow(parts, "Backdrop", point, TextMargin);
-            var glow = UiBuilder.Image(follower, "Shade", UiSpriteNames.Glow, BackdropColour.WithAlpha(0f), new Vector2(1700, 1150));
+            InFreeSpace(follower, parts, TextSize + PanelRoom, TextLift);
+
+            // A soft shade just round the panel: a larger one laid a film over the quote and the sphere.
+            var glow = UiBuilder.Image(follower, "Shade", UiSpriteNames.Glow, BackdropColour.WithAlpha(0f), TextSize + new Vector2(260, 200));
             var fade = point.AddComponent<RendererOpacityAnimator>();
             fade.images.Add(glow);
             fade.maxAlphas[glow] = alpha;
@@ -245,8 +263,9 @@ public static class TutorialTemplate
         {
             var point = Point(parts, "TapPoint");
             var follower = Follow(parts, "Tap", point, TextMargin);
-            var (part, clip, player) = Animated(follower, "Body", new Vector2(600, 80), "tap");
-            UiBuilder.Label(part, "Label", text, 42, Accent, new Vector2(600, 80));
+            InFreeSpace(follower, parts, TextSize + PanelRoom, TextLift - new Vector2(0, (TextSize.Y + TapHeight) / 2f));
+            var (part, clip, player) = Animated(follower, "Body", new Vector2(600, TapHeight), "tap");
+            UiBuilder.Label(part, "Label", text, 42, Accent, new Vector2(600, TapHeight));
             return Simple(point, clip, player, hasIdle: true);
         }
 
@@ -296,6 +315,16 @@ public static class TutorialTemplate
             border.animator = clip;
             border.controller = player;
             return border;
+        }
+
+        /// <summary>Stands a part of a text panel in the free part of the window instead of at its point.</summary>
+        private void InFreeSpace(GameObject follower, Parts parts, Vector2 panelSize, Vector2 offset)
+        {
+            var follow = follower.GetComponent<ScreenPointFollower>()!;
+            follow.space = space;
+            follow.panelSize = panelSize;
+            follow.panelOffset = offset;
+            follow.canvas = parts.Canvas.GetComponent<Canvas>();
         }
 
         private static SimpleSkeletalAnimationController Simple(GameObject point, UiClipAnimation clip, SkeletalAnimationController player, bool hasIdle)

@@ -75,6 +75,24 @@ public sealed class WindowShapeLayoutTests
     private static void CheckApartAndInside(GameHost game, LevelDriver driver, int width, int height, string screen)
     {
         var window = new Rect(0, 0, width, height);
+        var boxes = ScreenBoxes(game, driver);
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
+            }
+        }
+    }
+
+    /// <summary>What must stay uncovered on a level screen, in pixels: the quote block, the sphere (while it shows) and every button that is up.</summary>
+    internal static List<(string Name, Rect Box)> ScreenBoxes(GameHost game, LevelDriver driver)
+    {
         var boxes = new List<(string Name, Rect Box)>();
         var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
         var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
@@ -118,17 +136,55 @@ public sealed class WindowShapeLayoutTests
             boxes.Add(("hint", hint.GetComponent<UiElement>()!.ScreenRect));
         }
 
-        foreach (var (name, box) in boxes)
-        {
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{screen}: {name} {box} leaves the {width}x{height} window");
-        }
+        return boxes;
+    }
 
-        for (var i = 0; i < boxes.Count; i++)
+    [Fact]
+    public void A_live_resize_turns_the_level_between_the_column_and_the_side_by_side_composition()
+    {
+        // Nothing may wait for a restart: a window dragged wide (or F11) recomposes the level at once.
+        var folder = ReturningPlayerFolder(10);
+        try
         {
-            for (var j = i + 1; j < boxes.Count; j++)
+            using var game = GameHost.Boot(dataFolder: folder, width: 720, height: 1280);
+            game.Step();
+            TapPlay(game);
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var ui = Ui(game);
+            StepUntil(game, () => ui.buttonAnimationController!.IsShowed && ui.hintButton!.IsShowed, "the top bar and the hint button are up");
+            game.Step(60);
+            var portraitQuote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!.BoxSize;
+
+            foreach (var (width, height) in new[] { (1920, 1080), (720, 1280) })
             {
-                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: {boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box} at {width}x{height}");
+                game.Runtime.Screen.Resize(width, height);
+                game.Step(30);
+                CheckApartAndInside(game, driver, width, height, $"resized to {width}x{height}");
+                CheckTextSizes(game, width, height, $"resized to {width}x{height}");
+                var quote = game.Runtime.Scene.FindFirst<QuotePanelLayout>()!;
+                var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
+                var quoteCentre = quoteCamera.WorldToScreenPoint(quote.Transform.Position).X;
+                var sphereCentre = game.Resolve<IGameManager>().LevelCamera!.Camera!.WorldToScreenPoint(driver.Sphere.RootTransform.Position).X;
+                if (Orbwords.Game.App.Cameras.LandscapeLayout.Applies(width, height))
+                {
+                    Assert.True(SphereDiameter(game, driver) >= LandscapeSphereShare * height, "the sphere did not grow to the height");
+                    Assert.True(quoteCentre > sphereCentre + (0.3f * height), $"the quote at x {quoteCentre} does not stand beside the sphere at x {sphereCentre}");
+                    var column = Orbwords.Game.App.Cameras.LandscapeLayout.QuoteArea(new Rect(0, 0, width, height));
+                    var boxPixels = quote.BoxSize.X * quoteCamera.PixelHeight / (2f * quoteCamera.OrthographicSize);
+                    Assert.Equal(Orbwords.Game.App.Cameras.LandscapeLayout.QuoteBoxWidthShare * column.Width, boxPixels, 0);
+                }
+                else
+                {
+                    Assert.Equal(width / 2f, quoteCentre, 1);
+                    Assert.Equal(width / 2f, sphereCentre, 1);
+                    Assert.Equal(portraitQuote, quote.BoxSize);
+                }
             }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -171,7 +227,7 @@ public sealed class WindowShapeLayoutTests
         }
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
+    internal static bool Overlap(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
 }
 
 public sealed class RewardSpacingTests

@@ -21,7 +21,7 @@ public static class LandscapeLayout
     public const float SphereFitShare = 1.03f;
 
     /// <summary>The widest the sphere's part of the window gets, in heights; what is left goes to the quote.</summary>
-    public const float SphereAreaMaxShare = 1.25f;
+    public const float SphereAreaMaxShare = 1.15f;
 
     /// <summary>The quote column's narrowest and widest, in heights.</summary>
     public const float QuoteMinShare = 0.42f;

@@ -36,7 +36,13 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
 
     public void LateFrameUpdate()
     {
-        FollowAnchor();
+        // A window turned from portrait to landscape (or back) gives the block another box: fit it again.
+        var visible = FollowAnchor();
+        if (boxShare * visible != BoxSize)
+        {
+            dirty = true;
+        }
+
         EnsureArranged();
     }
 

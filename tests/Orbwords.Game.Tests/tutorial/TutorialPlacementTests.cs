@@ -1,0 +1,80 @@
+using Orbwords.Engine;
+using Orbwords.Game.Tests.Scenarios;
+using Orbwords.Game.Tutorial;
+using Orbwords.Testing;
+using static Orbwords.Game.Tests.Flow.FlowFixture;
+
+namespace Orbwords.Game.Tests.Tutorial;
+
+/// <summary>A tutorial's text stands in free space at every window shape the level screens are checked at.</summary>
+public sealed class TutorialPlacementTests
+{
+    public static TheoryData<int, int, int> Cases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var size in WindowShapeLayoutTests.WindowSizes)
+        {
+            foreach (var level in new[] { 1, 3, 5, 6, 9, 18 })
+            {
+                data.Add(level, (int)size[0], (int)size[1]);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_tutorial_panel_covers_neither_the_quote_the_sphere_nor_a_button(int level, int width, int height)
+    {
+        // The panels stood over the quote (level 1), over the sphere (level 6) and over the book and hint buttons (level 18).
+        var folder = ReturningPlayerFolder(level);
+        try
+        {
+            using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
+            game.Step();
+            if (level > 2)
+            {
+                // Levels 1 and 2 open without the menu.
+                TapPlay(game);
+            }
+
+            var driver = new LevelDriver(game);
+            driver.WaitUntilPlayable();
+            var tutorial = TutorialFixture.Tutorials(game).Tutorials.Single(t => t.IsTutorialStarted);
+            var text = TextOf(tutorial);
+            StepUntil(game, () => tutorial is HintTutorial hint ? hint.textAnimator!.IsShowed : text.IsShowed, $"the level {level} text shows");
+            game.Step(120);
+
+            var panels = new List<(string Name, Rect Box)> { ("text", PartRect(text.label!.GameObject.Transform.Parent!.GameObject)) };
+            if (tutorial.Overlay?.tapAnimator?.animator is { } tap)
+            {
+                panels.Add(("click hint", PartRect(tap.GameObject)));
+            }
+
+            var window = new Rect(0, 0, width, height);
+            foreach (var (name, box) in panels)
+            {
+                Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"level {level}: the {name} {box} leaves the {width}x{height} window");
+                foreach (var (other, covered) in WindowShapeLayoutTests.ScreenBoxes(game, driver))
+                {
+                    Assert.False(WindowShapeLayoutTests.Overlap(box, covered), $"level {level}: the {name} {box} covers the {other} {covered} at {width}x{height}");
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Text360TutorialController TextOf(BaseTutorial tutorial) => tutorial switch
+    {
+        OnlyWordsTutorial words => words.textAnimator!,
+        HintTutorial hint => hint.textAnimator!.GetComponent<Text360TutorialController>()!,
+        TutorialRotateSphere_SecondLevel second => second.textAnimator!,
+        _ => tutorial.Overlay!.TextAnimator!,
+    };
+
+    private static Rect PartRect(GameObject part) => part.GetComponent<UiElement>()!.ScreenRect;
+}
