@@ -21,6 +21,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     private IGameManager gameManager = null!;
 
     private bool dirty = true;
+    private float arrangedTextScale = 1f;
 
     /// <summary>The quote camera's visible width at the last fit: the unit the layout's sizes are given in.</summary>
     public float Unit { get; private set; } = 1f;
@@ -36,6 +37,9 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     public void LateFrameUpdate()
     {
         FollowAnchor();
+
+        // The player's text size: the quote starts from that much larger and still shrinks to fit its box.
+        dirty |= Runtime.UiTextScale() != arrangedTextScale;
         EnsureArranged();
     }
 
@@ -51,6 +55,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     public void Arrange()
     {
         dirty = false;
+        arrangedTextScale = Runtime.UiTextScale();
         var visible = FollowAnchor();
         var unit = visible.X;
         Unit = unit;
@@ -119,7 +124,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     {
         label.MaxWidth = width;
         label.MaxHeight = height;
-        label.FontSize = fontSize;
+        label.FontSize = fontSize * arrangedTextScale;
         label.MinFontSize = Math.Min(minFontSize, fontSize);
         label.AutoSize = true;
         label.AutoSizeStep = settings.fontSizeStep * unit;
