@@ -15,6 +15,9 @@ public sealed class LetterMarkLayer : Component, ILateFrameUpdate
     /// <summary>A glow or hint fainter than this shows no mark.</summary>
     public const float ShownAbove = 0.05f;
 
+    /// <summary>Marks are a touch fainter than the letter, so they read as marks and not as letters.</summary>
+    public const float MarkAlpha = 0.85f;
+
     public LetterVisualHandler? visual;
     public SpriteRenderer? underline;
     public SpriteRenderer? doubleUnderline;
@@ -64,7 +67,7 @@ public sealed class LetterMarkLayer : Component, ILateFrameUpdate
             return;
         }
 
-        var fade = visual.MainMultiplier * MathEx.Clamp01(visual.Alpha);
+        var fade = MarkAlpha * visual.MainMultiplier * MathEx.Clamp01(visual.Alpha);
         Show(underline, visual.Bloom > ShownAbove ? fade : 0f);
         Show(doubleUnderline, visual.BloomAdditional > ShownAbove ? fade : 0f);
         Show(tick, visual.AlreadyInDictionaryAlpha > ShownAbove ? fade : 0f);

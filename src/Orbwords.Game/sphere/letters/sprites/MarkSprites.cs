@@ -17,7 +17,7 @@ public sealed class MarkSprites
         DoubleUnderline = Render("MarkDoubleUnderline", ppu, (x, y) => MathF.Max(Box(x, y, 0.26f, 0.025f, 0f, -0.31f), Box(x, y, 0.26f, 0.025f, 0f, -0.4f)));
         Tick = Render("MarkTick", ppu, (x, y) => MathF.Max(Segment(x, y, -0.1f, -0.36f, -0.03f, -0.43f), Segment(x, y, -0.03f, -0.43f, 0.12f, -0.28f)));
         Dot = Render("MarkDot", ppu, (x, y) => Disc(x, y, 0f, -0.36f, 0.055f));
-        Frame = Render("MarkFrame", ppu, (x, y) => Outline(x, y, 0.4f, 0.03f));
+        Frame = Render("MarkFrame", ppu, (x, y) => Outline(x, y, 0.34f, 0.014f));
         Cross = Render("MarkCross", ppu, (x, y) => MathF.Max(Line(x, y, 1f), Line(x, y, -1f)));
         Ring = Render("MarkRing", ppu, (x, y) => Edge(0.03f - MathF.Abs(MathF.Sqrt((x * x) + (y * y)) - 0.42f)));
     }
