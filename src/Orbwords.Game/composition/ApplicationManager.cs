@@ -56,6 +56,7 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
     {
         var runtime = Runtime;
         RuntimeStateBindings.Install(container, runtime);
+        LookBindings.Install(container, runtime);
         UiEventBindings.Install(container, runtime);
         AnalyticsBindings.Install(container, runtime);
         ProgressBindings.Install(container, runtime);

@@ -17,15 +17,18 @@ namespace Orbwords.Game.Play;
 ///     Back            a dark pill so the line reads over the letters
 ///     Arrow           the twist arrows
 ///     Text            "Twist the sphere half round to read it"
+///     Controls        how: right-drag, the wheel, Shift with Left/Right
 /// </code>
 /// </summary>
 public static class HalfTurnPromptTemplate
 {
     public const string PromptText = "Twist the sphere half round to read it";
 
+    public const string ControlsText = "Right-drag, roll the wheel or press Shift+Left/Right";
+
     public const int CanvasSortOrder = 4;
 
-    public static readonly Vector2 PanelSize = new(860, 118);
+    public static readonly Vector2 PanelSize = new(880, 150);
 
     public static BackwardsWordWatch AddTo(GameObject root, LevelController controller)
     {
@@ -54,7 +57,9 @@ public static class HalfTurnPromptTemplate
         group.BlocksRaycasts = false;
         UiBuilder.Image(panelObject, "Back", UiSpriteNames.Pill, new Color(0.05f, 0.05f, 0.12f, 0.78f), PanelSize);
         UiBuilder.Image(panelObject, "Arrow", UiSpriteNames.Twist, Color.White, new Vector2(84, 84), new Vector2(-(PanelSize.X / 2f) + 70f, 0f));
-        var label = UiBuilder.Label(panelObject, "Text", PromptText, 40, Color.White, new Vector2(PanelSize.X - 170f, PanelSize.Y), new Vector2(40f, 0f));
+        var textWidth = PanelSize.X - 170f;
+        var label = UiBuilder.Label(panelObject, "Text", PromptText, 40, Color.White, new Vector2(textWidth, 60f), new Vector2(40f, 26f));
+        UiBuilder.Label(panelObject, "Controls", ControlsText, 28, Color.White.WithAlpha(0.75f), new Vector2(textWidth, 44f), new Vector2(40f, -30f));
 
         var prompt = canvasObject.AddComponent<HalfTurnPrompt>();
         prompt.canvas = canvas;

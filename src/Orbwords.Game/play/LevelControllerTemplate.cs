@@ -45,5 +45,6 @@ public static class LevelControllerTemplate
         controller.alreadyCompletedWordsController = root.AddComponent<AlreadyCompletedWordsController>();
         LevelZoneTemplate.AddTo(root, controller);
         controller.backwardsWordWatch = HalfTurnPromptTemplate.AddTo(root, controller);
+        root.AddComponent<LinedUpLetterMarks>().levelController = controller;
     });
 }

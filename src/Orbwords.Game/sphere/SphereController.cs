@@ -28,6 +28,12 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
     /// <summary>How far the editor's side rays reach.</summary>
     public const float SideRayLength = 10000f;
 
+    /// <summary>Degrees from the target within which a key or wheel turn counts as arrived.</summary>
+    public const float TurnSettledDegrees = 2f;
+
+    /// <summary>A key or wheel turn lets go this long after its last step even if the sphere has not arrived.</summary>
+    public const float TurnSettleSeconds = 0.5f;
+
     /// <summary>Where the number of the level to play next is kept.</summary>
 
     /// <summary>The twist is measured looking at the screen, so counter-clockwise on screen comes out positive.</summary>
@@ -225,12 +231,6 @@ public sealed class SphereController : Component, ISphereController, IUpdatable,
             }
         }
     }
-
-    /// <summary>Degrees from the target within which a key or wheel turn counts as arrived.</summary>
-    public const float TurnSettledDegrees = 2f;
-
-    /// <summary>A key or wheel turn lets go this long after its last step even if the sphere has not arrived.</summary>
-    public const float TurnSettleSeconds = 0.5f;
 
     private bool HasTurnSettled() =>
         !_isFollowTarget

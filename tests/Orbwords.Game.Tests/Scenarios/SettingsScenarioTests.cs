@@ -127,7 +127,7 @@ public sealed class SettingsScenarioTests
         StepUntil(game, () => DeliveredEvents(game).Count > 0, "an event is sent after switching analytics on");
     }
 
-    private static SettingsPopup OpenFromGear(GameHost game)
+    internal static SettingsPopup OpenFromGear(GameHost game)
     {
         var gear = game.Runtime.Scene.FindFirst<SettingsGear>()!;
         StepUntil(game, () => gear.IsShowed && gear.group!.Alpha > 0.99f && Blockers(game) == 0, "the gear is up");
@@ -138,7 +138,7 @@ public sealed class SettingsScenarioTests
         return popup;
     }
 
-    private static void Press(GameHost game, SettingsPopup popup, string button, int times)
+    internal static void Press(GameHost game, SettingsPopup popup, string button, int times)
     {
         for (var i = 0; i < times; i++)
         {
@@ -147,7 +147,7 @@ public sealed class SettingsScenarioTests
         }
     }
 
-    private static string Text(SettingsPopup popup, string name) => Find<UiText>(popup.card!, name).Text;
+    internal static string Text(SettingsPopup popup, string name) => Find<UiText>(popup.card!, name).Text;
 
     private static string Text(SettingsPopup popup, string face, string name)
     {

@@ -7,11 +7,15 @@ namespace Orbwords.Game.Tests.Presets;
 
 /// <summary>
 /// Text has to stay readable over every look: the quote (its text and its gold) against the background where
-/// the quote stands, and the label of an accent button against the button's face, at 4.5 : 1 or better.
+/// the quote stands, and the label of an accent button against the button's face, at 4.5 : 1 or better
+/// (7 : 1 with the high-contrast palette).
 /// </summary>
 public class ContrastTests
 {
     public const double MinimumContrast = 4.5;
+
+    /// <summary>The high-contrast palette reads at the stricter 7 : 1 over every background.</summary>
+    public const double HighContrast = 7.0;
 
     /// <summary>Where the quote stands, as shares of the view: across, and up from the bottom.</summary>
     private const float QuoteLeft = 0.06f, QuoteRight = 0.94f, QuoteBottom = 0.7f, QuoteTop = 0.92f;
@@ -33,20 +37,24 @@ public class ContrastTests
     {
         var visual = ShippedContent.Presets.ContainerByKey(preset);
         var palettes = ShippedContent.Palettes;
-        var palette = palettes.PaletteByKey(visual.UIKey)!;
-        Color Colour(PalettePropertyType type) => ((ColorProperty)palette.PropertyByType(type, palettes.DefaultPalette)!).Color;
-
         var picture = BackdropPictures.Gradient(ShippedContent.Background(ShippedContent.Backgrounds.backgroundsPath[visual.BGKey]));
         // The brightest tenth of the quote's area is left out: lone stars are not what the text stands on.
         var behindQuote = LuminanceAt(picture, 0.9);
-        foreach (var type in new[] { PalettePropertyType.QuoteText, PalettePropertyType.QuoteGold })
-        {
-            var contrast = Contrast(Luminance(Colour(type)), behindQuote);
-            Assert.True(contrast >= MinimumContrast, $"{preset}: {type} over the background is {contrast:0.00} : 1");
-        }
 
-        var button = Contrast(Luminance(Colour(PalettePropertyType.ButtonText)), Luminance(Colour(PalettePropertyType.ButtonFace)));
-        Assert.True(button >= MinimumContrast, $"{preset}: button text on its face is {button:0.00} : 1");
+        // The preset's own palette, and the high-contrast one that stands in for it over the same background.
+        foreach (var (key, minimum) in new[] { (visual.UIKey, MinimumContrast), (PaletteManager.HighContrastKey, HighContrast) })
+        {
+            var palette = palettes.PaletteByKey(key)!;
+            Color Colour(PalettePropertyType type) => ((ColorProperty)palette.PropertyByType(type, palettes.DefaultPalette)!).Color;
+            foreach (var type in new[] { PalettePropertyType.QuoteText, PalettePropertyType.QuoteGold })
+            {
+                var contrast = Contrast(Luminance(Colour(type)), behindQuote);
+                Assert.True(contrast >= minimum, $"{preset}, {key}: {type} over the background is {contrast:0.00} : 1");
+            }
+
+            var button = Contrast(Luminance(Colour(PalettePropertyType.ButtonText)), Luminance(Colour(PalettePropertyType.ButtonFace)));
+            Assert.True(button >= minimum, $"{preset}, {key}: button text on its face is {button:0.00} : 1");
+        }
     }
 
     [Fact]

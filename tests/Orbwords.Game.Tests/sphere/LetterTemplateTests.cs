@@ -19,7 +19,10 @@ public sealed class LetterTemplateTests : IDisposable
         Collect(item.Transform, all);
 
         Assert.All(all, transform => Assert.Equal(GameLayers.Letters, transform.GameObject.Layer));
-        Assert.Equal(6, renderers.Count);
+        // The letter's six layers, and its marks, hidden until the player asks for them.
+        var marks = renderers.FindAll(renderer => renderer.GameObject.Name.StartsWith("Mark", StringComparison.Ordinal));
+        Assert.Equal(6, renderers.Count - marks.Count);
+        Assert.All(marks, mark => Assert.False(mark.GameObject.ActiveSelf));
         var visual = item.VisualHandler;
         Assert.All(
             new[] { visual.blurred!, visual.blurred_additionalWord!, visual.inDictionaryBloom!, visual.hintSprite! },

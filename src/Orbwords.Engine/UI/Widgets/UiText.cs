@@ -35,8 +35,17 @@ public sealed class UiText : UiElement
     /// <summary>The colour to draw with: <see cref="Color"/> faded by the canvas groups above.</summary>
     public Color DrawColor => Color.WithAlpha(Color.A * Alpha);
 
-    /// <summary>The font size in pixels on the current screen.</summary>
-    public float PixelFontSize => FontSize * MathF.Abs(PixelsPerUnit.Y);
+    /// <summary>
+    /// The font size in pixels on the current screen, at the runtime's text scale (the player's text size).
+    /// This is the one place a UI text's size is decided; the layout may set it smaller, down to
+    /// <see cref="FontSize"/>'s own, so a larger text never overflows its rectangle.
+    /// </summary>
+    public float PixelFontSize => FontSize * TextScale * MathF.Abs(PixelsPerUnit.Y);
+
+    private float TextScale => IsAttached ? Runtime.UiTextScale() : 1f;
+
+    /// <summary>Steps a scaled text takes back to its own size when it does not fit.</summary>
+    private const int FitSteps = 10;
 
     /// <summary>
     /// The text laid out in pixels in a box the size of <see cref="UiElement.ScreenRect"/>, centred on the
@@ -76,7 +85,7 @@ public sealed class UiText : UiElement
         laidHeight = rect.Height;
         laidAlignment = Alignment;
         var (horizontal, vertical) = Split(Alignment);
-        layout.Arrange(new TextLayoutSettings
+        var settings = new TextLayoutSettings
         {
             FontSize = size,
             LineSpacing = 1f,
@@ -85,7 +94,24 @@ public sealed class UiText : UiElement
             HorizontalAlignment = horizontal,
             VerticalAlignment = vertical,
             SplitLongWords = false,
-        });
+        };
+        layout.Arrange(settings);
+
+        // Enlarged by the text scale, it comes back towards its own size until it fits; never below it.
+        var ownSize = FontSize * MathF.Abs(PixelsPerUnit.Y);
+        var step = (size - ownSize) / FitSteps;
+        var fitted = size;
+        while (step > 0f && fitted > ownSize && Overflows(rect))
+        {
+            fitted = MathF.Max(ownSize, fitted - step);
+            layout.Arrange(settings with { FontSize = fitted });
+        }
+    }
+
+    private bool Overflows(Rect rect)
+    {
+        var laid = layout.PreferredSize;
+        return laid.X > rect.Width * 1.0001f || laid.Y > rect.Height * 1.0001f;
     }
 
     private static (RichTextHorizontalAlignment Horizontal, RichTextVerticalAlignment Vertical) Split(UiTextAlignment alignment) => alignment switch

@@ -16,6 +16,12 @@ public sealed class PlayerSettings
     public const string DragSensitivityKey = "SETTINGS_DRAG_SENSITIVITY";
     public const string InvertDragKey = "SETTINGS_INVERT_DRAG";
     public const string ReducedMotionKey = "SETTINGS_REDUCED_MOTION";
+    public const string MarksKey = "SETTINGS_MARKS";
+    public const string TextSizeKey = "SETTINGS_TEXT_SIZE";
+    public const string HighContrastKey = "SETTINGS_HIGH_CONTRAST";
+
+    /// <summary>The text sizes offered, in percent of the usual size.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
 
     public const float MinSensitivity = 0.25f;
     public const float MaxSensitivity = 3f;
@@ -82,6 +88,44 @@ public sealed class PlayerSettings
         set => store.SetBool(ReducedMotionKey, value, isSaveImmediately: true);
     }
 
+    /// <summary>Shapes beside the colours: every colour-coded state is told by a mark as well.</summary>
+    public bool Marks
+    {
+        get => store.GetBool(MarksKey, false);
+        set => SetLook(MarksKey, value);
+    }
+
+    /// <summary>The quote and interface text size, in percent: one of <see cref="TextSizes"/>.</summary>
+    public int TextSize
+    {
+        get => NearestTextSize(store.GetInt(TextSizeKey, TextSizes[0]));
+        set
+        {
+            store.SetInt(TextSizeKey, NearestTextSize(value), isSaveImmediately: true);
+            LookChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The text size as a factor of the usual one.</summary>
+    public float TextScale => TextSize / 100f;
+
+    /// <summary>A high-contrast palette in place of the level's own.</summary>
+    public bool HighContrast
+    {
+        get => store.GetBool(HighContrastKey, false);
+        set => SetLook(HighContrastKey, value);
+    }
+
+    /// <summary>Marks, text size or high contrast changed: whoever shows them applies the new values.</summary>
+    public event Action? LookChanged;
+
+    /// <summary>The next offered text size after <paramref name="size"/> in the direction of <paramref name="step"/>, staying at the ends.</summary>
+    public static int StepTextSize(int size, int step)
+    {
+        var index = Array.IndexOf(TextSizes, NearestTextSize(size));
+        return TextSizes[Math.Clamp(index + Math.Sign(step), 0, TextSizes.Length - 1)];
+    }
+
     /// <summary>What the music's gain is multiplied by now.</summary>
     public float MusicFactor => Muted ? 0f : MusicVolume;
 
@@ -96,6 +140,27 @@ public sealed class PlayerSettings
     {
         get => screen.FullScreen;
         set => screen.FullScreen = value;
+    }
+
+    private void SetLook(string key, bool value)
+    {
+        store.SetBool(key, value, isSaveImmediately: true);
+        LookChanged?.Invoke();
+    }
+
+    /// <summary>The offered size closest to <paramref name="percent"/>: a hand-edited 140 reads as 150.</summary>
+    private static int NearestTextSize(int percent)
+    {
+        var best = TextSizes[0];
+        foreach (var size in TextSizes)
+        {
+            if (Math.Abs(size - percent) < Math.Abs(best - percent))
+            {
+                best = size;
+            }
+        }
+
+        return best;
     }
 
     private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

@@ -35,6 +35,9 @@ public sealed class EditorLetterHandle
 
     public LevelLetterItem Item => item;
 
+    /// <summary>The letter's marks: a cross beside the red, a ring beside the yellow.</summary>
+    private LetterMarkLayer? Marks => item.GetComponent<LetterMarkLayer>();
+
     public bool IsRedColor
     {
         get => isRedColor;
@@ -42,6 +45,7 @@ public sealed class EditorLetterHandle
         {
             isRedColor = value;
             ApplyColor(value ? RedColor : HighlightBase());
+            Marks?.EditorRed = value;
         }
     }
 
@@ -52,6 +56,7 @@ public sealed class EditorLetterHandle
         {
             isYellowColor = value;
             ApplyColor(value ? YellowColor : HighlightBase());
+            Marks?.EditorYellow = value;
         }
     }
 

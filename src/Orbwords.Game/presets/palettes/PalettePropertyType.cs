@@ -25,4 +25,13 @@ public enum PalettePropertyType
 
     /// <summary>The quote's own text.</summary>
     QuoteText = 7,
+
+    /// <summary>The glow of an extra word's letters on the sphere.</summary>
+    ExtraWordGlow = 8,
+
+    /// <summary>The glow of a word found before and lined up again.</summary>
+    FoundBeforeGlow = 9,
+
+    /// <summary>The ring round a hinted letter.</summary>
+    HintMark = 10,
 }

@@ -22,6 +22,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
 
     private bool dirty = true;
     private Vector2 boxShare;
+    private float arrangedTextScale = 1f;
 
     /// <summary>The quote camera's visible width at the last fit: the unit the layout's sizes are given in.</summary>
     public float Unit { get; private set; } = 1f;
@@ -43,6 +44,8 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
             dirty = true;
         }
 
+        // The player's text size: the quote starts from that much larger and still shrinks to fit its box.
+        dirty |= Runtime.UiTextScale() != arrangedTextScale;
         EnsureArranged();
     }
 
@@ -58,6 +61,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     public void Arrange()
     {
         dirty = false;
+        arrangedTextScale = Runtime.UiTextScale();
         var visible = FollowAnchor();
         var unit = visible.X;
         Unit = unit;
@@ -130,7 +134,7 @@ public sealed class QuotePanelLayout : Component, ILateFrameUpdate
     {
         label.MaxWidth = width;
         label.MaxHeight = height;
-        label.FontSize = fontSize;
+        label.FontSize = fontSize * arrangedTextScale;
         label.MinFontSize = Math.Min(minFontSize, fontSize);
         label.AutoSize = true;
         label.AutoSizeStep = settings.fontSizeStep * unit;

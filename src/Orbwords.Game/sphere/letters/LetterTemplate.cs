@@ -31,7 +31,14 @@ public static class LetterTemplate
     /// A letter template drawing from <paramref name="sprites"/>; without them the visual handler takes the
     /// provider bound in the container when the letter is made.
     /// </summary>
-    public static Template<LevelLetterItem> Create(LetterSpritesProvider? sprites = null) => new("Letter", root =>
+    public static Template<LevelLetterItem> Create(LetterSpritesProvider? sprites = null)
+    {
+        // Drawn once for every letter the template makes.
+        var settings = sprites?.Settings ?? new LetterSpriteSettings();
+        return Create(sprites, MarkSprites.For(settings.spriteSize / (float)settings.pixelsPerUnit));
+    }
+
+    private static Template<LevelLetterItem> Create(LetterSpritesProvider? sprites, MarkSprites marks) => new("Letter", root =>
     {
         var settings = sprites?.Settings ?? new LetterSpriteSettings();
         root.Layer = GameLayers.Letters;
@@ -72,6 +79,10 @@ public static class LetterTemplate
         visual.fogMistAlpha = settings.fogMistAlpha;
         visual.Color = LetterSpriteSettings.ParseColor(settings.letterColor, nameof(settings.letterColor));
         Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.LetterGlow).spriteRenderers.Add(mainBloom);
+        Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.ExtraWordGlow).spriteRenderers.Add(visual.blurred_additionalWord);
+        Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.FoundBeforeGlow).spriteRenderers.Add(visual.inDictionaryBloom);
+        Orbwords.Game.Presets.Palettes.RendererColorPaletteHandler.Add(root, Orbwords.Game.Presets.Palettes.PalettePropertyType.HintMark).spriteRenderers.Add(visual.hintSprite);
+        LetterMarkLayer.AddTo(root, bounceObject, visual, marks, NormalOrder);
 
         var animator = root.AddComponent<Animator>();
         visual.bounceAnimator = animator;

@@ -11,7 +11,7 @@ namespace Orbwords.Game.UI.Popups;
 
 /// <summary>
 /// The settings card: music and sound volume, mute, drag sensitivity, invert drag, reduced motion, full
-/// screen and the analytics choice. Every press stores the value at once and the game applies it at once.
+/// screen, the look for other eyes (marks beside colours, text size, high contrast) and the analytics choice. Every press stores the value at once and the game applies it at once.
 /// </summary>
 public sealed class SettingsPopup : Component
 {
@@ -20,6 +20,9 @@ public sealed class SettingsPopup : Component
     public const int CanvasSortOrder = 105;
     public const float VolumeStep = 0.1f;
     public const float SensitivityStep = 0.25f;
+
+    /// <summary>The card is taller than other popups: its canvas fits this much height into a wide window.</summary>
+    public const float FitHeight = 1480f;
 
     public GameObject? card;
 
@@ -77,11 +80,12 @@ public sealed class SettingsPopup : Component
         var holder = Child(parent, "Settings");
         var popup = holder.AddComponent<SettingsPopup>();
         var look = CardLook.From(settings);
-        var (root, card) = CardPanel.Build(holder, "SettingsCard", new Vector2(940, 1180), CanvasSortOrder, look);
-        Label(card, "Title", Title, 66, look.Ink, new Vector2(800, 96), new Vector2(0, 505));
+        var (root, card) = CardPanel.Build(holder, "SettingsCard", new Vector2(940, 1400), CanvasSortOrder, look);
+        root.GetComponent<Orbwords.Game.UI.Layout.CanvasFit>()!.fitHeight = FitHeight;
+        Label(card, "Title", Title, 66, look.Ink, new Vector2(800, 96), new Vector2(0, 612));
 
-        var y = 400f;
-        const float row = 100f;
+        var y = 515f;
+        const float row = 92f;
         popup.Stepper(card, look, "Music", "Music volume", y, () => Percent(player.MusicVolume), d => player.MusicVolume += d * VolumeStep);
         popup.Stepper(card, look, "Sound", "Sound volume", y -= row, () => Percent(player.SoundVolume), d => player.SoundVolume += d * VolumeStep);
         popup.Switch(card, look, "Mute", "Mute", y -= row, () => player.Muted, v => player.Muted = v);
@@ -89,10 +93,13 @@ public sealed class SettingsPopup : Component
         popup.Switch(card, look, "Invert", "Invert drag", y -= row, () => player.InvertDrag, v => player.InvertDrag = v);
         popup.Switch(card, look, "Motion", "Reduced motion", y -= row, () => player.ReducedMotion, v => player.ReducedMotion = v);
         popup.Switch(card, look, "FullScreen", "Full screen", y -= row, () => player.FullScreen, v => player.FullScreen = v);
+        popup.Switch(card, look, "Marks", "Marks", y -= row, () => player.Marks, v => player.Marks = v);
+        popup.Stepper(card, look, "TextSize", "Text size", y -= row, () => player.TextSize.ToString(CultureInfo.InvariantCulture) + "%", d => player.TextSize = PlayerSettings.StepTextSize(player.TextSize, d));
+        popup.Switch(card, look, "Contrast", "High contrast", y -= row, () => player.HighContrast, v => player.HighContrast = v);
         popup.Switch(card, look, "Analytics", "Share play data", y -= row, () => popup.Runtime.Container.Resolve<Orbwords.Game.Analytics.GameEventsController>().IsPrivacyAccepted == true, v => SetAnalytics(popup.Runtime, v));
         Label(card, "AnalyticsNote", "To Amplitude, Firebase, Facebook. Off deletes it all.", 30, look.Ink.WithAlpha(0.6f), new Vector2(840, 50), new Vector2(0, y - 60));
 
-        var done = PillButton(card, "Done", DoneText, look.Accent, look.AccentText, new Vector2(0, -475));
+        var done = PillButton(card, "Done", DoneText, look.Accent, look.AccentText, new Vector2(0, -590));
         done.OnClick += _ => popup.Close();
         popup.card = root;
         return popup;
