@@ -5,47 +5,36 @@ namespace Orbwords.Game.Sphere;
 
 /// <summary>
 /// How the twist inputs (two fingers or a right-drag, the wheel, Shift with Left/Right) turn the sphere about
-/// the view axis. Read from settings/<see cref="FileName"/>; a value outside its range is logged and brought
-/// into it, so a bad edit cannot make the twist flip or stall.
+/// the view axis. Read from settings/<see cref="FileName"/>; a value outside its range is logged and the
+/// default used, so a bad edit cannot make the twist flip or stall.
 /// </summary>
 [SettingsFile(FileName)]
 public sealed class TwistSettings
 {
     public const string FileName = "twist";
 
-    public static readonly (float Min, float Max) MaxDegreesPerPixelRange = (0.05f, 2f);
-    public static readonly (float Min, float Max) WheelDegreesPerNotchRange = (1f, 90f);
-    public static readonly (float Min, float Max) KeyDegreesPerSecondRange = (10f, 360f);
-    public static readonly (float Min, float Max) KeyEaseInSecondsRange = (0f, 1f);
-
     /// <summary>
     /// The most a two-finger twist turns per pixel the fingers travel. Far from the centre the twist follows
     /// the angle the fingers sweep; near it that angle races (crossing the centre sweeps half a turn in a few
     /// pixels), and this caps it.
     /// </summary>
+    [Tuning(0.05, 2, TuningUnit.Degrees)]
     public float maxDegreesPerPixel = 0.6f;
 
     /// <summary>Degrees one wheel notch twists, at drag sensitivity 1.</summary>
+    [Tuning(1, 90, TuningUnit.Degrees)]
     public float wheelDegreesPerNotch = 15f;
 
     /// <summary>The steady speed of a held twist key, degrees a second.</summary>
+    [Tuning(10, 360, TuningUnit.Degrees)]
     public float keyDegreesPerSecond = 120f;
 
     /// <summary>A held twist key reaches its steady speed after this long, easing in from rest.</summary>
+    [Tuning(0, 1, TuningUnit.Seconds)]
     public float keyEaseInSeconds = 0.2f;
 
-    /// <summary>The file of the given content, every value within its range; the defaults when it cannot be read.</summary>
-    public static TwistSettings Load(ResourceLoader? resources) => SettingsFile.Load<TwistSettings>(resources).InRange();
-
-    /// <summary>This, with every value brought into its range; each one out of it is logged.</summary>
-    public TwistSettings InRange()
-    {
-        maxDegreesPerPixel = Clamp(nameof(maxDegreesPerPixel), maxDegreesPerPixel, MaxDegreesPerPixelRange);
-        wheelDegreesPerNotch = Clamp(nameof(wheelDegreesPerNotch), wheelDegreesPerNotch, WheelDegreesPerNotchRange);
-        keyDegreesPerSecond = Clamp(nameof(keyDegreesPerSecond), keyDegreesPerSecond, KeyDegreesPerSecondRange);
-        keyEaseInSeconds = Clamp(nameof(keyEaseInSeconds), keyEaseInSeconds, KeyEaseInSecondsRange);
-        return this;
-    }
+    /// <summary>The file of the given content (every value within its range); the defaults when it cannot be read.</summary>
+    public static TwistSettings Load(ResourceLoader? resources) => SettingsFile.Load<TwistSettings>(resources);
 
     /// <summary>
     /// Degrees a twist key turns this frame after it has been held <paramref name="heldSeconds"/> (this frame's
@@ -78,15 +67,4 @@ public sealed class TwistSettings
         return t * t / (2f * ease);
     }
 
-    private static float Clamp(string name, float value, (float Min, float Max) range)
-    {
-        if (float.IsFinite(value) && value >= range.Min && value <= range.Max)
-        {
-            return value;
-        }
-
-        var clamped = float.IsFinite(value) ? Math.Clamp(value, range.Min, range.Max) : range.Min;
-        Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Settings '{SettingsFile.Folder}{FileName}': {name} {value} is outside {range.Min} … {range.Max}; using {clamped}"));
-        return clamped;
-    }
 }

@@ -23,24 +23,24 @@ public sealed class TwistSettingsTests : IDisposable
         var settings = TwistSettings.Load(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "content")));
 
         Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.InRange(settings.maxDegreesPerPixel, TwistSettings.MaxDegreesPerPixelRange.Min, TwistSettings.MaxDegreesPerPixelRange.Max);
+        Assert.InRange(settings.maxDegreesPerPixel, 0.05f, 2f);
         Assert.InRange(settings.wheelDegreesPerNotch, 12f, 18f);
-        Assert.InRange(settings.keyDegreesPerSecond, TwistSettings.KeyDegreesPerSecondRange.Min, TwistSettings.KeyDegreesPerSecondRange.Max);
-        Assert.InRange(settings.keyEaseInSeconds, TwistSettings.KeyEaseInSecondsRange.Min, TwistSettings.KeyEaseInSecondsRange.Max);
+        Assert.InRange(settings.keyDegreesPerSecond, 10f, 360f);
+        Assert.InRange(settings.keyEaseInSeconds, 0f, 1f);
     }
 
     [Theory]
-    [InlineData("{ \"maxDegreesPerPixel\": 40 }", 2f, 15f)]
-    [InlineData("{ \"maxDegreesPerPixel\": -1, \"wheelDegreesPerNotch\": 0 }", 0.05f, 1f)]
-    [InlineData("{ \"wheelDegreesPerNotch\": 400 }", 0.6f, 90f)]
-    public void A_value_outside_its_range_is_logged_and_brought_into_it(string text, float expectedCap, float expectedNotch)
+    [InlineData("{ \"maxDegreesPerPixel\": 40 }", 0.6f, 15f)]
+    [InlineData("{ \"maxDegreesPerPixel\": -1, \"wheelDegreesPerNotch\": 0 }", 0.6f, 15f)]
+    [InlineData("{ \"wheelDegreesPerNotch\": 400, \"maxDegreesPerPixel\": 1.5 }", 1.5f, 15f)]
+    public void A_value_outside_its_range_is_logged_and_the_default_used(string text, float expectedCap, float expectedNotch)
     {
         // A cap of 40°/px would let a drag across the centre flip the sphere again; a notch of 0 would stall the wheel.
         File.WriteAllText(Path.Combine(contentRoot, "settings", "twist.json"), text);
 
         var settings = TwistSettings.Load(new ResourceLoader(contentRoot));
 
-        Assert.True(log.Contains("is outside", LogLevel.Error));
+        Assert.True(log.Contains("is outside", LogLevel.Warning));
         Assert.Equal(expectedCap, settings.maxDegreesPerPixel);
         Assert.Equal(expectedNotch, settings.wheelDegreesPerNotch);
     }

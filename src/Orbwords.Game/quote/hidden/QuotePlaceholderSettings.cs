@@ -15,9 +15,11 @@ public sealed class QuotePlaceholderSettings
     /// A word's dots stand this fraction of its own letter pitch apart, so the row is shorter than the word
     /// and two hidden words side by side keep a clear gap between their rows.
     /// </summary>
+    [Tuning(0.1, 2, TuningUnit.Factor)]
     public float spacingToLetters = 0.8f;
 
     /// <summary>The widest dot pitch, as a fraction of the font size, so a word of wide letters is not spread out.</summary>
+    [Tuning(0.05, 3, TuningUnit.Factor)]
     public float maxSpacingToFontSize = 0.42f;
     public string color = "#E9C46AFF";
     [Tuning(-1000, 1000, TuningUnit.Order)]

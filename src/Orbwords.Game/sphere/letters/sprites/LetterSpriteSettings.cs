@@ -78,9 +78,12 @@ public sealed class LetterSpriteSettings
     /// </summary>
     public string fogColor = "#8FC3FF";
 
+    [Tuning(0, 1, TuningUnit.Fraction)]
+
     public float fogTint = 0.85f;
 
     /// <summary>Alpha of the soft mist behind a letter at full fog.</summary>
+    [Tuning(0, 1, TuningUnit.Fraction)]
     public float fogMistAlpha = 0.4f;
 
     public string selectColor = "#00FF00";
