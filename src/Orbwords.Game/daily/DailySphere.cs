@@ -64,7 +64,7 @@ public sealed class DailySphere
         var number = Math.Max(FirstPlayNumber, level.number);
         DropEarlierDayRecord(string.Format(CultureInfo.InvariantCulture, format, number));
         // Finished today already: it is played again from the start, and pays nothing.
-        var play = new SidePlay(SidePlayKind.Daily, number, level, format, _ => record.TryMarkPaid(today), StartsAfresh: record.IsFinished(today));
+        var play = new SidePlay(SidePlayKind.Daily, number, level, format, _ => record.TryMarkPaid(today), StartsAfresh: record.IsFinished(today), Title: DailyPanel.Title);
         if (!manager.PlayOutside(play))
         {
             problem = "Finish or leave the level first";

@@ -132,6 +132,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         ReadStoredLevel();
         pendingSide = play;
+        ShowTitle(play.Title);
         levelNumber.Value = play.Number;
         PlayLevel();
         return true;
@@ -496,9 +497,18 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         }
 
         pendingSide = null;
+        ShowTitle(null);
         if (!isTestPlay)
         {
             levelNumber.Value = levelIndexStore.LevelIndex;
+        }
+    }
+
+    private void ShowTitle(string? title)
+    {
+        if (levelUiController?.levelNumberAnimationController is { } label)
+        {
+            label.labelInstead = title;
         }
     }
 
@@ -626,6 +636,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         currentLevel?.Unload(false);
         runningSide = pendingSide;
         pendingSide = null;
+        ShowTitle(runningSide?.Title);
         levelStatistics?.KeepRecordsUnder(runningSide?.RecordKeyFormat ?? LevelStatistics.KeyFormat);
         rewardLedger.PaysInstead = runningSide?.Pays;
         if (runningSide is { StartsAfresh: true })

@@ -71,6 +71,14 @@ public sealed class RecordScenarioTests
             game.Resolve<Orbwords.Game.App.Prefs.ProgressSaver>().SaveNow();
             Assert.True(game.Runtime.Prefs.HasKey(string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelStatistics.ReplayKeyFormat, 9)));
 
+            // A second replay starts with nothing found (its earlier replay was complete) and pays nothing either.
+            Assert.True(Manager(game).Replay(9));
+            StepUntil(game, () => Manager(game).LevelController is { IsLevelStarted: true, IsWin: false }, "the second replay starts");
+            Assert.Empty(Manager(game).LevelController!.StatisticForCurrentLevel!.mainWordsFounded);
+            WinLevel(game);
+            Assert.Equal(2, game.Resolve<PlayerRecord>().ReplaysWon);
+            Assert.Equal(coins, game.Resolve<ICoinManager>().CoinsCount);
+
             // Next after a replay opens the level the player had reached.
             TapPlay(game);
             new LevelDriver(game).WaitUntilPlayable();
