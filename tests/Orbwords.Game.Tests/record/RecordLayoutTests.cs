@@ -57,6 +57,24 @@ public sealed class RecordLayoutTests
                 game.Step(2);
                 Assert.False(panel.IsOpen, $"Esc left {panel.GetType().Name} open");
             }
+
+            // The win screen's Share, clear of its Next button, the reward and the caption.
+            TapPlay(game);
+            WinLevel(game);
+            StepUntil(game, () => ui.playButtonAnimator!.IsPressable && menu.IsShareShown, "the win screen's buttons are up");
+            game.Step(60);
+            var share = Find<UiElement>(menu.shareRow!, "Share").ScreenRect;
+            Assert.True(Inside(window, share), $"Share {share} leaves the {width}x{height} window");
+            (string Name, Rect Box)[] win =
+            [
+                ("next", ui.playButtonAnimator!.button!.GetComponent<UiElement>()!.ScreenRect),
+                ("reward", ui.rewardView!.GetComponent<UiElement>()!.ScreenRect),
+                ("caption", ui.levelCompleteTextAnimationController!.GetComponent<UiElement>()!.ScreenRect),
+            ];
+            foreach (var (name, box) in win)
+            {
+                Assert.False(Overlap(share, box), $"Share {share} overlaps {name} {box} at {width}x{height}");
+            }
         }
         finally
         {
