@@ -661,6 +661,15 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         if (!LevelLoader.LoadLevel(Runtime, number, out var model) || model is null)
         {
+            if (runningSide is not null)
+            {
+                // A replay that cannot be opened changes nothing of the run through the chapters.
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Level {number} cannot be played again; back to the menu"));
+                levelUiController?.ShowNotice(string.Create(CultureInfo.InvariantCulture, $"Level {number} could not be opened"));
+                CurrentState = LevelFlowState.Menu;
+                return;
+            }
+
             RefuseLevel(number);
             return;
         }

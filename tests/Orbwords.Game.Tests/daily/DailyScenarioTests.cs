@@ -130,6 +130,28 @@ public sealed class DailyScenarioTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_damaged_daily_file_keeps_the_menu_with_a_notice_and_a_logged_reason()
+    {
+        content.Write("daily/1.json", "{ \"number\": 3, \"settings\": ");
+        var folder = PlayerFolder(12);
+        try
+        {
+            using var game = Boot(folder, Day);
+            var panel = game.Runtime.Scene.FindFirst<DailyPanel>()!;
+            panel.Open();
+            panel.Play();
+            Assert.Equal("Today's sphere could not be opened", panel.NoticeText);
+            Assert.True(panel.IsOpen);
+            Assert.Equal(LevelFlowState.Menu, Manager(game).CurrentState);
+            Assert.Contains(game.Log.Messages(Orbwords.Engine.LogLevel.Error), l => l.Contains("daily/1", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
     private GameHost Boot(string folder, DateOnly today)
     {
         var game = GameHost.Boot(dataFolder: folder, contentRoot: content.Root);

@@ -183,6 +183,36 @@ public sealed class RecordScenarioTests
     }
 
     [Fact]
+    public void Hints_used_are_counted_and_kept_across_a_restart()
+    {
+        var folder = PlayerFolder(10, prefs => prefs.SetInt("COINS_COUNT", 200));
+        try
+        {
+            using (var game = GameHost.Boot(dataFolder: folder))
+            {
+                WaitForMenu(game);
+                TapPlay(game);
+                new LevelDriver(game).WaitUntilPlayable();
+                Orbwords.Game.Tests.Dictionary.HintScenarioTests.PressHint(game);
+                StepUntil(game, () => Manager(game).LevelController!.insightHint!.PendingWordId >= 0, "a word is hinted");
+                Assert.Equal(1, game.Resolve<PlayerRecord>().HintsUsed);
+            }
+
+            using (var game = GameHost.Boot(dataFolder: folder))
+            {
+                WaitForMenu(game);
+                var statistics = game.Runtime.Scene.FindFirst<StatisticsPanel>()!;
+                statistics.Open();
+                Assert.Equal(1, statistics.Shown!.HintsUsed);
+            }
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
+    [Fact]
     public void The_win_screen_copies_a_result_line_with_no_personal_data()
     {
         var folder = PlayerFolder(10);
