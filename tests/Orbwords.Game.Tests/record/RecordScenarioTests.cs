@@ -227,7 +227,17 @@ public sealed class RecordScenarioTests
             WinLevel(game);
             Assert.True(menu.IsShareShown);
             Assert.False(menu.IsMenuShown);
-            menu.Share();
+            // Tab reaches Share on the win screen, and Enter presses it.
+            var controls = game.Runtime.Scene.FindFirst<KeyboardControls>()!;
+            for (var i = 0; i < 6 && controls.Focus.Focused?.GameObject.Name != "Share"; i++)
+            {
+                game.Host.PressKey(Key.Tab);
+                game.Step();
+            }
+
+            Assert.Equal("Share", controls.Focus.Focused?.GameObject.Name);
+            game.Host.PressKey(Key.Enter);
+            game.Step(3);
             var copied = ((RecordingClipboard)game.Runtime.Clipboard).Text;
             var total = game.PlayedLevel.content.wordsContent.quoteWords.Count;
             Assert.Matches(new Regex($"^Orbwords level 10 — {total}/{total} words, 0 extra, \\d+:\\d\\d$"), copied);
