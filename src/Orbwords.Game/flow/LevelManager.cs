@@ -84,6 +84,10 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private SidePlay? pendingSide;
     private SidePlay? runningSide;
 
+    // The side play of the level that came on screen last (none for a chapter level), kept through its win
+    // or its way back to the menu, so whoever hears the level start and finish knows what it was.
+    private SidePlay? sideOnScreen;
+
     public LevelManager()
     {
         realStart = RealStart;
@@ -116,6 +120,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     /// <summary>The replay or daily sphere on screen (or just won), none while the chapters are played.</summary>
     public SidePlay? RunningSidePlay => runningSide;
+
+    /// <summary>
+    /// The replay or daily sphere that came on screen last, from the moment it is entered (before
+    /// <see cref="OnLevelStarted"/>) until the next level is entered; none for a level of the chapters.
+    /// </summary>
+    public SidePlay? SidePlayOnScreen => sideOnScreen;
 
     /// <summary>
     /// Plays <paramref name="play"/> now, outside the run through the chapters: the level to play next stays,
@@ -346,7 +356,9 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             return;
         }
 
-        var showsWinScreen = tutorialController?.ShowWinScreen ?? showWinScreen?.Invoke() ?? true;
+        // A replay or the daily sphere ends on its win screen (its result, Next back to the chapters),
+        // even where the first play of that level went straight on.
+        var showsWinScreen = sideOnScreen is not null || (tutorialController?.ShowWinScreen ?? showWinScreen?.Invoke() ?? true);
         if (!showsWinScreen)
         {
             CurrentState = LevelFlowState.PassByLevels;
@@ -379,7 +391,15 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
                 break;
             case LevelFlowState.Level:
-                gameEventsController.EnterOnLevel(Level);
+                sideOnScreen = pendingSide;
+
+                // The entered levels are the chapters' own: a replay or the daily sphere (played under a
+                // level's number) must not make that level's first entry look done.
+                if (sideOnScreen is null)
+                {
+                    gameEventsController.EnterOnLevel(Level);
+                }
+
                 switch (previous)
                 {
                     case LevelFlowState.Loading:
@@ -514,6 +534,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
     private void ReportWin()
     {
+        // The chapters' completion events are about the run through them; a replay or the daily sends none.
+        if (sideOnScreen is not null)
+        {
+            return;
+        }
+
         var record = levelStatistics?.GetStatisticsForLevel(wonLevel);
         if (record is not null)
         {

@@ -248,13 +248,4 @@ public sealed class RecordScenarioTests
             Delete(folder);
         }
     }
-
-    private static DictionaryPopup OpenBook(GameHost game)
-    {
-        game.Resolve<Orbwords.Game.App.Events.IEventManager>().Get<Orbwords.Game.App.Events.IGameEventsWrite>()!.WasClickedDictionary();
-        var popup = game.Runtime.Scene.FindFirst<DictionaryPopup>();
-        Assert.NotNull(popup);
-        game.Host.StepSeconds(2f);
-        return popup;
-    }
 }
