@@ -77,6 +77,19 @@ public sealed class DailySphere
         return true;
     }
 
+    /// <summary>The statistics reset: the level record of the last day's sphere goes; its streak and results stay.</summary>
+    public void DropDayRecord()
+    {
+        var prefs = runtime.Prefs;
+        var key = prefs.GetString(LastRecordKey);
+        if (key.Length > 0)
+        {
+            prefs.DeleteKey(key);
+        }
+
+        prefs.DeleteKey(LastRecordKey);
+    }
+
     private void DropEarlierDayRecord(string key)
     {
         var prefs = runtime.Prefs;

@@ -149,6 +149,9 @@ public sealed class RecordScenarioTests
         {
             using var game = GameHost.Boot(dataFolder: folder);
             WaitForMenu(game);
+
+            // Filled while the game loads, not at the first extra word of a level, where it stalled a frame.
+            Assert.True(game.Runtime.Prefs.HasKey(WordCollection.Key), "the collection was not filled from the older records at load");
             Assert.Equal(12, game.CurrentLevel);
             Assert.Equal(640, game.Resolve<ICoinManager>().CoinsCount);
             Assert.True(game.Resolve<LevelRewardLedger>().IsPaid(11));
