@@ -2,6 +2,7 @@ using System.Globalization;
 using Orbwords.Game.Daily;
 using Orbwords.Game.Flow;
 using Orbwords.Game.Levels;
+using Orbwords.Game.Levels.Coins;
 using Orbwords.Game.Record;
 using Orbwords.Testing;
 using static Orbwords.Game.Tests.Flow.FlowFixture;
@@ -17,6 +18,7 @@ public sealed class LongContentScenarioTests : IDisposable
 {
     private const int LevelCount = 150;
     private const int PoolSize = 60;
+    private const int DailyNumberOffset = 1000;
     private static readonly DateOnly Day = new(2027, 1, 4);
     private readonly ContentWithChanges content = new();
 
@@ -32,11 +34,11 @@ public sealed class LongContentScenarioTests : IDisposable
             content.Write($"levels/{number}.json", Copy(21 + (number % 30), number));
         }
 
-        // The pool's files keep numbers of their own, some as low as a tutorial level's.
+        // The pool's levels carry numbers past every level's (1000 + the file's), as the level generator writes them.
         Directory.CreateDirectory(Path.Combine(content.Root, "daily"));
         for (var file = 1; file <= PoolSize; file++)
         {
-            content.Write($"daily/{file}.json", Copy(21 + (file % 30), file));
+            content.Write($"daily/{file}.json", Copy(21 + (file % 30), DailyNumberOffset + file));
         }
     }
 
@@ -80,10 +82,15 @@ public sealed class LongContentScenarioTests : IDisposable
             Assert.All(overview.Chapters, c => Assert.Equal(25, c.SolvedCount));
             overview.Close();
 
-            // The daily sphere is still there for a player who has finished, and leaves the finish as it was.
+            // The daily sphere is still there for a player who has finished, pays once, and leaves the finish as it was.
+            var coins = game.Resolve<ICoinManager>().CoinsCount;
+            var errors = game.Log.Messages(Orbwords.Engine.LogLevel.Error).Count();
             Assert.True(game.Resolve<DailySphere>().TryStart(out var problem), problem);
             StepUntil(game, () => Manager(game).SidePlayOnScreen is { Kind: SidePlayKind.Daily } && Manager(game).LevelController is { IsLevelStarted: true }, "the daily sphere starts");
+            Assert.Equal(DailyNumberOffset + DailyPool.FileFor(Day, PoolSize), game.PlayedLevel.number);
             WinLevel(game);
+            Assert.True(game.Resolve<ICoinManager>().CoinsCount > coins, "the daily sphere paid nothing");
+            Assert.Equal(errors, game.Log.Messages(Orbwords.Engine.LogLevel.Error).Count());
             TapPlay(game);
             StepUntil(game, () => Manager(game).CurrentState == LevelFlowState.Menu, "back to the menu");
             Assert.True(Manager(game).IsFinished);
@@ -108,7 +115,7 @@ public sealed class LongContentScenarioTests : IDisposable
             for (var day = 0; day < PoolSize; day++)
             {
                 Assert.True(pool.TryLoad(Day.AddDays(day), out var level, out var file), $"the sphere of day {day} did not load");
-                Assert.Equal(file, level!.number);
+                Assert.Equal(DailyNumberOffset + file, level!.number);
                 files.Add(file);
             }
 
