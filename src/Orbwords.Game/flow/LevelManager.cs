@@ -392,6 +392,10 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
                 break;
             case LevelFlowState.Level:
                 sideOnScreen = pendingSide;
+                if (levelUiController is not null)
+                {
+                    levelUiController.IsSidePlay = sideOnScreen is not null;
+                }
 
                 // The entered levels are the chapters' own: a replay or the daily sphere (played under a
                 // level's number) must not make that level's first entry look done.

@@ -38,6 +38,7 @@ public sealed class SidePlayScenarioTests
             game.Host.StepSeconds(4f);
             Assert.Null(tutorials.AwaitingClick);
             Assert.All(tutorials.Tutorials, t => Assert.False(t.IsTutorialStarted, t.GetType().Name + " started in a replay"));
+            Assert.True(Ui(game).buttonAnimationController!.IsShowed, "a replay has no back button");
 
             WinLevel(game);
             Assert.Equal(LevelFlowState.Win, Manager(game).CurrentState);
