@@ -173,8 +173,8 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
 
     private void ApplyTimeScaleKeys()
     {
-        // A player pressing P mid-game must not get the game at 50 times its speed.
-        if (!IsDebugMode)
+        // A player pressing P mid-game must not get the game at 50 times its speed, nor one typing a search.
+        if (!IsDebugMode || Runtime.Ui().FocusedInput is not null)
         {
             return;
         }

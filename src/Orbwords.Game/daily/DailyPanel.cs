@@ -42,17 +42,17 @@ public sealed class DailyPanel : RecordPanel
         var (card, look) = BuildFrame(panel, holder, "DailyCard", Title);
         panel.date = Line(card, "Date", 400, 46, look.Ink);
         panel.streak = Line(card, "Streak", 320, 40, look.Ink.WithAlpha(0.75f));
-        panel.status = Line(card, "Status", 170, 38, look.Ink, 860, 160);
-        panel.resultBox = Image(card, "ResultBox", Orbwords.Game.UI.Sprites.UiSpriteNames.Card, look.Ink.WithAlpha(0.06f), new Vector2(880, 150), new Vector2(0, 0)).GameObject;
-        panel.result = Label(panel.resultBox, "Result", string.Empty, 36, look.Ink, new Vector2(840, 130));
-        var play = PillButton(card, "Play", PlayText, look.Accent, look.AccentText, new Vector2(0, -170), new Vector2(420, 140));
+        panel.status = Line(card, "Status", 190, 38, look.Ink, 860, 160);
+        panel.resultBox = Image(card, "ResultBox", Orbwords.Game.UI.Sprites.UiSpriteNames.Card, look.Ink.WithAlpha(0.06f), new Vector2(900, 130), new Vector2(0, 40)).GameObject;
+        panel.result = Label(panel.resultBox, "Result", string.Empty, 32, look.Ink, new Vector2(870, 110));
+        var play = PillButton(card, "Play", PlayText, look.Accent, look.AccentText, new Vector2(0, -120), new Vector2(420, 130));
         play.OnClick += _ => panel.Play();
         panel.playButton = FaceAndHit(card, "Play");
         panel.playLabel = FindLabel(card, "PlayFace");
-        var share = PillButton(card, "Share", ShareText, look.Accent, look.AccentText, new Vector2(0, -330), new Vector2(420, 130), 52);
+        var share = PillButton(card, "Share", ShareText, look.Accent, look.AccentText, new Vector2(0, -270), new Vector2(420, 120), 52);
         share.OnClick += _ => panel.Share();
         panel.shareButton = FaceAndHit(card, "Share");
-        panel.notice = Line(card, "Notice", -420, 32, look.Ink.WithAlpha(0.65f));
+        panel.notice = Line(card, "Notice", -375, 32, look.Ink.WithAlpha(0.65f));
         return panel;
     }
 

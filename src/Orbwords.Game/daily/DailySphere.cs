@@ -64,7 +64,7 @@ public sealed class DailySphere
         var number = Math.Max(FirstPlayNumber, level.number);
         DropEarlierDayRecord(string.Format(CultureInfo.InvariantCulture, format, number));
         // Finished today already: it is played again from the start, and pays nothing.
-        var play = new SidePlay(SidePlayKind.Daily, number, level, format, _ => record.TryMarkPaid(today), StartsAfresh: record.IsFinished(today));
+        var play = new SidePlay(SidePlayKind.Daily, number, level, format, _ => record.TryMarkPaid(today), StartsAfresh: record.IsFinished(today), Title: DailyPanel.Title);
         if (!manager.PlayOutside(play))
         {
             problem = "Finish or leave the level first";
@@ -75,6 +75,19 @@ public sealed class DailySphere
         PlayingDate = today;
         problem = string.Empty;
         return true;
+    }
+
+    /// <summary>The statistics reset: the level record of the last day's sphere goes; its streak and results stay.</summary>
+    public void DropDayRecord()
+    {
+        var prefs = runtime.Prefs;
+        var key = prefs.GetString(LastRecordKey);
+        if (key.Length > 0)
+        {
+            prefs.DeleteKey(key);
+        }
+
+        prefs.DeleteKey(LastRecordKey);
     }
 
     private void DropEarlierDayRecord(string key)

@@ -84,6 +84,11 @@ public static class DictionaryPopupTemplate
         search.Placeholder = DictionaryPopup.SearchPrompt;
         search.OnValueChanged += popup.ApplySearch;
         popup.search = search;
+        var caret = searchBox.GameObject.AddComponent<SearchCaret>();
+        caret.input = search;
+        caret.display = searchText;
+        caret.caret = Image(searchText.GameObject, "Caret", UiSpriteNames.Pill, ink.WithAlpha(0.85f), new Vector2(4, 46));
+        caret.caret.GameObject.SetActive(false);
 
         var meaningBox = Image(card, "MeaningBox", UiSpriteNames.Card, ink.WithAlpha(0.06f), new Vector2(RowWidth + 20, 200));
         popup.meaningLabel = Label(meaningBox.GameObject, "Meaning", DictionaryPopup.MeaningPrompt, 36, ink.WithAlpha(0.85f), new Vector2(RowWidth - 30, 180), default, UiTextAlignment.Left);

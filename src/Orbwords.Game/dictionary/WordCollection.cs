@@ -38,6 +38,9 @@ public sealed class WordCollection
         }
     }
 
+    /// <summary>Reads the collection now (and, from an older save, the levels' records) if not read yet.</summary>
+    public void Load() => Read();
+
     public bool Contains(string word)
     {
         Read();

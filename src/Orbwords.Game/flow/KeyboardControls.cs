@@ -46,6 +46,12 @@ public sealed class KeyboardControls : Component, IFrameUpdate
             Back();
         }
 
+        // Keys typed into a text field (the book's search) are its letters: no turn, no Tab or Enter here.
+        if (Runtime.Ui().FocusedInput is not null)
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Tab))
         {
             Focus.Move(FrontLayer(), backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));

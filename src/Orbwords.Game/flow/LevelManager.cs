@@ -84,6 +84,10 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     private SidePlay? pendingSide;
     private SidePlay? runningSide;
 
+    // The side play of the level that came on screen last (none for a chapter level), kept through its win
+    // or its way back to the menu, so whoever hears the level start and finish knows what it was.
+    private SidePlay? sideOnScreen;
+
     public LevelManager()
     {
         realStart = RealStart;
@@ -118,6 +122,12 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
     public SidePlay? RunningSidePlay => runningSide;
 
     /// <summary>
+    /// The replay or daily sphere that came on screen last, from the moment it is entered (before
+    /// <see cref="OnLevelStarted"/>) until the next level is entered; none for a level of the chapters.
+    /// </summary>
+    public SidePlay? SidePlayOnScreen => sideOnScreen;
+
+    /// <summary>
     /// Plays <paramref name="play"/> now, outside the run through the chapters: the level to play next stays,
     /// and Next after its win goes back to it. False (logged) while a level is running or in test play.
     /// </summary>
@@ -132,6 +142,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         ReadStoredLevel();
         pendingSide = play;
+        ShowTitle(play.Title);
         levelNumber.Value = play.Number;
         PlayLevel();
         return true;
@@ -346,7 +357,9 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
             return;
         }
 
-        var showsWinScreen = tutorialController?.ShowWinScreen ?? showWinScreen?.Invoke() ?? true;
+        // A replay or the daily sphere ends on its win screen (its result, Next back to the chapters),
+        // even where the first play of that level went straight on.
+        var showsWinScreen = sideOnScreen is not null || (tutorialController?.ShowWinScreen ?? showWinScreen?.Invoke() ?? true);
         if (!showsWinScreen)
         {
             CurrentState = LevelFlowState.PassByLevels;
@@ -379,7 +392,19 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
                 break;
             case LevelFlowState.Level:
-                gameEventsController.EnterOnLevel(Level);
+                sideOnScreen = pendingSide;
+                if (levelUiController is not null)
+                {
+                    levelUiController.IsSidePlay = sideOnScreen is not null;
+                }
+
+                // The entered levels are the chapters' own: a replay or the daily sphere (played under a
+                // level's number) must not make that level's first entry look done.
+                if (sideOnScreen is null)
+                {
+                    gameEventsController.EnterOnLevel(Level);
+                }
+
                 switch (previous)
                 {
                     case LevelFlowState.Loading:
@@ -497,14 +522,29 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         }
 
         pendingSide = null;
+        ShowTitle(null);
         if (!isTestPlay)
         {
             levelNumber.Value = levelIndexStore.LevelIndex;
         }
     }
 
+    private void ShowTitle(string? title)
+    {
+        if (levelUiController?.levelNumberAnimationController is { } label)
+        {
+            label.labelInstead = title;
+        }
+    }
+
     private void ReportWin()
     {
+        // The chapters' completion events are about the run through them; a replay or the daily sends none.
+        if (sideOnScreen is not null)
+        {
+            return;
+        }
+
         var record = levelStatistics?.GetStatisticsForLevel(wonLevel);
         if (record is not null)
         {
@@ -627,6 +667,7 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
         currentLevel?.Unload(false);
         runningSide = pendingSide;
         pendingSide = null;
+        ShowTitle(runningSide?.Title);
         levelStatistics?.KeepRecordsUnder(runningSide?.RecordKeyFormat ?? LevelStatistics.KeyFormat);
         rewardLedger.PaysInstead = runningSide?.Pays;
         if (runningSide is { StartsAfresh: true })
@@ -651,6 +692,15 @@ public sealed class LevelManager : Component, ILevelManager, IInitializable, IDe
 
         if (!LevelLoader.LoadLevel(Runtime, number, out var model) || model is null)
         {
+            if (runningSide is not null)
+            {
+                // A replay that cannot be opened changes nothing of the run through the chapters.
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Level {number} cannot be played again; back to the menu"));
+                levelUiController?.ShowNotice(string.Create(CultureInfo.InvariantCulture, $"Level {number} could not be opened"));
+                CurrentState = LevelFlowState.Menu;
+                return;
+            }
+
             RefuseLevel(number);
             return;
         }

@@ -9,4 +9,5 @@ namespace Orbwords.Game.Flow;
 /// </summary>
 /// <param name="Model">The level to play; none loads level <paramref name="Number"/> from the content.</param>
 /// <param name="StartsAfresh">Whether a record kept from an earlier play of it is dropped, so it starts with nothing found.</param>
-public sealed record SidePlay(SidePlayKind Kind, int Number, LevelModel? Model, string RecordKeyFormat, Func<int, bool> Pays, bool StartsAfresh);
+/// <param name="Title">Shown in place of the level's number; none shows the number.</param>
+public sealed record SidePlay(SidePlayKind Kind, int Number, LevelModel? Model, string RecordKeyFormat, Func<int, bool> Pays, bool StartsAfresh, string? Title = null);

@@ -106,18 +106,33 @@ public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHan
         statisticsCache[statistics.levelIndex] = statistics;
     }
 
-    /// <summary>Forgets and deletes the records of levels 0 … 100, then flushes once.</summary>
+    /// <summary>
+    /// Forgets and deletes the records of every level the content holds (first plays and replays) and those
+    /// kept under the pattern in use now, tells <see cref="Cleared"/> (the daily sphere drops its own), then
+    /// flushes once.
+    /// </summary>
     public void ClearStatistic()
     {
         var store = Store;
-        for (var level = 0; level <= maxLevelStatistics; level++)
+        foreach (var level in statisticsCache.Keys)
         {
-            statisticsCache.Remove(level);
-            store?.DeleteKey(KeyFor(level));
+            store?.DeleteKey(CurrentKeyFor(level));
         }
 
+        statisticsCache.Clear();
+        var count = IsAttached && Runtime.Container.TryResolve<LevelIndexStore>(out var levels) ? levels.MaxLevel : maxLevelStatistics;
+        for (var level = 0; level <= count; level++)
+        {
+            store?.DeleteKey(KeyFor(level));
+            store?.DeleteKey(string.Format(CultureInfo.InvariantCulture, ReplayKeyFormat, level));
+        }
+
+        Cleared?.Invoke();
         store?.Save();
     }
+
+    /// <summary>Raised by <see cref="ClearStatistic()"/> before it flushes, for records kept apart from the levels'.</summary>
+    public event Action? Cleared;
 
     public void ClearStatistic(int level)
     {

@@ -35,6 +35,7 @@ public sealed class RecordMenu : Component, IFrameUpdate
     public QuitQuestion? quitQuestion;
 
     private LevelFlowState shownFor = LevelFlowState.None;
+    private bool joinedLevelUi;
 
     public bool IsMenuShown => menuRow is { ActiveSelf: true };
 
@@ -93,6 +94,13 @@ public sealed class RecordMenu : Component, IFrameUpdate
         if (Runtime.Container.TryResolve<ILevelFlow>(out var flow) && !flow.IsAskingConsent && !AnyPanelOpen())
         {
             state = flow.CurrentState;
+        }
+
+        // Under the level UI, Tab walks these buttons with the menu's and the win screen's own.
+        if (!joinedLevelUi && flow is LevelManager { LevelUiController: { } levelUi })
+        {
+            joinedLevelUi = true;
+            Transform.SetParent(levelUi.Transform, worldPositionStays: false);
         }
 
         var showMenu = state == LevelFlowState.Menu;

@@ -50,6 +50,14 @@ public sealed class RecordTracker
         runtime.FrameStarting -= onFrame;
         flow = manager;
         level.LevelWon += onLevelWon;
+        if (manager.LevelStatistics is { } statistics)
+        {
+            statistics.Cleared += daily.DropDayRecord;
+        }
+
+        // An older save's words join the collection now, under the loading screen, not at the first extra
+        // word of a level, where reading every level's file would stall the frame.
+        collection.Load();
         if (runtime.Container.TryResolve<IEventManager>(out var events) && events.Get<IGameEvents>() is { } game)
         {
             game.OnSphereCanMagnetize += onWordFound;

@@ -119,6 +119,14 @@ public sealed class TutorialController : Component, ITutorialController
         }
 
         var n = levelManager.CurrentLevel.Value;
+
+        // A replay or the daily sphere: the player has learned the game already, so no tutorial.
+        if (IsSidePlay)
+        {
+            StopLeftOver(NoTutorialLevel);
+            return;
+        }
+
         StopLeftOver(n);
         if (n == coreTutorialLevelIndex)
         {
@@ -165,7 +173,8 @@ public sealed class TutorialController : Component, ITutorialController
 
     private void LevelManagerOnLevelFinished(bool isWin)
     {
-        if (levelManager is null)
+        // A replay or the daily sphere started no tutorial, and its records are not the chapters' to report.
+        if (levelManager is null || IsSidePlay)
         {
             return;
         }
@@ -201,6 +210,10 @@ public sealed class TutorialController : Component, ITutorialController
         StopUnlessOn(hintTutorial, hintTutorialLevelIndex, level);
         StopUnlessOn(fogTutorial, fogTutorialLevelIndex, level);
     }
+
+    private const int NoTutorialLevel = 0;
+
+    private bool IsSidePlay => levelManager is Orbwords.Game.Flow.LevelManager { SidePlayOnScreen: not null };
 
     private static void StopUnlessOn(BaseTutorial? tutorial, int itsLevel, int level) => StopIfStarted(tutorial, itsLevel != level);
 

@@ -58,9 +58,15 @@ public sealed class LevelUiController : Component
 
     private int Level => CurrentLevel?.Value ?? LevelIndexStore.MinLevel;
 
-    private bool IsAllowedBack => Level > 2;
+    /// <summary>
+    /// A replay or the daily sphere is on screen, set by the level flow as it enters the level: its player knows
+    /// the game, so the back button and the coins show whatever the level's number.
+    /// </summary>
+    public bool IsSidePlay { get; set; }
 
-    private bool IsAllowedCoins => Level > 2;
+    private bool IsAllowedBack => Level > 2 || IsSidePlay;
+
+    private bool IsAllowedCoins => Level > 2 || IsSidePlay;
 
     private bool IsAllowedDictionary => Level > 3;
 

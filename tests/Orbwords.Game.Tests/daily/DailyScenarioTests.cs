@@ -61,6 +61,37 @@ public sealed class DailyScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_sphere_leaves_the_entered_levels_to_the_chapters()
+    {
+        // Fault guarded: the daily sphere, played as level 21, put 21 in the entered levels, so the player's own
+        // first entry into level 21 was reported as a restart.
+        var folder = PlayerFolder(21);
+        try
+        {
+            using var game = Boot(folder, Day);
+            var events = game.Resolve<Orbwords.Game.Analytics.GameEventsController>();
+            StartDaily(game);
+            Assert.Equal(21, game.CurrentLevel);
+            Assert.Equal(21, game.PlayedLevel.number);
+            var tutorials = (Orbwords.Game.Tutorial.TutorialController)game.Resolve<Orbwords.Game.Tutorial.ITutorialController>();
+            Assert.All(tutorials.Tutorials, t => Assert.False(t.IsTutorialStarted, t.GetType().Name + " started in the daily sphere"));
+            WinLevel(game);
+            Assert.Empty(events.PassedLevels);
+            Assert.DoesNotContain(DeliveredEvents(game), e => e.StartsWith("level_", StringComparison.Ordinal));
+
+            TapPlay(game);
+            StepUntil(game, () => Manager(game).SidePlayOnScreen is null && Manager(game).LevelController is { IsLevelStarted: true }, "level 21 of the chapters starts");
+            Assert.Equal([21], events.PassedLevels);
+            StepUntil(game, () => DeliveredEvents(game).Contains(Orbwords.Game.Analytics.GameEventNames.LevelStarted), "level 21 is reported started");
+            Assert.DoesNotContain(Orbwords.Game.Analytics.GameEventNames.LevelRestarted, DeliveredEvents(game));
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
+    [Fact]
     public void The_streak_counts_days_one_after_another_and_ends_after_a_missed_day()
     {
         var folder = PlayerFolder(12);
@@ -123,6 +154,28 @@ public sealed class DailyScenarioTests : IDisposable
             panel.Play();
             Assert.Equal(DailySphere.NoPoolText, panel.NoticeText);
             Assert.Equal(LevelFlowState.Menu, Manager(game).CurrentState);
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_daily_file_keeps_the_menu_with_a_notice_and_a_logged_reason()
+    {
+        content.Write("daily/1.json", "{ \"number\": 3, \"settings\": ");
+        var folder = PlayerFolder(12);
+        try
+        {
+            using var game = Boot(folder, Day);
+            var panel = game.Runtime.Scene.FindFirst<DailyPanel>()!;
+            panel.Open();
+            panel.Play();
+            Assert.Equal("Today's sphere could not be opened", panel.NoticeText);
+            Assert.True(panel.IsOpen);
+            Assert.Equal(LevelFlowState.Menu, Manager(game).CurrentState);
+            Assert.Contains(game.Log.Messages(Orbwords.Engine.LogLevel.Error), l => l.Contains("daily/1", StringComparison.Ordinal));
         }
         finally
         {

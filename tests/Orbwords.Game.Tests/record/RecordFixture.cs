@@ -1,5 +1,6 @@
 using Orbwords.Engine;
 using Orbwords.Game.Analytics;
+using Orbwords.Game.Dictionary;
 using Orbwords.Game.Flow;
 using Orbwords.Game.Levels;
 using Orbwords.Game.Levels.Coins;
@@ -56,6 +57,16 @@ internal static class RecordFixture
         Assert.True(driver.WaitUntilLinedUp(wordId, isMainWord, 30), $"word {wordId} does not line up in its own pose");
         game.Host.PressKey(Key.Enter);
         game.Host.StepSeconds(1.5f);
+    }
+
+    /// <summary>Opens the book (the dictionary) as its button does and waits until it is up.</summary>
+    public static DictionaryPopup OpenBook(GameHost game)
+    {
+        game.Resolve<Orbwords.Game.App.Events.IEventManager>().Get<Orbwords.Game.App.Events.IGameEventsWrite>()!.WasClickedDictionary();
+        var popup = game.Runtime.Scene.FindFirst<DictionaryPopup>();
+        Assert.NotNull(popup);
+        game.Host.StepSeconds(2f);
+        return popup;
     }
 
     public static void Delete(string folder)

@@ -71,6 +71,14 @@ public sealed class RecordScenarioTests
             game.Resolve<Orbwords.Game.App.Prefs.ProgressSaver>().SaveNow();
             Assert.True(game.Runtime.Prefs.HasKey(string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelStatistics.ReplayKeyFormat, 9)));
 
+            // A second replay starts with nothing found (its earlier replay was complete) and pays nothing either.
+            Assert.True(Manager(game).Replay(9));
+            StepUntil(game, () => Manager(game).LevelController is { IsLevelStarted: true, IsWin: false }, "the second replay starts");
+            Assert.Empty(Manager(game).LevelController!.StatisticForCurrentLevel!.mainWordsFounded);
+            WinLevel(game);
+            Assert.Equal(2, game.Resolve<PlayerRecord>().ReplaysWon);
+            Assert.Equal(coins, game.Resolve<ICoinManager>().CoinsCount);
+
             // Next after a replay opens the level the player had reached.
             TapPlay(game);
             new LevelDriver(game).WaitUntilPlayable();
@@ -141,6 +149,9 @@ public sealed class RecordScenarioTests
         {
             using var game = GameHost.Boot(dataFolder: folder);
             WaitForMenu(game);
+
+            // Filled while the game loads, not at the first extra word of a level, where it stalled a frame.
+            Assert.True(game.Runtime.Prefs.HasKey(WordCollection.Key), "the collection was not filled from the older records at load");
             Assert.Equal(12, game.CurrentLevel);
             Assert.Equal(640, game.Resolve<ICoinManager>().CoinsCount);
             Assert.True(game.Resolve<LevelRewardLedger>().IsPaid(11));
@@ -175,6 +186,36 @@ public sealed class RecordScenarioTests
     }
 
     [Fact]
+    public void Hints_used_are_counted_and_kept_across_a_restart()
+    {
+        var folder = PlayerFolder(10, prefs => prefs.SetInt("COINS_COUNT", 200));
+        try
+        {
+            using (var game = GameHost.Boot(dataFolder: folder))
+            {
+                WaitForMenu(game);
+                TapPlay(game);
+                new LevelDriver(game).WaitUntilPlayable();
+                Orbwords.Game.Tests.Dictionary.HintScenarioTests.PressHint(game);
+                StepUntil(game, () => Manager(game).LevelController!.insightHint!.PendingWordId >= 0, "a word is hinted");
+                Assert.Equal(1, game.Resolve<PlayerRecord>().HintsUsed);
+            }
+
+            using (var game = GameHost.Boot(dataFolder: folder))
+            {
+                WaitForMenu(game);
+                var statistics = game.Runtime.Scene.FindFirst<StatisticsPanel>()!;
+                statistics.Open();
+                Assert.Equal(1, statistics.Shown!.HintsUsed);
+            }
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
+    [Fact]
     public void The_win_screen_copies_a_result_line_with_no_personal_data()
     {
         var folder = PlayerFolder(10);
@@ -189,7 +230,17 @@ public sealed class RecordScenarioTests
             WinLevel(game);
             Assert.True(menu.IsShareShown);
             Assert.False(menu.IsMenuShown);
-            menu.Share();
+            // Tab reaches Share on the win screen, and Enter presses it.
+            var controls = game.Runtime.Scene.FindFirst<KeyboardControls>()!;
+            for (var i = 0; i < 6 && controls.Focus.Focused?.GameObject.Name != "Share"; i++)
+            {
+                game.Host.PressKey(Key.Tab);
+                game.Step();
+            }
+
+            Assert.Equal("Share", controls.Focus.Focused?.GameObject.Name);
+            game.Host.PressKey(Key.Enter);
+            game.Step(3);
             var copied = ((RecordingClipboard)game.Runtime.Clipboard).Text;
             var total = game.PlayedLevel.content.wordsContent.quoteWords.Count;
             Assert.Matches(new Regex($"^Orbwords level 10 — {total}/{total} words, 0 extra, \\d+:\\d\\d$"), copied);
@@ -199,14 +250,5 @@ public sealed class RecordScenarioTests
         {
             Delete(folder);
         }
-    }
-
-    private static DictionaryPopup OpenBook(GameHost game)
-    {
-        game.Resolve<Orbwords.Game.App.Events.IEventManager>().Get<Orbwords.Game.App.Events.IGameEventsWrite>()!.WasClickedDictionary();
-        var popup = game.Runtime.Scene.FindFirst<DictionaryPopup>();
-        Assert.NotNull(popup);
-        game.Host.StepSeconds(2f);
-        return popup;
     }
 }

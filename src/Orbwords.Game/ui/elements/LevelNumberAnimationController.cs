@@ -22,6 +22,9 @@ public sealed class LevelNumberAnimationController : Component
     public UiText? levelLabel;
     public string labelFormat = "Level {0}";
 
+    /// <summary>Shown instead of the number while a level outside the chapters (the daily sphere) is played.</summary>
+    public string? labelInstead;
+
     /// <summary>The number of the level being played, handed down with the level UI.</summary>
     public IReadOnlyObservable<int>? CurrentLevel { get; set; }
 
@@ -41,7 +44,7 @@ public sealed class LevelNumberAnimationController : Component
     {
         if (levelLabel is not null)
         {
-            levelLabel.Text = string.Format(CultureInfo.InvariantCulture, labelFormat, CurrentLevel?.Value ?? LevelIndexStore.MinLevel);
+            levelLabel.Text = labelInstead ?? string.Format(CultureInfo.InvariantCulture, labelFormat, CurrentLevel?.Value ?? LevelIndexStore.MinLevel);
         }
     }
 
