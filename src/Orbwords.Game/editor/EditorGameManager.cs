@@ -58,6 +58,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     private bool carriedHasQuote = true;
     private bool returning;
     private TestPlaySandbox? sandbox;
+    private Orbwords.Game.Editor.Checks.EditorCheckRunner? checkRunner;
     private GameObject? testPlayKeys;
     private UiClickEvents? testPlayClicks;
 
@@ -111,6 +112,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         updater.Unregister(this);
         wordSearch?.Dispose();
         wordSearch = null;
+        checkRunner?.Dispose();
+        checkRunner = null;
     }
 
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
@@ -118,6 +121,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     {
         // Quitting during a test play keeps nothing of it.
         sandbox?.End();
+        checkRunner?.Dispose();
         if (IsEditorStarted)
         {
             Runtime.Container.Resolve<LevelSaver>()!.LevelsFolder = null;
@@ -210,6 +214,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         {
             wordSearch = EditorWordSearch.Create(Runtime);
             container.Bind<IEditorWordSearch>(wordSearch);
+        }
+
+        // One level checker for the editor's whole run: its stage is made once, on the worker.
+        if (!container.TryResolve<Orbwords.Game.Editor.Checks.EditorCheckRunner>(out _))
+        {
+            checkRunner = new Orbwords.Game.Editor.Checks.EditorCheckRunner(options.ContentRoot);
+            container.Bind(checkRunner);
         }
 
         editorLevelManager = Orbwords.Game.App.Utils.Spawner<EditorLevelManager>.Spawn(editorLevelManagerTemplate, Transform, active: true, shouldReset: false);

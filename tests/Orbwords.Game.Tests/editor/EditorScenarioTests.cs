@@ -60,6 +60,23 @@ public class EditorScenarioTests
         Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
         Assert.True(editor.Controller.HasUnsavedChanges);
 
+        // Two letters that do not read as a row: the level checker refuses the level, and so does the save, in its words.
+        editor.PressWithControl(Key.S);
+        Assert.True(editor.Controller.LastSaveFailed);
+        Assert.StartsWith("Not saved: extra ", editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        var findings = editor.Controller.Checks!.CheckModel(editor.Controller.BuildModel(12));
+        Assert.Contains(findings[0], editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(editor.LevelsFolder, "12.json")));
+
+        // Back to the shipped level by undo, a new author line, and the save goes through.
+        while (editor.Controller.History.CanUndo)
+        {
+            editor.PressWithControl(Key.Z);
+        }
+
+        editor.Controller.Quote!.AuthorString = "Rewritten author";
+        editor.Game.Step(3);
+        edited = LevelJson.Write(editor.Controller.BuildModel(12));
         editor.PressWithControl(Key.S);
         var path = Path.Combine(editor.LevelsFolder, "12.json");
         Assert.True(File.Exists(path), editor.Controller.LastSaveMessage);
@@ -89,6 +106,7 @@ public class EditorScenarioTests
         editor.Game.Step(3);
         Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
         Assert.Equal(editor.Controller.levelAdditionalWords.Count, stored.content.wordsContent.additionalWords.Count);
+        Assert.Equal("Rewritten author", stored.content.quoteContent.authorText);
         Assert.False(editor.Controller.HasUnsavedChanges);
     }
 

@@ -101,7 +101,6 @@ public sealed partial class EditorLevelController
             MarkEdited();
         }
 
-        diagnostics.MarkDirty();
     }
 
     /// <summary>Creates the word's letters in a row from the sphere's left edge to its right edge.</summary>

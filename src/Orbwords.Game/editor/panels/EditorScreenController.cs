@@ -188,6 +188,20 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
             if (gui.Header("Sphere"))
             {
                 guiSphereController?.DrawGui(gui);
+                if (controller is not null)
+                {
+                    if (gui.Button("Set opening view"))
+                    {
+                        controller.SetOpeningView();
+                    }
+
+                    gui.SameLine();
+                    if (gui.Button("Show opening view"))
+                    {
+                        controller.ShowOpeningView();
+                    }
+                }
+
                 gui.Text("Left-drag a letter of an edited word to move it, right-click flips it,");
                 gui.Text("middle-click a yellow letter merges it into its twin. Up/Down move edited words.");
             }
@@ -239,16 +253,30 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
     private static void DrawProblems(IDevGui gui, EditorLevelController controller)
     {
-        var problems = controller.Diagnostics.Problems;
-        if (problems.Count == 0)
+        if (controller.Checks is not { } checks)
         {
-            gui.TextColored(new Color(0.5f, 1f, 0.5f), "No problems found.");
             return;
         }
 
-        foreach (var problem in problems)
+        // The first line always says whose verdict the list is, so a list of an older state never passes for the current one.
+        var findings = checks.Findings;
+        if (!controller.ChecksAreCurrent)
         {
-            gui.TextColored(new Color(1f, 0.35f, 0.35f), problem.Text);
+            gui.TextColored(new Color(0.7f, 0.7f, 0.7f), "Checking...");
+        }
+        else if (findings.Count == 0)
+        {
+            gui.TextColored(new Color(0.5f, 1f, 0.5f), "No problems found: the level checker would accept it.");
+            return;
+        }
+        else
+        {
+            gui.TextColored(new Color(1f, 0.35f, 0.35f), findings.Count == 1 ? "1 problem (its letters are red):" : findings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " problems (their letters are red):");
+        }
+
+        foreach (var finding in findings)
+        {
+            gui.TextColored(controller.ChecksAreCurrent ? new Color(1f, 0.35f, 0.35f) : new Color(0.6f, 0.6f, 0.6f), finding);
         }
     }
 

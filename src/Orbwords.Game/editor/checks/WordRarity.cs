@@ -1,6 +1,6 @@
 using Orbwords.Game.Editor.WordList;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Editor.Checks;
 
 /// <summary>
 /// How common each word of the word list is, as a rank: 1 for the commonest by occurrences per billion, ties in

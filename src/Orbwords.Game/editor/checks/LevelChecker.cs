@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orbwords.Game.Levels;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Editor.Checks;
 
 /// <summary>
 /// Checks a level the way play tests it. Every quote word and every extra word is turned to face the camera
