@@ -178,6 +178,10 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         {
             events?.PlayButtonClicked();
         }
+        else if (input.GetKeyDown(Key.F1) && editorScreen is not null)
+        {
+            editorScreen.ShowsShortcuts = !editorScreen.ShowsShortcuts;
+        }
     }
 
     private void OnEditorStarted()
@@ -336,6 +340,11 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             () =>
             {
                 editorLevelManager.LevelNumber = levelNumber;
+                if (editorScreen?.WordsPanel is { } words)
+                {
+                    words.Message = string.Empty;
+                }
+
                 ShowCurrentNumber();
             });
     }

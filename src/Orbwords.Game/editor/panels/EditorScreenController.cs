@@ -166,9 +166,16 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
         var controller = CurrentController?.Invoke();
         if (editorGuiLevelsController is not null && controller is not null)
         {
+            // One status line: a word just refused, else what the level's file or its last save needs said.
+            var wordMessage = guiWordsController?.Message ?? string.Empty;
             editorGuiLevelsController.HasUnsavedChanges = controller.HasUnsavedChanges;
-            editorGuiLevelsController.StatusText = controller.LastSaveMessage;
-            editorGuiLevelsController.StatusIsError = controller.LastSaveFailed;
+            editorGuiLevelsController.StatusText = wordMessage.Length > 0 ? wordMessage : controller.LastSaveMessage;
+            editorGuiLevelsController.StatusIsError = wordMessage.Length > 0 || controller.LastSaveFailed;
+        }
+
+        if (ShowsShortcuts)
+        {
+            DrawShortcuts(gui, screen.Width, screen.Height);
         }
 
         if (gui.BeginPanel("Orbwords Editor", PanelRect(screen.Width, screen.Height, gui.Scale)))
@@ -176,7 +183,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
             if (gui.Header("Level"))
             {
                 editorGuiLevelsController?.DrawGui(gui);
-                gui.Text("Ctrl+S save  Ctrl+Z undo  Ctrl+Shift+Z redo  PgUp/PgDn level  F5 play");
+                gui.Text("F1 lists the keys.  Ctrl+S save  F5 play");
             }
 
             if (controller?.Quote is { } quote && gui.Header("Quote"))
@@ -204,6 +211,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
                 gui.Text("Left-drag a letter of an edited word to move it, right-click flips it,");
                 gui.Text("middle-click a yellow letter merges it into its twin. Up/Down move edited words.");
+                DrawLegend(gui);
             }
 
             if (gui.Header("Word list"))
@@ -222,6 +230,51 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
         {
             DrawLines(gui, controller);
         }
+    }
+
+    /// <summary>The keys of the editor and of test play; F1 shows and hides it.</summary>
+    public bool ShowsShortcuts { get; set; }
+
+    public static readonly string[] Shortcuts =
+    [
+        "Ctrl+S  save the level",
+        "Ctrl+Z / Ctrl+Shift+Z  undo / redo",
+        "PageUp / PageDown  previous / next level",
+        "F5  test-play the level (nothing of it is kept)",
+        "Esc  back from test play; closes a question",
+        "Up / Down  move the edited words",
+        "Left-drag  move a letter of an edited word; elsewhere turn the sphere",
+        "Right-click  flip a letter to the far side",
+        "Middle-click  merge a yellow letter into its twin",
+        "In test play: arrows/WASD turn, Shift+Left/Right and the wheel twist,",
+        "  right-drag twists, Enter completes a lined-up word",
+        "F1  show or hide this list",
+    ];
+
+    private static void DrawShortcuts(IDevGui gui, float width, float height)
+    {
+        var panel = new Rect(width * 0.05f, height * 0.1f, MathF.Min(620f * gui.Scale, width * 0.5f), (Shortcuts.Length + 3) * 24f * gui.Scale);
+        if (gui.BeginPanel("Keys (F1)", panel))
+        {
+            foreach (var line in Shortcuts)
+            {
+                gui.Text(line);
+            }
+        }
+
+        gui.EndPanel();
+    }
+
+    /// <summary>What the marks on the sphere mean.</summary>
+    private static void DrawLegend(IDevGui gui)
+    {
+        gui.TextColored(new Color(1f, 0.35f, 0.35f), "red letter: covers another letter, or a check names it");
+        gui.TextColored(new Color(1f, 0.9f, 0.1f), "yellow letter: the same letter on one line of sight (middle-click merges)");
+        gui.TextColored(new Color(0.3f, 0.6f, 1f), "blue letter: the word-list result being previewed");
+        gui.TextColored(EditorLevelController.LineGreen, "green line: the edited word's letters stand in a clear row");
+        gui.TextColored(EditorLevelController.LineYellow, "yellow line: in a row, but another letter stands on it");
+        gui.TextColored(EditorLevelController.LineBlue, "blue line: a letter stands too far off the row");
+        gui.TextColored(EditorLevelController.LineRed, "red line: letters too close, or not left to right");
     }
 
     private void DrawQuoteFields(IDevGui gui, IQuoteController quote)
