@@ -1,5 +1,6 @@
 using Orbwords.Engine;
 using Orbwords.Game.Levels;
+using Orbwords.Game.Levels.Checks;
 
 namespace Orbwords.Game.Editor.Checks;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Orbwords.Game.Levels;
+using Orbwords.Game.Levels.Checks;
 
 namespace Orbwords.Game.Editor.Checks;
 

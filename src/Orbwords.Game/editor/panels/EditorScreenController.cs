@@ -34,6 +34,10 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     private IEventManager eventManager = null!;
 
     private bool isShown = true;
+    private string packTitle = string.Empty;
+    private string packAuthor = string.Empty;
+    private string packLicence = "CC BY 4.0";
+    private string packLevels = string.Empty;
     private string quoteField = string.Empty;
     private string authorField = string.Empty;
 
@@ -223,6 +227,11 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
             {
                 DrawProblems(gui, controller);
             }
+
+            if (gui.Header("Level pack"))
+            {
+                DrawPackExport(gui, controller);
+            }
         }
 
         gui.EndPanel();
@@ -263,6 +272,41 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
         }
 
         gui.EndPanel();
+    }
+
+    /// <summary>What the last pack export did, or why it refused; one line, always drawn.</summary>
+    public string PackMessage { get; private set; } = string.Empty;
+
+    /// <summary>Exports the saved levels named in the field as one pack file in the editor's levels folder.</summary>
+    public void ExportPack(string title, string author, string licence, string levels)
+    {
+        var folder = Runtime.Container.Resolve<Levels.LevelSaver>().LevelsFolder;
+        var checks = Runtime.Container.TryResolve<Orbwords.Game.Editor.Checks.EditorCheckRunner>(out var runner) ? runner : null;
+        Orbwords.Game.Editor.Packs.EditorPackExport.TryExport(folder, title, author, licence, levels, checks, out var message);
+        PackMessage = message;
+    }
+
+    private void DrawPackExport(IDevGui gui, EditorLevelController? controller)
+    {
+        gui.InputText("title", ref packTitle, 0f);
+        gui.Tooltip("The pack's name; its file is named after it (My Pack is my-pack.orbpack.json).");
+        gui.InputText("author", ref packAuthor, 0f);
+        gui.InputText("licence", ref packLicence, 0f);
+        gui.Tooltip("The terms players may share the pack under.");
+        if (packLevels.Length == 0 && controller is not null && editorGuiLevelsController is not null)
+        {
+            packLevels = editorGuiLevelsController.CurrentLevelInput;
+        }
+
+        gui.InputText("levels", ref packLevels, 0f);
+        gui.Tooltip("The saved levels to put in the pack, by number: 1-3, 7. Each must pass the checks.");
+        if (gui.Button("Export pack"))
+        {
+            ExportPack(packTitle, packAuthor, packLicence, packLevels);
+        }
+
+        gui.Tooltip("Writes one .orbpack.json file into the levels folder; the game imports it from its data folder's packs.");
+        gui.TextColored(PackMessage.StartsWith("Not", StringComparison.Ordinal) ? new Color(1f, 0.35f, 0.35f) : new Color(0.5f, 1f, 0.5f), PackMessage.Length > 0 ? PackMessage : " ");
     }
 
     /// <summary>What the marks on the sphere mean.</summary>
