@@ -121,14 +121,21 @@ public sealed class EditorLevelFile : IDisposable
             return null;
         }
 
-        var backup = Path + BackupSuffix;
-        for (var i = 2; File.Exists(backup); i++)
-        {
-            backup = Path + BackupSuffix + i.ToString(CultureInfo.InvariantCulture);
-        }
-
+        var backup = FreeBackupPath(Path);
         File.Copy(Path, backup);
         Log.Info("Editor: kept " + Path + " as " + backup + " before saving over it");
+        return backup;
+    }
+
+    /// <summary>The first of "N.json.bak", "N.json.bak2", ... that does not exist yet.</summary>
+    public static string FreeBackupPath(string path)
+    {
+        var backup = path + BackupSuffix;
+        for (var i = 2; File.Exists(backup); i++)
+        {
+            backup = path + BackupSuffix + i.ToString(CultureInfo.InvariantCulture);
+        }
+
         return backup;
     }
 

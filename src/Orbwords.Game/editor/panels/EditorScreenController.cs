@@ -38,6 +38,8 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     private string packAuthor = string.Empty;
     private string packLicence = "CC BY 4.0";
     private string packLevels = string.Empty;
+    private string targetNumber = string.Empty;
+    private List<Orbwords.Game.Editor.Files.EditorLevelLibrary.Entry> levelList = [];
     private string quoteField = string.Empty;
     private string authorField = string.Empty;
 
@@ -190,6 +192,11 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
                 gui.Text("F1 lists the keys.  Ctrl+S save  F5 play");
             }
 
+            if (controller is not null && gui.Header("Levels"))
+            {
+                DrawLibrary(gui);
+            }
+
             if (controller?.Quote is { } quote && gui.Header("Quote"))
             {
                 DrawQuoteFields(gui, quote);
@@ -272,6 +279,124 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
         }
 
         gui.EndPanel();
+    }
+
+    /// <summary>What the last New, Save as, Renumber or Delete did; one line, always drawn.</summary>
+    public string LibraryMessage { get; private set; } = string.Empty;
+
+    /// <summary>The saved levels with their check status, as last listed.</summary>
+    public IReadOnlyList<Orbwords.Game.Editor.Files.EditorLevelLibrary.Entry> LevelList => levelList;
+
+    private EditorLevelManager? Levels => (gameManager as EditorGameManager)?.EditorLevelManager;
+
+    private string SaveFolder => Runtime.Container.Resolve<Levels.LevelSaver>().LevelsFolder;
+
+    /// <summary>Opens the first free level number as a new blank level (asking first about unsaved changes).</summary>
+    public void NewLevel()
+    {
+        var number = Orbwords.Game.Editor.Files.EditorLevelLibrary.FirstFreeNumber(Runtime, SaveFolder);
+        eventManager.Get<IEditorEventsWrite>()?.LevelNumberTextChanged(true, number);
+        LibraryMessage = "New level " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SaveAs(int number)
+    {
+        if (Levels is { } levels)
+        {
+            levels.SaveAs(number, out var message);
+            LibraryMessage = message;
+        }
+    }
+
+    public void Renumber(int number)
+    {
+        if (Levels is { } levels)
+        {
+            levels.Renumber(number, out var message);
+            LibraryMessage = message;
+        }
+    }
+
+    /// <summary>Asks, then deletes the open level's file (kept as a backup).</summary>
+    public void AskDelete()
+    {
+        if (Levels is not { } levels)
+        {
+            return;
+        }
+
+        Confirm = new EditorConfirm(
+            "Delete level " + levels.LevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "? Its file is kept as a .bak.",
+            onSave: () =>
+            {
+                Confirm = null;
+                LibraryMessage = levels.DeleteLevel();
+            },
+            onDiscard: () => Confirm = null,
+            onCancel: () => Confirm = null,
+            title: "Delete level",
+            saveLabel: "Delete",
+            discardLabel: "Keep");
+    }
+
+    /// <summary>Lists the saved levels with what the checks say of each.</summary>
+    public void ListLevels()
+    {
+        var checks = Runtime.Container.TryResolve<Orbwords.Game.Editor.Checks.EditorCheckRunner>(out var runner) ? runner : null;
+        levelList = Orbwords.Game.Editor.Files.EditorLevelLibrary.List(SaveFolder, checks);
+    }
+
+    private void DrawLibrary(IDevGui gui)
+    {
+        if (gui.Button("New level"))
+        {
+            NewLevel();
+        }
+
+        gui.Tooltip("Opens the first number with no level saved or shipped, as a blank level.");
+        gui.SameLine();
+        gui.InputText("##target", ref targetNumber, 60f * gui.Scale);
+        gui.Tooltip("The number for Save as and Renumber.");
+        var hasTarget = int.TryParse(targetNumber, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var target);
+        gui.SameLine();
+        if (gui.Button("Save as", hasTarget))
+        {
+            SaveAs(target);
+        }
+
+        gui.Tooltip("Saves a copy under that number and edits the copy; the level it came from stays.");
+        gui.SameLine();
+        if (gui.Button("Renumber", hasTarget))
+        {
+            Renumber(target);
+        }
+
+        gui.Tooltip("Moves the level to that number (the old file is kept as a .bak).");
+        gui.SameLine();
+        if (gui.Button("Delete"))
+        {
+            AskDelete();
+        }
+
+        gui.Tooltip("Deletes the level's saved file (kept as a .bak); a shipped level of that number comes back.");
+        gui.TextColored(LibraryMessage.StartsWith("Not", StringComparison.Ordinal) ? new Color(1f, 0.35f, 0.35f) : new Color(0.5f, 1f, 0.5f), LibraryMessage.Length > 0 ? LibraryMessage : " ");
+        if (gui.Button("List saved levels"))
+        {
+            ListLevels();
+        }
+
+        gui.Tooltip("Checks every level saved in " + SaveFolder + "; click one to open it.");
+        foreach (var entry in levelList)
+        {
+            var label = entry.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  " + entry.Status;
+            gui.PushId(entry.Number);
+            if (gui.Selectable(label, false))
+            {
+                eventManager.Get<IEditorEventsWrite>()?.LevelNumberTextChanged(true, entry.Number);
+            }
+
+            gui.PopId();
+        }
     }
 
     /// <summary>What the last pack export did, or why it refused; one line, always drawn.</summary>
