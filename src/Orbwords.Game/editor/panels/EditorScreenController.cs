@@ -18,6 +18,9 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 {
     public const int SortingOrderRaise = 10;
 
+    /// <summary>Findings listed under Checks at most.</summary>
+    public const int MaxFindingsShown = 8;
+
     /// <summary>Width of the panel column in panel units (scaled by the display).</summary>
     public const float PanelWidth = 460f;
 
@@ -192,9 +195,9 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
                 gui.Text("F1 lists the keys.  Ctrl+S save  F5 play");
             }
 
-            if (controller is not null && gui.Header("Levels"))
+            if (controller is not null && gui.Header("Checks"))
             {
-                DrawLibrary(gui);
+                DrawProblems(gui, controller);
             }
 
             if (controller?.Quote is { } quote && gui.Header("Quote"))
@@ -213,11 +216,14 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
                         controller.SetOpeningView();
                     }
 
+                    gui.Tooltip("The sphere as you see it now becomes the view the level opens with (turning the sphere alone never changes it).");
                     gui.SameLine();
                     if (gui.Button("Show opening view"))
                     {
                         controller.ShowOpeningView();
                     }
+
+                    gui.Tooltip("Turns the sphere back to the level's opening view.");
                 }
 
                 gui.Text("Left-drag a letter of an edited word to move it, right-click flips it,");
@@ -230,9 +236,9 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
                 guiWordnikController?.DrawGui(gui);
             }
 
-            if (controller is not null && gui.Header("Checks"))
+            if (controller is not null && gui.Header("Levels"))
             {
-                DrawProblems(gui, controller);
+                DrawLibrary(gui);
             }
 
             if (gui.Header("Level pack"))
@@ -496,9 +502,15 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
             gui.TextColored(new Color(1f, 0.35f, 0.35f), findings.Count == 1 ? "1 problem (its letters are red):" : findings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " problems (their letters are red):");
         }
 
-        foreach (var finding in findings)
+        // A long list would push everything below out of reach: the first few, then how many more.
+        for (var i = 0; i < findings.Count && i < MaxFindingsShown; i++)
         {
-            gui.TextColored(controller.ChecksAreCurrent ? new Color(1f, 0.35f, 0.35f) : new Color(0.6f, 0.6f, 0.6f), finding);
+            gui.TextColored(controller.ChecksAreCurrent ? new Color(1f, 0.35f, 0.35f) : new Color(0.6f, 0.6f, 0.6f), findings[i]);
+        }
+
+        if (findings.Count > MaxFindingsShown)
+        {
+            gui.Text("... and " + (findings.Count - MaxFindingsShown).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more (each refuses the save)");
         }
     }
 
