@@ -19,7 +19,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     public const int SortingOrderRaise = 10;
 
     /// <summary>Findings listed under Checks at most.</summary>
-    public const int MaxFindingsShown = 8;
+    public const int MaxFindingsShown = 4;
 
     /// <summary>Width of the panel column in panel units (scaled by the display).</summary>
     public const float PanelWidth = 460f;
@@ -41,6 +41,7 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
     private string packAuthor = string.Empty;
     private string packLicence = "CC BY 4.0";
     private string packLevels = string.Empty;
+    private bool packLevelsTyped;
     private string targetNumber = string.Empty;
     private List<Orbwords.Game.Editor.Files.EditorLevelLibrary.Entry> levelList = [];
     private string quoteField = string.Empty;
@@ -419,17 +420,22 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
 
     private void DrawPackExport(IDevGui gui, EditorLevelController? controller)
     {
-        gui.InputText("title", ref packTitle, 0f);
+        gui.InputText("title##pack", ref packTitle, 0f);
         gui.Tooltip("The pack's name; its file is named after it (My Pack is my-pack.orbpack.json).");
-        gui.InputText("author", ref packAuthor, 0f);
-        gui.InputText("licence", ref packLicence, 0f);
+        gui.InputText("author##pack", ref packAuthor, 0f);
+        gui.InputText("licence##pack", ref packLicence, 0f);
         gui.Tooltip("The terms players may share the pack under.");
-        if (packLevels.Length == 0 && controller is not null && editorGuiLevelsController is not null)
+        // Until the designer names levels, the pack holds the level on screen.
+        if (!packLevelsTyped && controller is not null && editorGuiLevelsController is not null)
         {
             packLevels = editorGuiLevelsController.CurrentLevelInput;
         }
 
-        gui.InputText("levels", ref packLevels, 0f);
+        if (gui.InputText("levels##pack", ref packLevels, 0f))
+        {
+            packLevelsTyped = true;
+        }
+
         gui.Tooltip("The saved levels to put in the pack, by number: 1-3, 7. Each must pass the checks.");
         if (gui.Button("Export pack"))
         {
@@ -486,32 +492,30 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
             return;
         }
 
-        // The first line always says whose verdict the list is, so a list of an older state never passes for the current one.
+        // Always the same number of lines (a verdict, the first findings, how many more), so the fields below
+        // never move when the verdict changes; the first line says whose verdict it is.
         var findings = checks.Findings;
-        if (!controller.ChecksAreCurrent)
+        var current = controller.ChecksAreCurrent;
+        if (!current)
         {
             gui.TextColored(new Color(0.7f, 0.7f, 0.7f), "Checking...");
         }
         else if (findings.Count == 0)
         {
             gui.TextColored(new Color(0.5f, 1f, 0.5f), "No problems found: the level checker would accept it.");
-            return;
         }
         else
         {
             gui.TextColored(new Color(1f, 0.35f, 0.35f), findings.Count == 1 ? "1 problem (its letters are red):" : findings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " problems (their letters are red):");
         }
 
-        // A long list would push everything below out of reach: the first few, then how many more.
-        for (var i = 0; i < findings.Count && i < MaxFindingsShown; i++)
+        var shown = current && findings.Count == 0 ? 0 : findings.Count;
+        for (var i = 0; i < MaxFindingsShown; i++)
         {
-            gui.TextColored(controller.ChecksAreCurrent ? new Color(1f, 0.35f, 0.35f) : new Color(0.6f, 0.6f, 0.6f), findings[i]);
+            gui.TextColored(current ? new Color(1f, 0.35f, 0.35f) : new Color(0.6f, 0.6f, 0.6f), i < shown ? findings[i] : " ");
         }
 
-        if (findings.Count > MaxFindingsShown)
-        {
-            gui.Text("... and " + (findings.Count - MaxFindingsShown).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more (each refuses the save)");
-        }
+        gui.Text(shown > MaxFindingsShown ? "... and " + (shown - MaxFindingsShown).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more (each refuses the save)" : " ");
     }
 
     private void DrawLines(IDevGui gui, EditorLevelController controller)
