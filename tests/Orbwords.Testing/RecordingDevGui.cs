@@ -59,6 +59,7 @@ public sealed class RecordingDevGui : IDevGui
         Panels.Clear();
         Headers.Clear();
         Fields.Clear();
+        Tooltips.Clear();
     }
 
     public void Text(string text) => Texts.Add(text);
@@ -116,4 +117,9 @@ public sealed class RecordingDevGui : IDevGui
     }
 
     public void Line(Vector2 from, Vector2 to, Color color, float thickness) => Lines++;
+
+    /// <summary>Every tooltip given this frame, in order.</summary>
+    public List<string> Tooltips { get; } = [];
+
+    public void Tooltip(string text) => Tooltips.Add(text);
 }

@@ -73,6 +73,16 @@ public sealed class ImGuiDevGui : IDevGui
 
     public void SameLine() => ImGui.SameLine();
 
+    public void Tooltip(string text)
+    {
+        if (ImGui.IsItemHovered())
+        {
+            ImGui.BeginTooltip();
+            ImGui.TextUnformatted(text);
+            ImGui.EndTooltip();
+        }
+    }
+
     public void Separator() => ImGui.Separator();
 
     public void PushId(int id) => ImGui.PushID(id);

@@ -59,6 +59,7 @@ public sealed class DesktopInput : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         pointerEvents.Clear();
         Fingers.SwitchMapping(input.ButtonsAreSeparateFingers, pointerEvents);
+        Fingers.TwistCentre = input.TwistCentre;
         if (!mouseTaken)
         {
             Fingers.TwistCentre = input.TwistCentre;

@@ -55,6 +55,11 @@ public interface IDevGui
 
     /// <summary>A line over everything, for on-screen diagnostics.</summary>
     void Line(Vector2 from, Vector2 to, Color color, float thickness);
+
+    /// <summary>Shows <paramref name="text"/> while the pointer rests on the item drawn last.</summary>
+    void Tooltip(string text)
+    {
+    }
 }
 
 /// <summary>Something that draws panels each frame.</summary>

@@ -35,6 +35,12 @@ public sealed class InputState
     /// </summary>
     public bool ButtonsAreSeparateFingers { get; set; }
 
+    /// <summary>
+    /// The screen point (pixels, y up) a right-button twist turns about: where the sphere stands when it is not
+    /// in the middle of the window (the editor's test play); null for the window's middle.
+    /// </summary>
+    public Vector2? TwistCentre { get; set; }
+
     /// <summary>Last known position of the mouse cursor, whether or not a button is held.</summary>
     public Vector2 MousePosition { get; private set; }
 

@@ -61,6 +61,7 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
         AnalyticsBindings.Install(container, runtime);
         ProgressBindings.Install(container, runtime);
         LevelIndexBindings.Install(container, runtime);
+        PackBindings.Install(container, runtime);
         container.BindAllInterfacesLazy(() => new LastLevelStatistics());
         if (routineManager is not null)
         {

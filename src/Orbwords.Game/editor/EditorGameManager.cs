@@ -58,6 +58,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     private bool carriedHasQuote = true;
     private bool returning;
     private TestPlaySandbox? sandbox;
+    private Orbwords.Game.Editor.Checks.EditorCheckRunner? checkRunner;
     private GameObject? testPlayKeys;
     private UiClickEvents? testPlayClicks;
 
@@ -111,6 +112,8 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         updater.Unregister(this);
         wordSearch?.Dispose();
         wordSearch = null;
+        checkRunner?.Dispose();
+        checkRunner = null;
     }
 
     /// <summary>The save folder is this editor's choice; a later runtime in the same process starts without it.</summary>
@@ -118,6 +121,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
     {
         // Quitting during a test play keeps nothing of it.
         sandbox?.End();
+        checkRunner?.Dispose();
         if (IsEditorStarted)
         {
             Runtime.Container.Resolve<LevelSaver>()!.LevelsFolder = null;
@@ -130,6 +134,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         var input = Runtime.Input;
         if (IsPlaying)
         {
+            // The sphere stands left of the window's middle: a right-drag twists about the sphere itself.
+            if (gameLevelManager?.LevelController?.SphereController is { } sphere && levelCamera?.Camera is { } camera)
+            {
+                var centre = camera.WorldToScreenPoint(sphere.RootTransform.Position);
+                input.TwistCentre = new System.Numerics.Vector2(centre.X, centre.Y);
+            }
+
             // One Esc goes back, unless a popup of the level (the dictionary) is up: that Esc closes it.
             if (input.GetKeyDown(Key.Escape) && Runtime.Scene.FindFirst<Orbwords.Game.UI.Popups.BasePopup>() is null)
             {
@@ -174,6 +185,10 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         {
             events?.PlayButtonClicked();
         }
+        else if (input.GetKeyDown(Key.F1) && editorScreen is not null)
+        {
+            editorScreen.ShowsShortcuts = !editorScreen.ShowsShortcuts;
+        }
     }
 
     private void OnEditorStarted()
@@ -210,6 +225,13 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         {
             wordSearch = EditorWordSearch.Create(Runtime);
             container.Bind<IEditorWordSearch>(wordSearch);
+        }
+
+        // One level checker for the editor's whole run: its stage is made once, on the worker.
+        if (!container.TryResolve<Orbwords.Game.Editor.Checks.EditorCheckRunner>(out _))
+        {
+            checkRunner = new Orbwords.Game.Editor.Checks.EditorCheckRunner(options.ContentRoot);
+            container.Bind(checkRunner);
         }
 
         editorLevelManager = Orbwords.Game.App.Utils.Spawner<EditorLevelManager>.Spawn(editorLevelManagerTemplate, Transform, active: true, shouldReset: false);
@@ -325,6 +347,11 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
             () =>
             {
                 editorLevelManager.LevelNumber = levelNumber;
+                if (editorScreen?.WordsPanel is { } words)
+                {
+                    words.Message = string.Empty;
+                }
+
                 ShowCurrentNumber();
             });
     }
@@ -459,6 +486,7 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
 
         testPlayKeys?.SetActive(false);
         Runtime.Input.ButtonsAreSeparateFingers = true;
+        Runtime.Input.TwistCentre = null;
         var container = Runtime.Container;
         container.Unbind<ILevelManager>();
         if (editorLevelManager is not null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orbwords.Engine;
 using Orbwords.Game.App.Events;
 using Orbwords.Game.App.Startup;
@@ -125,6 +126,77 @@ public sealed class EditorLevelManager : Component, ILevelManager, IEditorLevelM
     {
         levelController?.Unload(false);
         LoadLevel();
+    }
+
+    /// <summary>
+    /// Saves the edit under another number, which becomes the level being edited (a copy: the earlier file stays).
+    /// Refused, with the reason, when a level of that number is saved or shipped already.
+    /// </summary>
+    public bool SaveAs(int number, out string message)
+    {
+        var saver = Runtime.Container.Resolve<LevelSaver>();
+        if (number < LevelSaver.MinLevelNumber || number > LevelSaver.MaxLevelNumber)
+        {
+            message = "Not saved: level number " + number.ToString(CultureInfo.InvariantCulture) + " is outside " + LevelSaver.MinLevelNumber.ToString(CultureInfo.InvariantCulture) + ".." + LevelSaver.MaxLevelNumber.ToString(CultureInfo.InvariantCulture);
+            return false;
+        }
+
+        if (EditorLevelLibrary.IsTaken(Runtime, saver.LevelsFolder, number))
+        {
+            message = "Not saved: level " + number.ToString(CultureInfo.InvariantCulture) + " exists already; choose a free number";
+            return false;
+        }
+
+        currentLevelNumber = number;
+        currentLevel.Value = number;
+        OpenFile(number);
+        levelController?.Save(number, toFile: true);
+        eventManager.Get<IEditorEventsWrite>()?.CurrentLevelNumberChanged(number);
+        message = levelController?.LastSaveMessage ?? string.Empty;
+        return levelController is { LastSaveFailed: false };
+    }
+
+    /// <summary>Saves the edit under another number and deletes the file of the old one (kept as a backup).</summary>
+    public bool Renumber(int number, out string message)
+    {
+        var saver = Runtime.Container.Resolve<LevelSaver>();
+        var old = currentLevelNumber;
+        if (!SaveAs(number, out message))
+        {
+            return false;
+        }
+
+        var backup = EditorLevelLibrary.Delete(saver.LevelsFolder, old);
+        message = "Level " + old.ToString(CultureInfo.InvariantCulture) + " is now level " + number.ToString(CultureInfo.InvariantCulture) + (backup is null ? string.Empty : " (the old file kept as " + Path.GetFileName(backup) + ")");
+        return true;
+    }
+
+    /// <summary>Deletes the open level's file (kept as a backup) and opens what that number holds now: the shipped level or a blank one.</summary>
+    public string DeleteLevel()
+    {
+        var saver = Runtime.Container.Resolve<LevelSaver>();
+        if (levelFile is { IsReadOnly: true })
+        {
+            return "Not deleted: level " + currentLevelNumber.ToString(CultureInfo.InvariantCulture) + " is open in another editor";
+        }
+
+        levelFile?.Dispose();
+        levelFile = null;
+        string? backup;
+        try
+        {
+            backup = EditorLevelLibrary.Delete(saver.LevelsFolder, currentLevelNumber);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReloadFromDisk();
+            return "Not deleted: " + ex.Message;
+        }
+
+        ReloadFromDisk();
+        return backup is null
+            ? "Level " + currentLevelNumber.ToString(CultureInfo.InvariantCulture) + " has no saved file to delete"
+            : "Level " + currentLevelNumber.ToString(CultureInfo.InvariantCulture) + " deleted (kept as " + Path.GetFileName(backup) + ")";
     }
 
     protected override void OnDestroyed()

@@ -27,9 +27,6 @@ public static class EditorTemplates
         controller.quoteTemplate = EditorQuoteController.Template();
         controller.letterTemplate = LetterTemplate.Create(LetterSpritesProvider.Load(root.Scene.Runtime.Resources));
         controller.visibilityController = root.AddComponent<ElementVisibilityController>();
-        var levelSettings = SettingsFile.Load<LevelControllerSettings>(root.Scene.Runtime.Resources);
-        controller.Diagnostics.angleRange = levelSettings.levelAngleRange;
-        controller.Diagnostics.alongRowSpacingLevels = levelSettings.alongRowSpacingLevels;
     });
 
     public static Template<EditorScreenController> Screen() => new("EditorScreen", root =>

@@ -40,7 +40,7 @@ public sealed class EditorWindowTests
         Assert.Equal((Width, Height), (first.Width, first.Height));
 
         // The panel column is drawn (dark, not the violet backdrop) and changed where the folded section was.
-        var panel = first.Average(Width - 20, Height - 40, 6);
+        var panel = first.Average(panelLeft + 3, Height - 40, 2);
         Assert.True(panel.B < 60 && MathF.Abs(panel.B - panel.R) < 20, $"no panel on the right: {panel}");
         var changed = ChangedPixels(first, second, panelLeft, 30, Width, 140);
         Assert.True(changed > 2000, $"the click did not change the panel ({changed} pixels differ)");

@@ -6,6 +6,34 @@ namespace Orbwords.Engine.Tests.Storage;
 public class PreferenceStoreTests
 {
     [Fact]
+    public void A_trial_writes_nothing_and_its_end_puts_every_entry_back()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        var store = new PreferenceStore(path);
+        store.SetInt("COINS_COUNT", 300);
+        Assert.True(store.Save());
+        var bytes = File.ReadAllBytes(path);
+        store.SetString("pending", "not yet saved");
+
+        store.BeginTrial();
+        store.SetInt("COINS_COUNT", 780);
+        store.SetString("Level_Statistics_50", "{}");
+        store.DeleteKey("pending");
+        Assert.True(store.Save());
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(780, store.GetInt("COINS_COUNT"));
+        store.EndTrial();
+
+        Assert.Equal(300, store.GetInt("COINS_COUNT"));
+        Assert.False(store.HasKey("Level_Statistics_50"));
+        Assert.Equal("not yet saved", store.GetString("pending"));
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        Assert.Equal("not yet saved", new PreferenceStore(path).GetString("pending"));
+    }
+
+    [Fact]
     public void Values_survive_a_new_instance_whatever_the_key_and_culture()
     {
         using var temp = new TempFolder();

@@ -31,7 +31,7 @@ public class StartUpScenarioTests
                 typeof(InternetListener), typeof(IAnalyticsManager),
                 // The progress saver before the level index, which saves through it.
                 typeof(Orbwords.Game.App.Prefs.ProgressSaver), typeof(Orbwords.Game.Levels.Coins.LevelRewardLedger),
-                typeof(Orbwords.Game.Levels.LevelIndexStore), typeof(ILastLevelStatistics), typeof(IRoutineManager),
+                typeof(Orbwords.Game.Levels.LevelIndexStore), typeof(Orbwords.Game.Packs.LevelPackCatalog), typeof(ILastLevelStatistics), typeof(IRoutineManager),
                 typeof(IApplicationManager), typeof(IUpdater), typeof(IScheduler), typeof(ITouchManager), typeof(IGuiManager),
                 // The background changer binds itself as the background manager's objects are made.
                 typeof(Orbwords.Game.Presets.IBackgroundsChangeComponent), typeof(IBackgroundManager), typeof(IEventManager), typeof(IGameManager),

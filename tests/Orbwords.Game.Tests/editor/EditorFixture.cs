@@ -92,5 +92,23 @@ internal sealed class EditorFixture : IDisposable
         Game.Step(2);
     }
 
+    /// <summary>Steps until the level checker's verdict on the edit as it is now is in (it runs on a worker, in real time).</summary>
+    public bool WaitForChecks(double seconds = 60)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Game.Step();
+            if (Controller.ChecksAreCurrent)
+            {
+                return true;
+            }
+
+            Thread.Sleep(2);
+        }
+
+        return false;
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -43,8 +43,6 @@ public class EditorLevelFileTests
         var dataFolder = Directory.CreateTempSubdirectory("orbwords-two-editors-").FullName;
         using var first = new EditorFixture(dataFolder);
         first.OpenLevel(12);
-        first.Screen.WordsPanel!.ClickAddAdditionalWord();
-        first.Game.Step(2);
         first.PressWithControl(Key.S);
         var path = Path.Combine(first.LevelsFolder, "12.json");
         Assert.True(File.Exists(path), first.Controller.LastSaveMessage);
@@ -53,8 +51,6 @@ public class EditorLevelFileTests
         {
             second.OpenLevel(12);
             Assert.Contains("open in another editor", second.Controller.LastSaveMessage, StringComparison.Ordinal);
-            second.Screen.WordsPanel!.ClickAddAdditionalWord();
-            second.Game.Step(2);
             second.PressWithControl(Key.S);
             Assert.True(second.Controller.LastSaveFailed);
             Assert.Contains("read-only", second.Controller.LastSaveMessage, StringComparison.Ordinal);

@@ -27,6 +27,38 @@ public class EditorPanelTests
         Assert.Contains("Find words on the sphere", gui.Buttons);
     }
 
+    // Guards: "l3t!" silently became "lt"; the start field had no name; the status line came and went, moving the panel.
+    [Fact]
+    public void A_word_with_other_characters_is_refused_with_the_reason_and_every_field_is_named()
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(12);
+        var row = editor.Screen.WordsPanel!.QuoteWords[0];
+        var before = row.Text;
+        var lettersBefore = editor.Controller.Letters.Count;
+
+        var gui = new RecordingDevGui();
+        editor.Screen.DrawGui(gui);
+        var linesWithoutMessage = gui.Texts.Count;
+
+        row.EndTextEdit("l3t!");
+        editor.Game.Step(2);
+        Assert.Equal(before, row.Text);
+        Assert.Equal(lettersBefore, editor.Controller.Letters.Count);
+        gui.Clear();
+        editor.Screen.DrawGui(gui);
+        Assert.Contains(gui.Texts, text => text.Contains("\"l3t!\" was not taken", StringComparison.Ordinal) && text.Contains("3!", StringComparison.Ordinal));
+        Assert.Equal(linesWithoutMessage, gui.Texts.Count);
+        Assert.Contains("start in quote", gui.Texts);
+        Assert.Contains(gui.Tooltips, tip => tip.Contains("counting every character from 1", StringComparison.Ordinal));
+
+        // The message belongs to the level it was typed on.
+        editor.OpenLevel(13);
+        gui.Clear();
+        editor.Screen.DrawGui(gui);
+        Assert.DoesNotContain(gui.Texts, text => text.Contains("was not taken", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("-4")]

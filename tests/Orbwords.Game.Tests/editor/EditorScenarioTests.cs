@@ -20,14 +20,16 @@ public class EditorScenarioTests
         var controller = editor.Controller;
         var lettersAtStart = controller.Letters.Count;
 
-        // An extra word: the add button makes "None" across the front, retyping it makes new letters.
-        var twins = TwoFrontLetters(editor);
+        // An extra word: the add button makes "None" on a free part of the sphere and turns the sphere to it;
+        // retyping it makes new letters in its place.
         var words = editor.Screen.WordsPanel!;
         words.ClickAddAdditionalWord();
-        editor.Game.Step(2);
+        editor.Game.Step(60);
         var extra = words.AdditionalWords[^1];
         Assert.Equal("None", extra.Text);
         Assert.Equal(lettersAtStart + 4, controller.Letters.Count);
+        var placeholder = controller.levelAdditionalWords[extra].Select(id => controller.Letters[id]).ToList();
+        var twins = TwoFrontLetters(editor, except: placeholder);
         extra.EndTextEdit(twins[0].LetterString + twins[1].LetterString);
         editor.Game.Step(2);
         Assert.Equal(lettersAtStart + 2, controller.Letters.Count);
@@ -60,6 +62,23 @@ public class EditorScenarioTests
         Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
         Assert.True(editor.Controller.HasUnsavedChanges);
 
+        // Two letters that do not read as a row: the level checker refuses the level, and so does the save, in its words.
+        editor.PressWithControl(Key.S);
+        Assert.True(editor.Controller.LastSaveFailed);
+        Assert.StartsWith("Not saved: extra ", editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        var findings = editor.Controller.Checks!.CheckModel(editor.Controller.BuildModel(12));
+        Assert.Contains(findings[0], editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(editor.LevelsFolder, "12.json")));
+
+        // Back to the shipped level by undo, a new author line, and the save goes through.
+        while (editor.Controller.History.CanUndo)
+        {
+            editor.PressWithControl(Key.Z);
+        }
+
+        editor.Controller.Quote!.AuthorString = "Rewritten author";
+        editor.Game.Step(3);
+        edited = LevelJson.Write(editor.Controller.BuildModel(12));
         editor.PressWithControl(Key.S);
         var path = Path.Combine(editor.LevelsFolder, "12.json");
         Assert.True(File.Exists(path), editor.Controller.LastSaveMessage);
@@ -89,6 +108,7 @@ public class EditorScenarioTests
         editor.Game.Step(3);
         Assert.Equal(edited, LevelJson.Write(editor.Controller.BuildModel(12)));
         Assert.Equal(editor.Controller.levelAdditionalWords.Count, stored.content.wordsContent.additionalWords.Count);
+        Assert.Equal("Rewritten author", stored.content.quoteContent.authorText);
         Assert.False(editor.Controller.HasUnsavedChanges);
     }
 
@@ -129,13 +149,13 @@ public class EditorScenarioTests
         Assert.True(panel.StatusIsError);
     }
 
-    /// <summary>Two letters of the level in plain sight at its opening, well inside the sphere's outline.</summary>
-    private static List<LevelLetterItem> TwoFrontLetters(EditorFixture editor)
+    /// <summary>Two letters of the level in plain sight in the present view, well inside the sphere's outline.</summary>
+    private static List<LevelLetterItem> TwoFrontLetters(EditorFixture editor, IReadOnlyCollection<LevelLetterItem>? except = null)
     {
         var sphereCentre = editor.LevelCamera.WorldToScreenPoint(editor.Controller.Sphere!.RootTransform.Position);
         var centre = new Vector2(sphereCentre.X, sphereCentre.Y);
         return editor.Controller.Letters.Values
-            .Where(letter => letter.GetVisibility())
+            .Where(letter => letter.GetVisibility() && (except is null || !except.Contains(letter)))
             .OrderBy(letter => Vector2.Distance(editor.ScreenPointOf(letter), centre))
             .Take(2)
             .ToList();

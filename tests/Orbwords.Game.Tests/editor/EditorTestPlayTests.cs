@@ -37,6 +37,14 @@ public class EditorTestPlayTests
             var driver = new LevelDriver(editor.Game);
             driver.WaitUntilPlayable();
             Assert.Equal(52, driver.Level.LevelNumber);
+            Assert.False(editor.Game.Runtime.Input.ButtonsAreSeparateFingers);
+
+            // A twist turns about the sphere where it stands on screen (in the window, left of the middle).
+            var twist = editor.Game.Runtime.Input.TwistCentre;
+            Assert.NotNull(twist);
+            var sphereCentre = editor.LevelCamera.WorldToScreenPoint(driver.Sphere.RootTransform.Position);
+            Assert.Equal(sphereCentre.X, twist.Value.X, 0.5f);
+            Assert.Equal(sphereCentre.Y, twist.Value.Y, 0.5f);
             Assert.Equal(0, driver.Level.ProgressController!.WordsFilledCount(isMainWord: true));
             foreach (var word in editor.Manager.LevelSettings!.content.wordsContent.quoteWords)
             {
@@ -52,6 +60,8 @@ public class EditorTestPlayTests
             Assert.True(editor.Game.Host.StepUntil(() => editor.Manager.EditingController is not null, 600));
             editor.Game.Step(3);
             Assert.Equal(coinsBefore, editor.Game.Resolve<ICoinManager>().CoinsCount);
+            Assert.True(editor.Game.Runtime.Input.ButtonsAreSeparateFingers);
+            Assert.Null(editor.Game.Runtime.Input.TwistCentre);
         }
 
         Assert.False(editor.Game.Log.Contains("Level 50 won"));

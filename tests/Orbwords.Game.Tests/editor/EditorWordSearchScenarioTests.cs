@@ -10,7 +10,7 @@ namespace Orbwords.Game.Tests.Editor;
 public sealed class EditorWordSearchScenarioTests
 {
     [Fact]
-    public void Level_12_is_searched_a_result_previewed_and_added_and_the_saved_level_holds_the_new_extra_word()
+    public void Level_12_is_searched_a_result_previewed_and_added_and_the_level_holds_the_new_extra_word_saved_or_refused_in_the_checkers_words()
     {
         using var editor = new EditorFixture();
         editor.OpenLevel(12);
@@ -23,11 +23,19 @@ public sealed class EditorWordSearchScenarioTests
         Assert.False(panel.IsLoadingShown);
         Assert.True(controller.isWordnikOpened);
 
-        // Rows from the easiest up, each with its complexity and, where the list has one, its meaning.
+        // At most 30 rows: those the level checker accepts first, each group from the easiest up, each with its
+        // complexity and its meaning (or, refused, the checker's reason).
         var rows = panel.SpawnedWords;
-        var scores = rows.Select(r => int.Parse(r.TotalComplexityText, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.Equal(scores.Order(), scores);
-        Assert.Contains(rows, r => r.Definition.Length > 0);
+        Assert.InRange(rows.Count, 1, Orbwords.Game.Editor.Level.EditorLevelController.MaxShownResults);
+        var accepted = rows.TakeWhile(r => !r.IsRefusedByChecks).ToList();
+        var refused = rows.Skip(accepted.Count).ToList();
+        Assert.All(refused, r => Assert.True(r.IsRefusedByChecks));
+        Assert.All(refused, r => Assert.StartsWith("checks refuse it: ", r.Definition, StringComparison.Ordinal));
+        foreach (var group in new[] { accepted, refused })
+        {
+            var scores = group.Select(r => int.Parse(r.TotalComplexityText, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.Equal(scores.Order(), scores);
+        }
 
         // Preview: the word's letters turn blue.
         var row = rows[0];
@@ -41,7 +49,7 @@ public sealed class EditorWordSearchScenarioTests
         Adopt(editor, row, row.ClickAdd);
         Assert.Equal(extraWordsBefore + 1, controller.levelAdditionalWords.Count);
 
-        var extra = SaveLevel12(editor).content.wordsContent.additionalWords;
+        var extra = SaveOrRefuse(editor, row.IsRefusedByChecks ? row.Definition["checks refuse it: ".Length..] : null).content.wordsContent.additionalWords;
         Assert.Equal(extraWordsBefore + 1, extra.Count);
         Assert.Contains(extra, w => w.letterIds.SequenceEqual(result.LetterIds));
     }
@@ -93,7 +101,7 @@ public sealed class EditorWordSearchScenarioTests
         editor.PressWithControl(Key.Z, shift: true);
         Assert.Equal(quoteWordsBefore + 1, controller.levelQuoteWords.Count);
 
-        var stored = SaveLevel12(editor);
+        var stored = SaveOrRefuse(editor, null);
         Assert.Equal(edited, stored.content.quoteContent.quoteText);
         var quoteWords = stored.content.wordsContent.quoteWords;
         Assert.Equal(quoteWordsBefore + 1, quoteWords.Count);
@@ -114,12 +122,30 @@ public sealed class EditorWordSearchScenarioTests
         Assert.Empty(controller.wordnikMarkedLetters);
     }
 
-    /// <summary>Ctrl+S, then the level as written to the editor's levels folder.</summary>
-    private static LevelModel SaveLevel12(EditorFixture editor)
+    /// <summary>
+    /// Ctrl+S: the level as written to the editor's levels folder, or, when the level checker refuses the edit,
+    /// the refusal in its words (<paramref name="expectedRefusal"/> when known) and the level as built, with nothing written.
+    /// </summary>
+    private static LevelModel SaveOrRefuse(EditorFixture editor, string? expectedRefusal)
     {
         editor.PressWithControl(Key.S);
         var path = Path.Combine(editor.LevelsFolder, "12.json");
-        Assert.True(File.Exists(path), editor.Controller.LastSaveMessage);
+        var controller = editor.Controller;
+        if (controller.LastSaveFailed)
+        {
+            var findings = controller.Checks!.CheckModel(controller.BuildModel(12));
+            Assert.NotEmpty(findings);
+            Assert.StartsWith("Not saved: " + findings[0], controller.LastSaveMessage, StringComparison.Ordinal);
+            if (expectedRefusal is not null)
+            {
+                Assert.Contains(expectedRefusal, findings);
+            }
+
+            Assert.False(File.Exists(path));
+            return controller.BuildModel(12);
+        }
+
+        Assert.Null(expectedRefusal);
         Assert.True(LevelJson.TryRead(File.ReadAllText(path), out var stored, out var error), error);
         return stored!;
     }

@@ -58,14 +58,19 @@ public sealed class EditorLevelFile : IDisposable
             else
             {
                 file.KnownText = text;
-                if (TryParse(runtime, text, out var model, out var reason))
+                if (!LevelJson.TryRead(text, out var model, out var damage))
                 {
-                    file.Model = model;
+                    file.IsDamaged = true;
+                    file.Notice = name + " is damaged: " + damage;
                 }
                 else
                 {
-                    file.IsDamaged = true;
-                    file.Notice = name + " is damaged: " + reason;
+                    // A level the game refuses opens as it is, to be mended; Checks lists the same reason.
+                    file.Model = model;
+                    if (!IsValid(runtime, model!, out var reason))
+                    {
+                        file.Notice = name + " is refused by the game: " + reason;
+                    }
                 }
             }
 
@@ -116,14 +121,21 @@ public sealed class EditorLevelFile : IDisposable
             return null;
         }
 
-        var backup = Path + BackupSuffix;
-        for (var i = 2; File.Exists(backup); i++)
-        {
-            backup = Path + BackupSuffix + i.ToString(CultureInfo.InvariantCulture);
-        }
-
+        var backup = FreeBackupPath(Path);
         File.Copy(Path, backup);
         Log.Info("Editor: kept " + Path + " as " + backup + " before saving over it");
+        return backup;
+    }
+
+    /// <summary>The first of "N.json.bak", "N.json.bak2", ... that does not exist yet.</summary>
+    public static string FreeBackupPath(string path)
+    {
+        var backup = path + BackupSuffix;
+        for (var i = 2; File.Exists(backup); i++)
+        {
+            backup = path + BackupSuffix + i.ToString(CultureInfo.InvariantCulture);
+        }
+
         return backup;
     }
 
@@ -162,22 +174,10 @@ public sealed class EditorLevelFile : IDisposable
         }
     }
 
-    private static bool TryParse(Runtime runtime, string text, out LevelModel? model, out string reason)
+    private static bool IsValid(Runtime runtime, LevelModel model, out string reason)
     {
-        if (!LevelJson.TryRead(text, out model, out var error))
-        {
-            reason = error;
-            return false;
-        }
-
         var fonts = runtime.Container.TryResolve<LevelFonts>(out var found) ? found : null;
-        if (!LevelValidator.TryValidate(model!, fonts, out reason))
-        {
-            model = null;
-            return false;
-        }
-
-        return true;
+        return LevelValidator.TryValidate(model, fonts, out reason);
     }
 
     /// <summary>The shipped level of that number from the content, or null.</summary>
@@ -190,6 +190,6 @@ public sealed class EditorLevelFile : IDisposable
         }
 
         var text = runtime.Resources.LoadText(name);
-        return text is not null && TryParse(runtime, text, out var model, out _) ? model : null;
+        return text is not null && LevelJson.TryRead(text, out var model, out _) && IsValid(runtime, model!, out _) ? model : null;
     }
 }

@@ -20,7 +20,6 @@ public sealed partial class EditorLevelController
     public static readonly Color LineYellow = new(1f, 0.9f, 0.1f);
     public static readonly Color LineRed = new(1f, 0.2f, 0.2f);
 
-    private readonly EditorLevelDiagnostics diagnostics = new();
     private readonly RaycastHit[] overlapHits = new RaycastHit[32];
     private readonly List<LevelLetterItem> overlapLetters = [];
     private readonly List<float> overlapDepths = [];
@@ -33,32 +32,7 @@ public sealed partial class EditorLevelController
     /// <summary>A line to draw this frame between two points of the word plane (world space), in its colour.</summary>
     public readonly record struct EditorDiagnosticLine(Vector3 From, Vector3 To, Color Color);
 
-    public EditorLevelDiagnostics Diagnostics => diagnostics;
-
     public IReadOnlyList<EditorDiagnosticLine> DiagnosticLines => diagnosticLines;
-
-    internal Camera? LevelCameraForChecks => LevelCamera;
-
-    internal int LevelNumberForChecks => EditedLevel?.number ?? 0;
-
-    internal void UpdateVisibilityForChecks() => visibilityController?.CustomUpdate(0f);
-
-    /// <summary>Every word with its name, face rotation and letters, in the panel's order.</summary>
-    internal List<EditorCheckedWord> WordsForChecks()
-    {
-        var result = new List<EditorCheckedWord>();
-        foreach (var (row, ids) in OrderedRows(levelQuoteWords, WordsPanel?.QuoteWords))
-        {
-            result.Add(new EditorCheckedWord("quote word " + row.Text.ToUpperInvariant(), row.FaceRotation, ids));
-        }
-
-        foreach (var (row, ids) in OrderedRows(levelAdditionalWords, WordsPanel?.AdditionalWords))
-        {
-            result.Add(new EditorCheckedWord("extra word " + row.Text.ToUpperInvariant(), row.FaceRotation, ids));
-        }
-
-        return result;
-    }
 
     /// <summary>Finds letters that cover each other from the camera and colours them.</summary>
     private void HighlightOverlaps()
@@ -109,7 +83,7 @@ public sealed partial class EditorLevelController
                 currentRedLetters.Remove(item);
                 currentYellowLetters.TryAdd(item, twin);
             }
-            else if (frameRed.Contains(item) || diagnostics.FaultyLetters.Contains(item))
+            else if (frameRed.Contains(item) || checkFaultyLetters.Contains(item))
             {
                 handle.IsYellowColor = false;
                 currentYellowLetters.Remove(item);

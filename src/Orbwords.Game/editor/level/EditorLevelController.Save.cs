@@ -36,6 +36,15 @@ public sealed partial class EditorLevelController
             return;
         }
 
+        // What the level checker would refuse is refused here too, in its words.
+        var findings = CheckForSave(model);
+        if (findings.Count > 0)
+        {
+            var more = findings.Count > 1 ? " (and " + (findings.Count - 1).ToString(CultureInfo.InvariantCulture) + " more under Checks)" : string.Empty;
+            ReportSave(failed: true, "Not saved: " + findings[0] + more);
+            return;
+        }
+
         var file = LevelFile;
         if (file is { IsReadOnly: true })
         {
@@ -87,7 +96,7 @@ public sealed partial class EditorLevelController
         settings.letters = new LevelModel.LettersSettings(letters.letterSize, letters.letterMaxDistanceToWordLine, letters.minDistanceBetweenLetters);
         settings.lettersVisibility = new LevelModel.LettersVisibilitySettings(letters.lettersVisibility);
         settings.camera = new LevelModel.CameraSettings(levelParams.camera.cameraPosition, levelParams.camera.cameraFOV);
-        settings.sphere = new LevelModel.SphereSettings(sphere?.CurrentWorldRotation ?? System.Numerics.Quaternion.Identity, levelParams.sphere.sphereScaleFactor);
+        settings.sphere = new LevelModel.SphereSettings(openingRotation, levelParams.sphere.sphereScaleFactor);
         settings.additionalFields.hasHint = levelParams.additionalParams.hasHint;
         settings.additionalFields.hasQuote = levelParams.additionalParams.hasQuote;
         model.content.quoteContent = new LevelModel.QuoteContent(quote?.AuthorString ?? string.Empty, quote?.QuoteString ?? string.Empty);
@@ -119,20 +128,8 @@ public sealed partial class EditorLevelController
 
     private static string CaptureState(LevelModel model) => LevelJson.Write(model);
 
-    /// <summary>
-    /// What counts as a change: the stored text without the sphere's rotation, which every look around the
-    /// sphere moves and which the designer saves deliberately.
-    /// </summary>
-    private static string StateKey(string? state)
-    {
-        if (state is null || !LevelJson.TryRead(state, out var model, out _))
-        {
-            return state ?? string.Empty;
-        }
-
-        model!.settings.sphere.sphereInitialRotation = System.Numerics.Quaternion.Identity;
-        return LevelJson.Write(model);
-    }
+    /// <summary>What counts as a change: the stored text (the opening view included, which only its button sets).</summary>
+    private static string StateKey(string? state) => state ?? string.Empty;
 
     /// <summary>The words in the panel's row order, then any the panel does not show.</summary>
     private static List<(EditorGuiWordItem Row, List<int> Ids)> OrderedRows<TRow>(Dictionary<TRow, List<int>> map, IEnumerable<EditorGuiWordItem>? rows)

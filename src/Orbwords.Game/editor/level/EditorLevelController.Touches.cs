@@ -60,8 +60,6 @@ public sealed partial class EditorLevelController
         Array.Clear(pickHits, 0, count);
     }
 
-    private void OnTouchEnded(int fingerId, TouchInfo touchInfo) => diagnostics.MarkDirty();
-
     /// <summary>The letters among this cast's hits, nearest to the camera first.</summary>
     private void CollectLetters(int count, Ray ray, bool clear = true)
     {

@@ -2,6 +2,7 @@ using Orbwords.Engine;
 using Orbwords.Game.Editor;
 using Orbwords.Game.Editor.Panels;
 using Orbwords.Game.Editor.Search;
+using Orbwords.Game.Levels;
 using Orbwords.Game.Sphere.Letters;
 
 namespace Orbwords.Game.Editor.Level;
@@ -12,6 +13,12 @@ namespace Orbwords.Game.Editor.Level;
 public sealed partial class EditorLevelController
 {
     public const string SearchUnavailableText = "Word search is not available in this build.";
+
+    /// <summary>Results shown at most: the list stays short enough that Checks below it stays in view.</summary>
+    public const int MaxShownResults = 30;
+
+    /// <summary>Results tried in the level at most, from the easiest up, to fill the list with accepted ones.</summary>
+    public const int MaxTriedResults = 60;
 
     public readonly List<LevelLetterItem> wordnikMarkedLetters = [];
     public readonly Dictionary<EditorGuiWordnikWordItem, EditorSearchResult> wordnikWords = [];
@@ -133,17 +140,70 @@ public sealed partial class EditorLevelController
         panel.ActiveLoadingScreen(false);
         panel.LoadingText = string.Empty;
         panel.ShowPopup();
-        foreach (var result in results)
+        foreach (var (result, refusal) in RankResults(results))
         {
-            var row = panel.AddWord(result.Text, result.TotalComplexity, result.FirstDefinition);
+            var row = panel.AddWord(result.Text, result.TotalComplexity, refusal is null ? result.FirstDefinition : "checks refuse it: " + refusal);
             if (row is not null)
             {
+                row.IsRefusedByChecks = refusal is not null;
                 wordnikWords[row] = result;
             }
         }
 
         isWordnikOpened = true;
         Unhighlight();
+    }
+
+    /// <summary>
+    /// The easiest results, each tried in the level as an extra word at the rotation that faces it: those the
+    /// level checker accepts (no finding the level does not already have) first, the rest with the first new
+    /// finding; at most <see cref="MaxShownResults"/>, each group from the easiest up.
+    /// </summary>
+    private List<(EditorSearchResult Result, string? Refusal)> RankResults(IReadOnlyList<EditorSearchResult> results)
+    {
+        var ranked = new List<(EditorSearchResult, string?)>();
+        var camera = LevelCamera;
+        if (checks is null || sphere is null || camera is null)
+        {
+            for (var i = 0; i < results.Count && i < MaxShownResults; i++)
+            {
+                ranked.Add((results[i], null));
+            }
+
+            return ranked;
+        }
+
+        var level = BuildModel(EditedLevel?.number ?? LevelModel.DefaultLevelNumber);
+        var known = new HashSet<string>(checks.CheckModel(level), StringComparer.Ordinal);
+        var accepted = new List<(EditorSearchResult, string?)>();
+        var refused = new List<(EditorSearchResult, string?)>();
+        for (var i = 0; i < results.Count && accepted.Count < MaxShownResults && i < MaxTriedResults; i++)
+        {
+            var result = results[i];
+            var (faceRotation, forward) = FacingOf(result.LetterIds);
+            var trial = new LevelModel(level);
+            var extras = trial.content.wordsContent.additionalWords;
+            extras.Add(new WordModel(extras.Count, [.. result.LetterIds], faceRotation, forward, 0, isFromQuote: false));
+            string? refusal = null;
+            foreach (var finding in checks.CheckModel(trial))
+            {
+                if (!known.Contains(finding))
+                {
+                    refusal = finding;
+                    break;
+                }
+            }
+
+            (refusal is null ? accepted : refused).Add((result, refusal));
+        }
+
+        ranked.AddRange(accepted);
+        for (var i = 0; i < refused.Count && ranked.Count < MaxShownResults; i++)
+        {
+            ranked.Add(refused[i]);
+        }
+
+        return ranked;
     }
 
     private void OnWordnikWordClicked(EditorGuiWordnikWordItem row)
@@ -167,10 +227,10 @@ public sealed partial class EditorLevelController
             }
         }
 
-        var camera = LevelCamera;
-        if (camera is not null && wordnikMarkedLetters.Count >= 3)
+        // The sphere turns to where the word would be saved facing the camera.
+        if (wordnikMarkedLetters.Count >= 2)
         {
-            WordnikPreview.FaceCamera(sphere, camera.Transform.Position, wordnikMarkedLetters);
+            sphere.TargetRotation = FacingOf(result.LetterIds).Rotation;
         }
 
         foreach (var item in wordnikMarkedLetters)
@@ -183,7 +243,8 @@ public sealed partial class EditorLevelController
     {
         if (sphere is not null && wordnikWords.TryGetValue(row, out var result) && WordsPanel is { } words)
         {
-            var added = words.AddAdditionalWordRaw(0, RowText(result), sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+            var (faceRotation, forward) = FacingOf(result.LetterIds);
+            var added = words.AddAdditionalWordRaw(0, RowText(result), faceRotation, forward);
             levelAdditionalWords[added] = [.. result.LetterIds];
             Adopted(row);
         }
@@ -209,7 +270,8 @@ public sealed partial class EditorLevelController
             var start = WordnikAdoption.FindQuoteStart(quoteText, result.Text, taken);
             if (start > 0)
             {
-                var added = words.AddQuoteWordRaw(0, RowText(result), start, sphere.TargetRotation, sphere.GetToCameraLocalDirection());
+                var (faceRotation, forward) = FacingOf(result.LetterIds);
+                var added = words.AddQuoteWordRaw(0, RowText(result), start, faceRotation, forward);
                 levelQuoteWords[added] = [.. result.LetterIds];
                 Adopted(row);
             }
@@ -222,6 +284,24 @@ public sealed partial class EditorLevelController
         }
 
         UnmarkCandidateLetters();
+    }
+
+    /// <summary>The rotation at which these letters face the camera, and the forward direction stored with it.</summary>
+    private (System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Forward) FacingOf(IReadOnlyList<int> letterIds)
+    {
+        var positions = new List<System.Numerics.Vector3>(letterIds.Count);
+        foreach (var id in letterIds)
+        {
+            if (levelWordsLetters.TryGetValue(id, out var item))
+            {
+                positions.Add(item.CurrentLocalPosition);
+            }
+        }
+
+        var sight = sphere is not null && LevelCamera is { } camera
+            ? sphere.RootTransform.Position - camera.Transform.Position
+            : System.Numerics.Vector3.UnitZ;
+        return WordFacing.For(positions, sight);
     }
 
     // A word row reads as a loaded one does, in lower case.

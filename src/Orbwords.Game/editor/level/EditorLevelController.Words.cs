@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbwords.Engine;
 using Orbwords.Game.Editor.Panels;
+using Orbwords.Game.Editor.Search;
 using Orbwords.Game.Sphere.Letters;
 
 namespace Orbwords.Game.Editor.Level;
@@ -45,8 +46,10 @@ public sealed partial class EditorLevelController
 
     private void OnQuoteWordTextChanged(EditorGuiQuoteWordItem word)
     {
+        // A retyped word keeps its place on the sphere.
+        var middle = PlaceOf(levelQuoteWords.TryGetValue(word, out var before) ? before : null);
         OnQuoteWordRemoved(word);
-        AddWord(word, isQuote: true, editMode: word.IsSelected);
+        AddWord(word, isQuote: true, editMode: word.IsSelected, middle);
         if (word.IsSelected && levelQuoteWords.TryGetValue(word, out var ids))
         {
             currentEditingWords[word] = ids;
@@ -57,8 +60,9 @@ public sealed partial class EditorLevelController
 
     private void OnAdditionalWordTextChanged(EditorGuiWordItem word)
     {
+        var middle = PlaceOf(levelAdditionalWords.TryGetValue(word, out var before) ? before : null);
         OnAdditionalWordRemoved(word);
-        AddWord(word, isQuote: false, editMode: word.IsSelected);
+        AddWord(word, isQuote: false, editMode: word.IsSelected, middle);
         if (word.IsSelected && levelAdditionalWords.TryGetValue(word, out var ids))
         {
             currentEditingWords[word] = ids;
@@ -95,17 +99,20 @@ public sealed partial class EditorLevelController
         }
         else
         {
-            word.FaceRotation = sphere.CurrentWorldRotation;
-            word.ForwardDirection = sphere.GetToCameraLocalDirection();
+            // The face follows the letters as they now stand, not the view the designer happens to have.
+            (word.FaceRotation, word.ForwardDirection) = FacingOf(ids);
             currentEditingWords.Remove(word);
             MarkEdited();
         }
 
-        diagnostics.MarkDirty();
     }
 
-    /// <summary>Creates the word's letters in a row from the sphere's left edge to its right edge.</summary>
-    private void AddWord(EditorGuiWordItem word, bool isQuote, bool editMode)
+    /// <summary>
+    /// Creates the word's letters on a free great circle, spaced by its length (see <see cref="WordLayout"/>),
+    /// or, for a retyped word, where its letters were; the word's face rotation is where they read left to
+    /// right facing the camera, and the sphere turns there.
+    /// </summary>
+    private void AddWord(EditorGuiWordItem word, bool isQuote, bool editMode, Vector3? keepMiddle = null)
     {
         if (sphere is null)
         {
@@ -114,24 +121,43 @@ public sealed partial class EditorLevelController
 
         var text = word.Text ?? string.Empty;
         var ids = new List<int>(text.Length);
-        var row = RowPoints(Vector3.Zero, text.Length);
+        var others = new List<Vector3>(levelWordsLetters.Count);
+        foreach (var letter in levelWordsLetters.Values)
+        {
+            others.Add(letter.CurrentLocalPosition);
+        }
+
+        var placed = new List<(Quaternion Face, List<Vector3> Points)>();
+        foreach (var (row, rowIds) in levelQuoteWords)
+        {
+            placed.Add((row.FaceRotation, PointsOf(rowIds)));
+        }
+
+        foreach (var (row, rowIds) in levelAdditionalWords)
+        {
+            placed.Add((row.FaceRotation, PointsOf(rowIds)));
+        }
+
+        var (points, faceRotation) = WordLayout.Plan(text.Length, others, openingRotation, LineOfSight(), keepMiddle, placed);
         var size = levelParams.letters.letterSize;
         for (var i = 0; i < text.Length; i++)
         {
-            var item = AddLetter(text[i].ToString(), row.PointAt(i), size);
+            var item = AddLetter(text[i].ToString(), points[i], size);
             if (item is null)
             {
                 continue;
             }
 
+            item.CurrentLocalPosition = points[i];
             SetEditMode(item, editMode);
             var id = NextLetterId();
             levelWordsLetters[id] = item;
             ids.Add(id);
         }
 
-        word.FaceRotation = sphere.CurrentWorldRotation;
-        word.ForwardDirection = sphere.GetToCameraLocalDirection();
+        word.FaceRotation = faceRotation;
+        word.ForwardDirection = Vector3.Normalize(Vector3.Transform(LineOfSight(), Quaternion.Inverse(faceRotation)));
+        sphere.TargetRotation = faceRotation;
         if (isQuote && word is EditorGuiQuoteWordItem quoteWord)
         {
             levelQuoteWords[quoteWord] = ids;
@@ -140,6 +166,41 @@ public sealed partial class EditorLevelController
         {
             levelAdditionalWords[word] = ids;
         }
+    }
+
+    private List<Vector3> PointsOf(List<int> ids)
+    {
+        var points = new List<Vector3>(ids.Count);
+        foreach (var id in ids)
+        {
+            if (levelWordsLetters.TryGetValue(id, out var item))
+            {
+                points.Add(item.CurrentLocalPosition);
+            }
+        }
+
+        return points;
+    }
+
+    private Vector3 LineOfSight() => sphere is not null && LevelCamera is { } camera
+        ? Vector3.Normalize(sphere.RootTransform.Position - camera.Transform.Position)
+        : Vector3.UnitZ;
+
+    /// <summary>The middle of a word's letters, to lay a retyped word out where it was.</summary>
+    private Vector3? PlaceOf(List<int>? ids)
+    {
+        var middle = Vector3.Zero;
+        var found = false;
+        foreach (var id in ids ?? [])
+        {
+            if (levelWordsLetters.TryGetValue(id, out var item))
+            {
+                middle += item.CurrentLocalPosition;
+                found = true;
+            }
+        }
+
+        return found ? middle : null;
     }
 
     /// <summary>Edit mode shows in the letter's colour unless a mark colours it.</summary>

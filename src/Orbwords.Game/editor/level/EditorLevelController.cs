@@ -56,6 +56,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     private string savedState = string.Empty;
     private bool editPending;
     private bool isLoaded;
+    private Quaternion openingRotation = Quaternion.Identity;
 
     /// <summary>Raised after undo or redo rebuilt the level.</summary>
     public event Action? OnHistoryRestored;
@@ -117,7 +118,6 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
         if (subscribedTouches is not null)
         {
             subscribedTouches.OnTouchBegan += OnTouchBegan;
-            subscribedTouches.OnTouchEnded += OnTouchEnded;
         }
 
         subscribedEvents = eventManager.Get<IEditorEvents>();
@@ -181,7 +181,6 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
         if (subscribedTouches is not null)
         {
             subscribedTouches.OnTouchBegan -= OnTouchBegan;
-            subscribedTouches.OnTouchEnded -= OnTouchEnded;
             subscribedTouches = null;
         }
 
@@ -274,6 +273,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
         (sphere as IInitializable)?.Initialize();
         var rotation = Quaternion.Normalize(level.settings.sphere.sphereInitialRotation);
+        openingRotation = rotation;
         sphere.TargetRotation = rotation;
         sphere.RotationTransform.Rotation = rotation;
         sphere.LocalScaleFactor = level.settings.sphere.sphereScaleFactor;
@@ -287,7 +287,6 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
         ApplyLevelParams();
         isLoaded = true;
-        diagnostics.MarkDirty();
     }
 
     public void Unload(bool isFinish)
@@ -323,7 +322,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
         levelWordsLetters.Clear();
         currentYellowLetters.Clear();
         currentRedLetters.Clear();
-        diagnostics.Clear();
+        ClearChecks();
         visibilityController?.Deinitialize();
         isLoaded = false;
     }
@@ -354,7 +353,7 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
 
         PollWordSearch();
         ApplyLevelParams();
-        diagnostics.Update(this);
+        UpdateChecks(deltaTime);
         if (!isWordnikOpened)
         {
             HighlightOverlaps();
@@ -375,6 +374,30 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
         editPending = false;
     }
 
+    /// <summary>The view the level opens with, as saved: set only by <see cref="SetOpeningView"/>, never by turning the sphere.</summary>
+    public Quaternion OpeningRotation => openingRotation;
+
+    /// <summary>The sphere's current view becomes the level's opening view (an edit, undoable).</summary>
+    public void SetOpeningView()
+    {
+        if (sphere is null)
+        {
+            return;
+        }
+
+        openingRotation = Quaternion.Normalize(sphere.CurrentWorldRotation);
+        MarkEdited();
+    }
+
+    /// <summary>Turns the sphere back to the opening view.</summary>
+    public void ShowOpeningView()
+    {
+        if (sphere is not null)
+        {
+            sphere.TargetRotation = openingRotation;
+        }
+    }
+
     /// <summary>Undoes the last edit: the level is rebuilt as it was before it.</summary>
     public bool Undo() => Restore(history.Undo());
 
@@ -384,7 +407,6 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     public void MarkEdited()
     {
         editPending = true;
-        diagnostics.MarkDirty();
     }
 
     private void OnQuoteTextEdited(string text) => MarkEdited();

@@ -45,9 +45,13 @@ public class EditorGuiQuoteWordItem : EditorGuiWordItem
     protected override void DrawExtraFields(IDevGui gui)
     {
         gui.SameLine();
+        gui.Text("start in quote");
+        gui.SameLine();
         if (gui.InputText("##start", ref startPositionText, 44f * gui.Scale))
         {
             EndStartPositionEdit(startPositionText);
         }
+
+        gui.Tooltip("Where the word starts in the quote: the place of its first letter, counting every character from 1.");
     }
 }

@@ -118,12 +118,14 @@ public class EditorGuiWordItem : IEditorGuiWord
     {
         gui.PushId(GetHashCode());
         gui.Text(WordIdText);
+        gui.Tooltip("The word's number in its list (from 0).");
         gui.SameLine();
         if (gui.InputText("##text", ref fieldText, 150f * gui.Scale))
         {
             EndTextEdit(fieldText);
         }
 
+        gui.Tooltip("The word, letters only. Typing another word makes its letters anew; Enter or a click elsewhere ends the edit.");
         DrawExtraFields(gui);
         gui.SameLine();
         var selected = isSelected;
@@ -132,11 +134,14 @@ public class EditorGuiWordItem : IEditorGuiWord
             IsSelected = selected;
         }
 
+        gui.Tooltip("Work on this word's letters: left-drag moves one, right-click flips it to the far side, Up/Down move the word.");
         gui.SameLine();
         if (gui.Button("remove"))
         {
             ClickRemove();
         }
+
+        gui.Tooltip("Removes the word and the letters no other word uses.");
 
         gui.PopId();
     }

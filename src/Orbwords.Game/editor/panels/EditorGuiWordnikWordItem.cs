@@ -11,6 +11,7 @@ namespace Orbwords.Game.Editor.Panels;
 public class EditorGuiWordnikWordItem
 {
     private static readonly Color DefinitionColor = new(0.7f, 0.7f, 0.7f, 1f);
+    private static readonly Color RefusedColor = new(1f, 0.5f, 0.4f, 1f);
 
     public event Action<EditorGuiWordnikWordItem>? OnAddWordButtonClicked;
 
@@ -27,6 +28,9 @@ public class EditorGuiWordnikWordItem
     /// <summary>The word list's first definition of the word; empty when it has none.</summary>
     public string Definition { get; set; } = string.Empty;
 
+    /// <summary>The level checker refuses the level with this word added; <see cref="Definition"/> says why.</summary>
+    public bool IsRefusedByChecks { get; set; }
+
     public void Initialize(int id, string text, int totalComplexity)
     {
         Id = id.ToString(CultureInfo.InvariantCulture);
@@ -41,6 +45,7 @@ public class EditorGuiWordnikWordItem
         OnWordClicked = null;
         TotalComplexityText = "0";
         Definition = string.Empty;
+        IsRefusedByChecks = false;
         Text = string.Empty;
         Id = "0";
     }
@@ -77,7 +82,7 @@ public class EditorGuiWordnikWordItem
 
         if (Definition.Length > 0)
         {
-            gui.TextColored(DefinitionColor, Definition);
+            gui.TextColored(IsRefusedByChecks ? RefusedColor : DefinitionColor, Definition);
         }
 
         gui.PopId();

@@ -210,6 +210,9 @@ public sealed class EditorGuiWordsController : Component
         Events?.AllAdditionalWordsRemoved();
     }
 
+    /// <summary>Why the last word typed was not taken; empty when it was. Shown in the editor's status line.</summary>
+    public string Message { get; set; } = string.Empty;
+
     public void DrawGui(IDevGui gui)
     {
         if (gui.Header("Quote words"))
@@ -225,6 +228,8 @@ public sealed class EditorGuiWordsController : Component
             {
                 ClickAddQuoteWord();
             }
+
+            gui.Tooltip("A word hidden in the quote; type its text in the new row and set where it starts in the quote.");
         }
 
         if (gui.Header("Extra words"))
@@ -240,6 +245,8 @@ public sealed class EditorGuiWordsController : Component
             {
                 ClickAddAdditionalWord();
             }
+
+            gui.Tooltip("A bonus word: found on the sphere, it pays coins but is not in the quote.");
         }
     }
 
@@ -277,14 +284,18 @@ public sealed class EditorGuiWordsController : Component
 
     private void OnTextEditEnded(EditorGuiWordItem row, string lastText)
     {
-        // A word is letters only; an emptied field falls back to the placeholder word.
-        var cleaned = LettersOnly(row.Text);
-        if (cleaned.Length == 0)
+        // A word is letters only: anything else is refused with the reason, never silently dropped.
+        var typed = row.Text.Trim();
+        var refused = NotLetters(typed);
+        if (refused.Length > 0)
         {
-            cleaned = InitialText;
+            Message = "\"" + typed + "\" was not taken: a word is letters only (not " + refused + ")";
+            row.Text = lastText.Length == 0 ? InitialText : lastText;
+            return;
         }
 
-        row.Text = cleaned;
+        Message = string.Empty;
+        row.Text = typed.Length == 0 ? (lastText.Length == 0 ? InitialText : lastText) : typed;
         if (string.Equals(row.Text, lastText, StringComparison.Ordinal))
         {
             return;
@@ -322,12 +333,13 @@ public sealed class EditorGuiWordsController : Component
 
     private void OnToRemoveAdditionalWord(EditorGuiWordItem row) => RemoveAdditionalWord(row);
 
-    private static string LettersOnly(string text)
+    /// <summary>The characters of <paramref name="text"/> that are not letters, each once, in order.</summary>
+    private static string NotLetters(string text)
     {
-        var builder = new System.Text.StringBuilder(text.Length);
+        var builder = new System.Text.StringBuilder();
         foreach (var c in text)
         {
-            if (char.IsLetter(c))
+            if (!char.IsLetter(c) && builder.ToString().IndexOf(c, StringComparison.Ordinal) < 0)
             {
                 builder.Append(c);
             }

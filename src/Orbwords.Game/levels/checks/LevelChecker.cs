@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orbwords.Game.Levels;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// Checks a level the way play tests it. Every quote word and every extra word is turned to face the camera
@@ -24,11 +24,11 @@ public sealed class LevelChecker
     private const float DirectionTolerance = 1e-3f;
 
     private readonly LevelStage stage;
-    private readonly WordRarity? rarity;
+    private readonly IWordRanks? rarity;
     private readonly LevelFonts fonts;
 
     /// <param name="rarity">The word list's ranks, for the rarest-word figure; null leaves it unmeasured.</param>
-    public LevelChecker(LevelStage stage, WordRarity? rarity = null)
+    public LevelChecker(LevelStage stage, IWordRanks? rarity = null)
     {
         this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         this.rarity = rarity;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orbwords.Game.Sphere;
 using Orbwords.Game.Sphere.Letters;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// How close the visible letters come to each other as the camera sees them, measured on the word plane in cap

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orbwords.Engine;
 using Orbwords.Game.Levels;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// A level word spelled by letters other than its own: the same characters, at least one of them another

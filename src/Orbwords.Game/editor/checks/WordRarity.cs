@@ -1,12 +1,13 @@
 using Orbwords.Game.Editor.WordList;
+using Orbwords.Game.Levels.Checks;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Editor.Checks;
 
 /// <summary>
 /// How common each word of the word list is, as a rank: 1 for the commonest by occurrences per billion, ties in
 /// spelling order. A word the list does not hold has no rank and counts as rarer than any that it does.
 /// </summary>
-public sealed class WordRarity
+public sealed class WordRarity : IWordRanks
 {
     private readonly Dictionary<string, int> ranks = new(StringComparer.Ordinal);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orbwords.Engine;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// The sphere orientations at which a word faces the camera, reached the ways the game and the player turn

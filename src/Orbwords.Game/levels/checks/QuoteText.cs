@@ -1,4 +1,4 @@
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>Reading a quote's own words.</summary>
 public static class QuoteText

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orbwords.Game.Play;
 using Orbwords.Game.Tutorial;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// What the player may do on a level, as far as finding words goes: the angle window of the word test, the

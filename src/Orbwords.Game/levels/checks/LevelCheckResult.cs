@@ -1,4 +1,4 @@
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>What the checker found on one level: its size and every problem, empty when the level is sound.</summary>
 public sealed class LevelCheckResult

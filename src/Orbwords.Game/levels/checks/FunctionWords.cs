@@ -1,4 +1,4 @@
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// The hundred commonest English function words (articles, pronouns, auxiliaries, prepositions, conjunctions

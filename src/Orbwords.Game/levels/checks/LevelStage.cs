@@ -12,7 +12,7 @@ using Orbwords.Game.Sphere.Letters.Geometry;
 using Orbwords.Game.Sphere.Letters.Sprites;
 using Orbwords.Game.Sphere.Letters.Visibility;
 
-namespace Orbwords.Tools.Levels;
+namespace Orbwords.Game.Levels.Checks;
 
 /// <summary>
 /// A level laid out with the game's own pieces in a headless scene: the sphere from its template (with its

@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace Orbwords.Game.Editor.Level;
+
+/// <summary>
+/// Where a new word's letters go: along a great circle of the sphere, spaced by the word's length as the
+/// shipped levels are (about 17° a letter there; 19° here, for wide letters, closer for long words), on the free part of the sphere farthest
+/// from the letters already there and away from the front of the opening view (a word there would be lined
+/// up as the level opens). Positions are in the sphere's own frame, on its surface (radius 0.5).
+/// </summary>
+public static class WordLayout
+{
+    public const float Radius = 0.5f;
+    public const float LetterStepDegrees = 19f;
+    public const float LongWordStepDegrees = 16f;
+    public const int LongWord = 7;
+
+    /// <summary>Directions tried, spread evenly over the sphere.</summary>
+    public const int Candidates = 240;
+
+    /// <summary>Turns of the row about its middle tried at each direction.</summary>
+    public const int RowTurns = 6;
+
+    /// <summary>How far (degrees) the ends of a row may stand from its middle.</summary>
+    public const float MaxRowHalfAngle = 66f;
+
+    /// <summary>Degrees past the opening's rim a new word stands, out of sight when the level opens.</summary>
+    public const float HiddenMargin = 8f;
+
+    /// <summary>Letters nearer than this across the view (in the sphere's units) would touch on screen.</summary>
+    public const float MinScreenGap = 0.14f;
+
+    /// <summary>
+    /// The letters of a word of <paramref name="count"/> letters and the rotation at which they face the camera.
+    /// The row runs so that the game's snap from the opening view (<paramref name="opening"/>) brings it level
+    /// and left to right; no letter of it crowds another on screen at the opening. With
+    /// <paramref name="keepMiddle"/> (a retyped word) the row stays where the word was.
+    /// </summary>
+    public static (List<Vector3> Points, Quaternion Face) Plan(int count, IReadOnlyList<Vector3> others, Quaternion opening, Vector3 lineOfSight, Vector3? keepMiddle = null, IReadOnlyList<(Quaternion Face, List<Vector3> Points)>? words = null)
+    {
+        ArgumentNullException.ThrowIfNull(others);
+        var sight = Vector3.Normalize(lineOfSight);
+        if (count <= 0)
+        {
+            return ([], opening);
+        }
+
+        var step = (count >= LongWord ? LongWordStepDegrees : LetterStepDegrees) * MathF.PI / 180f;
+        if (keepMiddle is { } middle && middle.LengthSquared() > 1e-8f)
+        {
+            return RowAt(Vector3.Normalize(middle), count, step, opening, sight);
+        }
+
+        var front = Vector3.Transform(-sight, Quaternion.Inverse(opening));
+        var hidden = MathF.Cos((90f + HiddenMargin) * MathF.PI / 180f);
+        (List<Vector3> Points, Quaternion Face)? best = null;
+        var bestScore = float.NegativeInfinity;
+        for (var i = 0; i < Candidates; i++)
+        {
+            var direction = Fibonacci(i, Candidates);
+            var row = RowAt(direction, count, step, opening, sight);
+
+            // Out of sight at the opening (it can neither line up nor crowd there), clear of the letters at its own
+            // face rotation, and neither it nor another word reads as a row where the other faces the camera.
+            var penalty = 0f;
+            foreach (var point in row.Points)
+            {
+                penalty += Vector3.Dot(Vector3.Normalize(point), front) > hidden ? 1f : 0f;
+            }
+
+            penalty += Crowding(row.Points, others, row.Face, sight);
+            foreach (var (face, points) in words ?? [])
+            {
+                penalty += Crowding(row.Points, others, face, sight);
+                penalty += WouldLineUp(row.Points, face, sight) ? 4f : 0f;
+                penalty += WouldLineUp(points, row.Face, sight) ? 4f : 0f;
+            }
+
+            var score = Clearance(row.Points, others) - (2f * penalty);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = row;
+            }
+        }
+
+        return best ?? RowAt(-front, count, step, opening, sight);
+    }
+
+    /// <summary>The row centred on <paramref name="centre"/>, run along the screen's left-to-right once the snap from the opening faces it.</summary>
+    private static (List<Vector3> Points, Quaternion Face) RowAt(Vector3 centre, int count, float step, Quaternion opening, Vector3 sight)
+    {
+        var face = Orbwords.Game.Levels.Checks.TurnPaths.Snap(opening, -centre, sight);
+        var right = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(face));
+        return (Row(centre, Tangent(right, centre), count, step), face);
+    }
+
+    /// <summary>
+    /// 1 for each pair of letters in sight at <paramref name="pose"/> that would touch on screen: the row's with
+    /// each other (<paramref name="ownPairs"/>; a row facing the camera is spaced by construction), the row's
+    /// with those already there, and, at the row's own face, those already there with each other.
+    /// </summary>
+    private static float Crowding(List<Vector3> row, IReadOnlyList<Vector3> others, Quaternion pose, Vector3 sight, bool ownPairs = true, bool otherPairs = false)
+    {
+        var shown = new List<Vector2>(row.Count);
+        foreach (var point in row)
+        {
+            if (OnScreen(point, pose, sight) is { } screen)
+            {
+                shown.Add(screen);
+            }
+        }
+
+        var seen = new List<Vector2>(others.Count);
+        foreach (var other in others)
+        {
+            if (OnScreen(other, pose, sight) is { } screen)
+            {
+                seen.Add(screen);
+            }
+        }
+
+        var crowded = 0f;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; ownPairs && j < shown.Count; j++)
+            {
+                crowded += Vector2.Distance(shown[i], shown[j]) < MinScreenGap ? 1f : 0f;
+            }
+
+            foreach (var other in seen)
+            {
+                crowded += Vector2.Distance(shown[i], other) < MinScreenGap ? 1f : 0f;
+            }
+        }
+
+        for (var i = 0; otherPairs && i < seen.Count; i++)
+        {
+            for (var j = i + 1; j < seen.Count; j++)
+            {
+                crowded += Vector2.Distance(seen[i], seen[j]) < MinScreenGap ? 1f : 0f;
+            }
+        }
+
+        return crowded;
+    }
+
+    /// <summary>Whether the row is all in sight at <paramref name="pose"/>, left to right and near level: the word test might take it.</summary>
+    private static bool WouldLineUp(List<Vector3> row, Quaternion pose, Vector3 sight)
+    {
+        if (row.Count < 2 || OnScreen(row[0], pose, sight) is not { } first || OnScreen(row[^1], pose, sight) is not { } last)
+        {
+            return false;
+        }
+
+        foreach (var point in row)
+        {
+            if (OnScreen(point, pose, sight) is null)
+            {
+                return false;
+            }
+        }
+
+        var run = last - first;
+        return run.X > 0f && MathF.Abs(MathF.Atan2(run.Y, run.X)) < LevelTolerance * MathF.PI / 180f;
+    }
+
+    private static bool AllInSight(List<Vector3> row, Quaternion pose, Vector3 sight)
+    {
+        foreach (var point in row)
+        {
+            if (OnScreen(point, pose, sight) is null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Degrees a row may lean and still count as near level for <see cref="WouldLineUp"/> (wider than the game's window).</summary>
+    public const float LevelTolerance = 40f;
+
+    /// <summary>Where a letter stands across the view at the opening (the view axis dropped), or null on the far side.</summary>
+    private static Vector2? OnScreen(Vector3 local, Quaternion opening, Vector3 sight)
+    {
+        var world = Vector3.Transform(local, opening);
+        if (Vector3.Dot(world, sight) >= 0f)
+        {
+            return null;
+        }
+
+        var flat = world - (Vector3.Dot(world, sight) * sight);
+        return new Vector2(flat.X, flat.Y);
+    }
+
+    /// <summary>The smallest angle (radians) from any letter of the row to any other letter; π with none.</summary>
+    private static float Clearance(List<Vector3> row, IReadOnlyList<Vector3> others)
+    {
+        var closest = -1f;
+        foreach (var point in row)
+        {
+            var unit = Vector3.Normalize(point);
+            foreach (var other in others)
+            {
+                if (other.LengthSquared() > 1e-8f)
+                {
+                    closest = MathF.Max(closest, Vector3.Dot(unit, Vector3.Normalize(other)));
+                }
+            }
+        }
+
+        return MathF.Acos(Math.Clamp(closest, -1f, 1f));
+    }
+
+    /// <summary>
+    /// Letters evenly spaced as the camera sees the row facing it (a step of <paramref name="step"/> at the
+    /// middle), so the ends of a long word do not crowd; the whole row stays within 60° of its middle.
+    /// </summary>
+    private static List<Vector3> Row(Vector3 centre, Vector3 tangent, int count, float step)
+    {
+        var half = (count - 1) / 2f;
+        var across = MathF.Sin(step);
+        if (half > 0f)
+        {
+            across = MathF.Min(across, MathF.Sin(MaxRowHalfAngle * MathF.PI / 180f) / half);
+        }
+
+        var points = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Asin(Math.Clamp((i - half) * across, -1f, 1f));
+            var (sin, cos) = MathF.SinCos(angle);
+            points.Add(((centre * cos) + (tangent * sin)) * Radius);
+        }
+
+        return points;
+    }
+
+    private static Vector3 Tangent(Vector3 hint, Vector3 normal)
+    {
+        var flat = hint - (Vector3.Dot(hint, normal) * normal);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            flat = Vector3.UnitZ - (Vector3.Dot(Vector3.UnitZ, normal) * normal);
+        }
+
+        return Vector3.Normalize(flat);
+    }
+
+    private static Vector3 Fibonacci(int i, int n)
+    {
+        var y = 1f - (2f * (i + 0.5f) / n);
+        var r = MathF.Sqrt(MathF.Max(0f, 1f - (y * y)));
+        var phi = i * MathF.PI * (3f - MathF.Sqrt(5f));
+        return new Vector3(MathF.Cos(phi) * r, y, MathF.Sin(phi) * r);
+    }
+}
