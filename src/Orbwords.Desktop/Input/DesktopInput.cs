@@ -62,7 +62,6 @@ public sealed class DesktopInput : IDisposable
         Fingers.TwistCentre = input.TwistCentre;
         if (!mouseTaken)
         {
-            Fingers.TwistCentre = input.TwistCentre;
             Fingers.Update(sample, screenSize, pointerEvents);
             QueuePointers();
 

@@ -36,8 +36,8 @@ public sealed class InputState
     public bool ButtonsAreSeparateFingers { get; set; }
 
     /// <summary>
-    /// The screen point (pixels, y up) a right-button twist turns about: where the sphere stands when it is not
-    /// in the middle of the window (the editor's test play); null for the window's middle.
+    /// The screen point (pixels, y up) a right-button twist turns about: the game keeps it on its sphere's centre,
+    /// which is not the window's middle in landscape or in the editor's test play; null for the window's middle.
     /// </summary>
     public Vector2? TwistCentre { get; set; }
 
@@ -77,12 +77,6 @@ public sealed class InputState
     }
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;
-
-    /// <summary>
-    /// The screen point a mouse twist turns about, which the game keeps on its sphere's centre; null means
-    /// the screen's centre.
-    /// </summary>
-    public Vector2? TwistCentre { get; set; }
 
     public bool GetKey(Key key) => held.Contains(key);
 

@@ -61,7 +61,6 @@ public class EditorTestPlayTests
             editor.Game.Step(3);
             Assert.Equal(coinsBefore, editor.Game.Resolve<ICoinManager>().CoinsCount);
             Assert.True(editor.Game.Runtime.Input.ButtonsAreSeparateFingers);
-            Assert.Null(editor.Game.Runtime.Input.TwistCentre);
         }
 
         Assert.False(editor.Game.Log.Contains("Level 50 won"));
