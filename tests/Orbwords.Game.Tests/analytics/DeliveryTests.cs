@@ -209,7 +209,7 @@ public class DeliveryTests
         Assert.True(LoopbackAnalyticsServer.WaitFor(() =>
         {
             world.Host.Step();
-            return world.Manager.Outboxes.All(o => o.Count == 0);
+            return world.Server.Requests("amplitude").Any(r => r.Events.Any(e => e.Name == "bad3")) && world.Manager.Outboxes.All(o => o.Count == 0);
         }));
 
         var requests = world.Server.Requests("amplitude");

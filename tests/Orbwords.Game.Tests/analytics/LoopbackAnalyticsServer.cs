@@ -119,11 +119,11 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
     }
 
     /// <summary>The override file that points a runtime's analytics here, with quick retries.</summary>
-    public string OverrideJson(double requestTimeoutSeconds = 5, string extraAmplitude = "", double firstRetrySeconds = 0.005, double maxRetrySeconds = 0.05) => $$"""
+    public string OverrideJson(double requestTimeoutSeconds = 5, string extraAmplitude = "", double firstRetrySeconds = 0.005, double maxRetrySeconds = 0.05, string extraFacebook = "") => $$"""
         {
           "amplitude": { "endpoint": "{{BaseUrl}}/2/httpapi", "apiKey": "{{AmplitudeKey}}" {{extraAmplitude}} },
           "firebase": { "endpoint": "{{BaseUrl}}/mp/collect", "measurementId": "{{MeasurementId}}", "apiSecret": "{{ApiSecret}}" },
-          "facebook": { "endpoint": "{{BaseUrl}}/v19.0", "appId": "{{AppId}}", "clientToken": "{{ClientToken}}" },
+          "facebook": { "endpoint": "{{BaseUrl}}/v19.0", "appId": "{{AppId}}", "clientToken": "{{ClientToken}}" {{extraFacebook}} },
           "delivery": { "firstRetrySeconds": {{firstRetrySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "maxRetrySeconds": {{maxRetrySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "requestTimeoutSeconds": {{requestTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "connectTimeoutSeconds": 5 }
         }
         """;
