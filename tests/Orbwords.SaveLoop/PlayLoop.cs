@@ -11,14 +11,15 @@ namespace Orbwords.SaveLoop;
 /// Plays the game headless on a data folder until it is killed: it finds a few extra words in each level (their
 /// coins), then the quote words, wins, and goes on to the next level. It prints "ready", then for every word
 /// found "found LEVEL B|M ID TIME" and every few frames "t TIME" (TIME is the game's real-time clock), so the
-/// test that kills it knows which words had been found, and how long before the kill.
+/// test that kills it knows which words had been found, and how long before the kill. With its reports
+/// printed, analytics are on and it also prints what they wrote (see <see cref="ReportPrinter"/>).
 /// </summary>
 public static class PlayLoop
 {
     private const int FirstLevel = 3;
     private const int ExtraWordsPerLevel = 2;
 
-    public static int Run(string dataFolder, int seed)
+    public static int Run(string dataFolder, int seed, bool printReports = false)
     {
         using var game = GameHost.Boot(dataFolder: dataFolder);
         var prefs = game.Runtime.Prefs;
@@ -37,6 +38,11 @@ public static class PlayLoop
                 Print($"t {clock.UnscaledTime:R}");
             }
         };
+
+        if (printReports)
+        {
+            game.Runtime.FrameStarting += new ReportPrinter(game.Resolve<AnalyticsManager>(), Print).Poll;
+        }
 
         var driver = new LevelDriver(game);
         var bot = new LevelBot(game, driver);
@@ -110,7 +116,7 @@ public static class PlayLoop
 
     private static void Print(FormattableString line) => Print(line.ToString(CultureInfo.InvariantCulture));
 
-    private static void Print(string line)
+    public static void Print(string line)
     {
         Console.WriteLine(line);
         Console.Out.Flush();

@@ -6,6 +6,8 @@ using Orbwords.Engine;
 // after each save the counter is printed, so the test knows which saves were finished.
 // With --play DATA_FOLDER SEED it instead plays the game headless on that folder (see PlayLoop), for the
 // test that kills a player at random moments and checks the coins agree with the words found.
+// With --report DATA_FOLDER SEED it plays the same way with analytics on and prints what they wrote;
+// --drain DATA_FOLDER then sends what is left and quits (the test that kills a reporting player).
 // With --hold-lock FOLDER it instead holds the folder's writer lock until its input closes, for the test
 // that a second process is refused.
 if (args is ["--hold-lock", var folder])
@@ -22,9 +24,19 @@ if (args is ["--play", var dataFolder, var seedText])
     return Orbwords.SaveLoop.PlayLoop.Run(dataFolder, int.Parse(seedText, CultureInfo.InvariantCulture));
 }
 
+if (args is ["--report", var reportFolder, var reportSeed])
+{
+    return Orbwords.SaveLoop.PlayLoop.Run(reportFolder, int.Parse(reportSeed, CultureInfo.InvariantCulture), printReports: true);
+}
+
+if (args is ["--drain", var drainFolder])
+{
+    return Orbwords.SaveLoop.ReportDrain.Run(drainFolder);
+}
+
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Orbwords.SaveLoop PREFERENCE_FILE | --hold-lock FOLDER | --play DATA_FOLDER SEED");
+    Console.Error.WriteLine("usage: Orbwords.SaveLoop PREFERENCE_FILE | --hold-lock FOLDER | --play DATA_FOLDER SEED | --report DATA_FOLDER SEED | --drain DATA_FOLDER");
     return 2;
 }
 

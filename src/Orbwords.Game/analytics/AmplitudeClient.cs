@@ -153,6 +153,9 @@ public sealed class AmplitudeClient : IServiceProtocol
         };
     }
 
+    public bool TryFindRejected(int status, string answer, IReadOnlyList<OutboxEntry> batch, List<OutboxEntry> rejected) =>
+        status == 400 && AmplitudeRejectedEvents.TryFind(answer, batch, rejected);
+
     private static readonly IReadOnlyDictionary<string, object?> EmptyMap = new Dictionary<string, object?>();
 
     private void WriteProperty(string operation, string name, object value)

@@ -20,15 +20,28 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
     private AnalyticsEventsQueueManager? queue;
     private AnalyticsConsent? consent;
     private AnalyticsManager? manager;
+    private bool? isFirstLaunch;
+    private List<int>? passedLevels;
 
     /// <summary>Whether the current launch is the first one; known once the launch has been reported.</summary>
     public bool IsFirstLaunch { get; private set; }
 
-    /// <summary>Stored: the first launch has not been reported yet.</summary>
+    /// <summary>
+    /// The first launch has not been reported yet. Read from the store once; stored (at once) only while the
+    /// player agrees, since it only picks which report a launch makes: before the answer, and after a refusal,
+    /// it lives in memory.
+    /// </summary>
     public bool _IsFirstLaunch
     {
-        get => StoredFlag.Get(Runtime.Prefs, IsFirstLaunchKey, true);
-        set => StoredFlag.SetNow(Runtime.Prefs, IsFirstLaunchKey, value);
+        get => isFirstLaunch ??= StoredFlag.Get(Runtime.Prefs, IsFirstLaunchKey, true);
+        set
+        {
+            isFirstLaunch = value;
+            if (Consent.IsPrivacyAccepted)
+            {
+                StoredFlag.SetNow(Runtime.Prefs, IsFirstLaunchKey, value);
+            }
+        }
     }
 
     /// <summary>Stored: the player accepted the privacy terms, so analytics may start.</summary>
@@ -38,15 +51,23 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
         set => Consent.IsPrivacyAccepted = value;
     }
 
-    /// <summary>Stored: level numbers entered at least once, in the order first entered; null stores the empty list.</summary>
+    /// <summary>
+    /// Level numbers entered at least once, in the order first entered (a copy); null sets the empty list. Like
+    /// <see cref="_IsFirstLaunch"/>, it only picks between "level_started" and "level_restarted", so it is
+    /// stored (at once) only while the player agrees.
+    /// </summary>
     [AllowNull]
     public List<int> PassedLevels
     {
-        get => PassedLevelsJson.Parse(Runtime.Prefs.GetString(PassedLevelsKey, string.Empty));
+        get => [.. passedLevels ??= PassedLevelsJson.Parse(Runtime.Prefs.GetString(PassedLevelsKey, string.Empty))];
         set
         {
-            Runtime.Prefs.SetString(PassedLevelsKey, PassedLevelsJson.Write(value));
-            Runtime.Prefs.Save();
+            passedLevels = value is null ? [] : [.. value];
+            if (Consent.IsPrivacyAccepted)
+            {
+                Runtime.Prefs.SetString(PassedLevelsKey, PassedLevelsJson.Write(passedLevels));
+                Runtime.Prefs.Save();
+            }
         }
     }
 
@@ -69,14 +90,16 @@ public sealed partial class GameEventsController : Component, IFrameUpdate
         IsPrivacyRefused = false;
         IsPrivacyAccepted = true;
 
-        // The play time counted while the question was open is kept from now on.
+        // What was counted in memory while the question was open is kept from now on.
         LastSendAnalyticsTime = LastSendAnalyticsTime;
+        _IsFirstLaunch = _IsFirstLaunch;
+        PassedLevels = PassedLevels;
     }
 
     /// <summary>
     /// The GDPR popup's refusal, or consent withdrawn in the settings: stored at once; whatever was waiting
     /// is dropped, sending stops, the outboxes and the install id are deleted, and the play time is no
-    /// longer kept on disk (it goes on counting in memory).
+    /// longer kept on disk (it goes on counting in memory, as the first launch and the entered levels do).
     /// </summary>
     public void RefusePrivacy()
     {

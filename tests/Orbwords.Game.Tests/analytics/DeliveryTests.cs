@@ -170,6 +170,67 @@ public class DeliveryTests
         Assert.Single(world.Log.Messages(LogLevel.Warning), l => l.Contains("Amplitude refused 1 report(s) for good (HTTP 400)", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, bool> AmplitudeRefusals => new()
+    {
+        { "invalid_fields", true },
+        { "missing_fields", true },
+        { "both", true },
+        { "no_list", false },
+        { "index_out_of_range", false },
+    };
+
+    /// <summary>The body Amplitude gives a 400: which of the request's events had an invalid or a missing field.</summary>
+    private static string RefusalBody(string how, RecordedRequest request)
+    {
+        var bad = request.Events.Select((e, i) => (e.Name, i)).Where(e => e.Name.StartsWith("bad", StringComparison.Ordinal)).Select(e => e.i).ToList();
+        var invalid = bad.Where((_, n) => how == "invalid_fields" || (how == "both" && n % 2 == 0)).ToList();
+        var missing = bad.Except(invalid).ToList();
+        return how switch
+        {
+            "no_list" => "{\"code\":400,\"error\":\"Invalid API key\"}",
+            "index_out_of_range" => "{\"code\":400,\"events_with_invalid_fields\":{\"time\":[" + request.Events.Count + "]}}",
+            _ => "{\"code\":400,\"error\":\"Request missing required field\",\"events_with_invalid_fields\":{\"event_properties\":["
+                + string.Join(',', invalid) + "]},\"events_with_missing_fields\":{\"device_id\":[" + string.Join(',', missing) + "]}}",
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(AmplitudeRefusals))]
+    public void An_amplitude_400_naming_its_rejected_events_drops_only_those_and_resends_the_rest(string how, bool namesEvents)
+    {
+        // Guards a 400 over one bad event dropping every good event of its request.
+        using var world = new AnalyticsWorld();
+        world.Server.Replies = r => r.Service == "amplitude" && r.Events.Any(e => e.Name.StartsWith("bad", StringComparison.Ordinal))
+            ? Reply.Answer(400, RefusalBody(how, r))
+            : Reply.Ok;
+        world.Initialize();
+        world.WaitForReceived("amplitude", 1);
+        Report(world, "a", "bad1", "b", "bad2", "c", "bad3");
+        Assert.True(LoopbackAnalyticsServer.WaitFor(() =>
+        {
+            world.Host.Step();
+            return world.Server.Requests("amplitude").Any(r => r.Events.Any(e => e.Name == "bad3")) && world.Manager.Outboxes.All(o => o.Count == 0);
+        }));
+
+        var requests = world.Server.Requests("amplitude");
+        var refusedGood = requests.Where(r => r.Answered == 400).SelectMany(r => r.Events).Select(e => e.Name).Where(n => !n.StartsWith("bad", StringComparison.Ordinal)).ToList();
+        if (namesEvents)
+        {
+            Assert.Equal(["session_start", "a", "b", "c"], world.Server.Deduplicated("amplitude"));
+            Assert.NotEmpty(refusedGood);
+            Assert.Contains(world.Log.Messages(LogLevel.Warning), l => l.Contains("those are dropped and the rest sent again", StringComparison.Ordinal));
+        }
+        else
+        {
+            // Nothing tells the good from the bad: the refused request goes as a whole, and nothing else.
+            Assert.Equal(new[] { "session_start", "a", "b", "c" }.Except(refusedGood), world.Server.Deduplicated("amplitude"));
+        }
+
+        Assert.All(new[] { "bad1", "bad2", "bad3" }, bad => Assert.Single(requests.SelectMany(r => r.Events), e => e.Name == bad));
+        Assert.Equal(world.Server.AcceptedIds("amplitude").Count, world.Server.AcceptedIds("amplitude").Distinct().Count());
+        Assert.Equal(["a", "bad1", "b", "bad2", "c", "bad3"], world.WaitForReceived("firebase", 6));
+    }
+
     [Fact]
     public void When_the_network_comes_back_a_long_wait_between_tries_ends_at_once()
     {

@@ -10,6 +10,7 @@ public class GameEventsControllerTests
     {
         using var world = new AnalyticsWorld();
         var events = world.AddGameEventsController();
+        events.AcceptPrivacy();
         events.WasEnterInApplication();
 
         Assert.True(events.IsFirstLaunch);
@@ -31,6 +32,7 @@ public class GameEventsControllerTests
     {
         using var world = new AnalyticsWorld();
         var events = world.AddGameEventsController();
+        events.AcceptPrivacy();
         events.EnterOnLevel(3);
         events.EnterOnLevel(3);
         events.EnterOnLevel(1);
@@ -44,6 +46,49 @@ public class GameEventsControllerTests
         Assert.Equal(["level_restarted"], world.PendingKeys());
     }
 
+    [Fact]
+    public void Before_consent_and_after_a_refusal_the_first_launch_and_the_entered_levels_stay_in_memory()
+    {
+        // Guards a refusal still writing GameEventsController_IsFirstLaunch and _PassedLevels to the player's disk.
+        using var world = new AnalyticsWorld();
+        var events = world.AddGameEventsController();
+        events.WasEnterInApplication();
+        events.EnterOnLevel(1);
+        events.EnterOnLevel(1);
+        Assert.Equal(["launch_first_time", "application_launch", "level_started", "level_restarted"], world.PendingKeys());
+        AssertNotStored(world);
+
+        events.RefusePrivacy();
+        events.EnterOnLevel(2);
+        events.EnterOnLevel(2);
+        world.Host.Step(30);
+        AssertNotStored(world);
+
+        // Nothing of the first launch was sent, so the next launch still counts as the first.
+        world.Restart();
+        events = world.AddGameEventsController();
+        events.WasEnterInApplication();
+        Assert.True(events.IsFirstLaunch);
+        events.EnterOnLevel(4);
+        AssertNotStored(world);
+
+        // A yes later in the launch keeps what memory holds.
+        events.AcceptPrivacy();
+        var onDisk = new PreferenceStore(world.Runtime.Prefs.FilePath);
+        Assert.Equal(0, onDisk.GetInt(GameEventsController.IsFirstLaunchKey, 1));
+        Assert.Equal("[4]", onDisk.GetString(GameEventsController.PassedLevelsKey));
+    }
+
+    private static void AssertNotStored(AnalyticsWorld world)
+    {
+        var onDisk = new PreferenceStore(world.Runtime.Prefs.FilePath);
+        foreach (var key in new[] { GameEventsController.IsFirstLaunchKey, GameEventsController.PassedLevelsKey })
+        {
+            Assert.False(world.Runtime.Prefs.HasKey(key), key + " is in the store");
+            Assert.False(onDisk.HasKey(key), key + " is on disk");
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
@@ -52,8 +97,10 @@ public class GameEventsControllerTests
     {
         using var world = new AnalyticsWorld();
         world.Runtime.Prefs.SetString(GameEventsController.PassedLevelsKey, stored);
+        var events = world.AddGameEventsController();
+        events.AcceptPrivacy();
 
-        world.AddGameEventsController().EnterOnLevel(2);
+        events.EnterOnLevel(2);
 
         Assert.Equal(["level_started"], world.PendingKeys());
         Assert.Equal("[2]", world.Runtime.Prefs.GetString(GameEventsController.PassedLevelsKey));

@@ -16,7 +16,7 @@ public enum ReplyKind
     Hang,
 }
 
-public readonly record struct Reply(ReplyKind Kind, int Status = 200, int? RetryAfterSeconds = null)
+public readonly record struct Reply(ReplyKind Kind, int Status = 200, int? RetryAfterSeconds = null, string? Body = null)
 {
     public static Reply Ok => new(ReplyKind.Ok);
 
@@ -25,6 +25,9 @@ public readonly record struct Reply(ReplyKind Kind, int Status = 200, int? Retry
     public static Reply Hang => new(ReplyKind.Hang);
 
     public static Reply Code(int status, int? retryAfter = null) => new(ReplyKind.Status, status, retryAfter);
+
+    /// <summary>A status with the service's own answer body.</summary>
+    public static Reply Answer(int status, string body) => new(ReplyKind.Status, status, Body: body);
 }
 
 /// <summary>One request as the server saw it, with the events it carried (name and insert id), parsed per service.</summary>
@@ -116,11 +119,11 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
     }
 
     /// <summary>The override file that points a runtime's analytics here, with quick retries.</summary>
-    public string OverrideJson(double requestTimeoutSeconds = 5, string extraAmplitude = "", double firstRetrySeconds = 0.005, double maxRetrySeconds = 0.05) => $$"""
+    public string OverrideJson(double requestTimeoutSeconds = 5, string extraAmplitude = "", double firstRetrySeconds = 0.005, double maxRetrySeconds = 0.05, string extraFacebook = "") => $$"""
         {
           "amplitude": { "endpoint": "{{BaseUrl}}/2/httpapi", "apiKey": "{{AmplitudeKey}}" {{extraAmplitude}} },
           "firebase": { "endpoint": "{{BaseUrl}}/mp/collect", "measurementId": "{{MeasurementId}}", "apiSecret": "{{ApiSecret}}" },
-          "facebook": { "endpoint": "{{BaseUrl}}/v19.0", "appId": "{{AppId}}", "clientToken": "{{ClientToken}}" },
+          "facebook": { "endpoint": "{{BaseUrl}}/v19.0", "appId": "{{AppId}}", "clientToken": "{{ClientToken}}" {{extraFacebook}} },
           "delivery": { "firstRetrySeconds": {{firstRetrySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "maxRetrySeconds": {{maxRetrySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "requestTimeoutSeconds": {{requestTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "connectTimeoutSeconds": 5 }
         }
         """;
@@ -187,7 +190,7 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
                 }
 
                 var status = reply.Kind == ReplyKind.Ok ? 200 : reply.Status;
-                var body = Encoding.UTF8.GetBytes(status == 200 ? "{\"code\":200}" : "{\"error\":\"refused\"}");
+                var body = Encoding.UTF8.GetBytes(reply.Body ?? (status == 200 ? "{\"code\":200}" : "{\"error\":\"refused\"}"));
                 var head = new StringBuilder()
                     .Append("HTTP/1.1 ").Append(status).Append(status == 200 ? " OK" : " Error").Append("\r\n")
                     .Append("Content-Type: application/json\r\n")

@@ -122,6 +122,29 @@ public sealed class ServiceOutboxTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void What_the_service_answered_for_stays_done_when_the_game_dies_before_the_file_is_rewritten()
+    {
+        // Guards a kill between an answer and the next rewrite sending the answered reports again.
+        var outbox = Open(new DeliverySettings());
+        for (var i = 0; i < 6; i++)
+        {
+            outbox.Append("id" + i, clock.NowMs, OutboxEntryKind.Event, "{}");
+        }
+
+        var batch = new List<OutboxEntry>();
+        outbox.TakeBatch(batch, 2, int.MaxValue);
+        outbox.RemoveThrough(batch[^1].Seq);
+        outbox.Remove([Batch(outbox)[1].Seq, Batch(outbox)[3].Seq]);
+
+        // No compaction: a new launch reads the file as the kill left it, a torn last line included.
+        File.AppendAllText(outbox.FilePath, "{\"sent\":");
+        var reopened = Open(new DeliverySettings());
+        Assert.Equal(["id2", "id4"], Batch(reopened).Select(e => e.Id));
+        reopened.Append("id6", clock.NowMs, OutboxEntryKind.Event, "{}");
+        Assert.Equal(["id2", "id4", "id6"], Batch(Open(new DeliverySettings())).Select(e => e.Id));
+    }
+
     private ServiceOutbox Open(DeliverySettings settings) => new(folder, "test", settings, clock, () => null);
 
     private static List<OutboxEntry> Batch(ServiceOutbox outbox)

@@ -7,7 +7,8 @@ namespace Orbwords.Game.Analytics.Delivery;
 /// <summary>
 /// Sends one service's outbox, oldest first, one request at a time, on its own task (never the frame's):
 /// a failure of the network, a 429 or a 5xx is tried again after a growing, jittered wait (a Retry-After
-/// answer is honoured); a request the service refuses for good (another 4xx) is dropped with one log line;
+/// answer is honoured); a request the service refuses for good (another 4xx) is dropped with one log line,
+/// unless the answer names the reports it refused, when only those are dropped and the rest sent again;
 /// a request too large (413) is split. A report leaves the outbox only once the service has answered.
 /// </summary>
 public sealed class OutboxSender
@@ -22,6 +23,8 @@ public sealed class OutboxSender
     private readonly SemaphoreSlim nudge = new(0);
     private readonly CancellationTokenSource stop = new();
     private readonly List<OutboxEntry> batch = [];
+    private readonly List<OutboxEntry> rejected = [];
+    private readonly List<long> rejectedSeqs = [];
     private readonly Random jitter = new();
     private int maxEvents;
     private int failures;
@@ -72,7 +75,7 @@ public sealed class OutboxSender
         }
     }
 
-    private void Wake()
+    private void Wake(OutboxEntry _)
     {
         // One pending wake is enough: the loop drains everything there is when it runs.
         if (wake.CurrentCount == 0)
@@ -136,6 +139,7 @@ public sealed class OutboxSender
         var lastSeq = batch[^1].Seq;
         HttpStatusCode status;
         TimeSpan? retryAfter = null;
+        var answer = string.Empty;
         try
         {
             using var request = protocol.BuildRequest(batch);
@@ -144,6 +148,11 @@ public sealed class OutboxSender
             using var response = await http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = response.StatusCode;
             retryAfter = RetryAfterOf(response);
+            if (IsRefusal((int)status) && response.Content.Headers.ContentLength is null or <= MaxAnswerBytes)
+            {
+                // The answer may say which reports were refused.
+                answer = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            }
         }
         catch (Exception ex) when (!token.IsCancellationRequested && ex is HttpRequestException or IOException or OperationCanceledException)
         {
@@ -176,11 +185,29 @@ public sealed class OutboxSender
             return null;
         }
 
-        outbox.RemoveThrough(lastSeq);
         failures = 0;
+        rejected.Clear();
+        if (batch.Count > 1 && protocol.TryFindRejected(code, answer, batch, rejected) && rejected.Count is > 0)
+        {
+            rejectedSeqs.Clear();
+            foreach (var entry in rejected)
+            {
+                rejectedSeqs.Add(entry.Seq);
+            }
+
+            outbox.Remove(rejectedSeqs);
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Analytics: {protocol.DisplayName} refused {rejected.Count} of {batch.Count} report(s) for good (HTTP {code}); those are dropped and the rest sent again"));
+            return null;
+        }
+
+        outbox.RemoveThrough(lastSeq);
         Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Analytics: {protocol.DisplayName} refused {batch.Count} report(s) for good (HTTP {code}); they are dropped"));
         return null;
     }
+
+    private const int MaxAnswerBytes = 256 * 1024;
+
+    private static bool IsRefusal(int code) => code is >= 400 and < 500 and not (408 or 413 or 429);
 
     private TimeSpan Failed(string what, TimeSpan? retryAfter)
     {

@@ -9,7 +9,9 @@ namespace Orbwords.Game.Analytics.Delivery;
 /// <summary>
 /// The reports one service has not accepted yet, in a file of the data folder (one JSON line each), kept in
 /// order across restarts and kills. A report is written here before it is sent; the sender takes batches
-/// from the front and removes them once the service has answered. Bounded in count, bytes and age (the
+/// from the front and removes them once the service has answered, and that removal is itself a line of the
+/// file before the next request goes out (<c>{"sent":N}</c>, or <c>{"dropped":[…]}</c> for single reports), so
+/// a kill after an answer never sends the answered reports again. Bounded in count, bytes and age (the
 /// oldest go first, counted in the log); it stops taking reports when the disk is nearly full, so the saves
 /// keep their room.
 /// </summary>
@@ -55,8 +57,8 @@ public sealed class ServiceOutbox
 
     public string FilePath { get; }
 
-    /// <summary>Raised (on the appending thread) when a report was added.</summary>
-    public event Action? Appended;
+    /// <summary>Raised (on the appending thread) when a report was added and is on disk.</summary>
+    public event Action<OutboxEntry>? Appended;
 
     public int Count
     {
@@ -74,18 +76,18 @@ public sealed class ServiceOutbox
     /// <summary>Writes one report; false when it could not be kept (outbox closed, disk nearly full, write failed).</summary>
     public bool Append(string id, long timeMs, OutboxEntryKind kind, string body)
     {
-        bool added;
+        OutboxEntry? added;
         lock (gate)
         {
             added = AppendLocked(id, timeMs, kind, body);
         }
 
-        if (added)
+        if (added is not null)
         {
-            Appended?.Invoke();
+            Appended?.Invoke(added);
         }
 
-        return added;
+        return added is not null;
     }
 
     /// <summary>Copies the oldest reports into <paramref name="batch"/>, up to the count and byte limits; too-old reports are dropped first.</summary>
@@ -114,15 +116,33 @@ public sealed class ServiceOutbox
     {
         lock (gate)
         {
-            var count = 0;
-            while (count < entries.Count && entries[count].Seq <= lastSeq)
+            if (RemoveThroughLocked(lastSeq) > 0)
             {
-                keptBytes -= entries[count].Bytes;
-                count++;
+                WriteMarkLocked(json => json.WriteNumber("sent", lastSeq));
             }
+        }
+    }
 
-            entries.RemoveRange(0, count);
-            staleLines += count;
+    /// <summary>Forgets the given reports wherever they stand (the service refused just those); the others stay in order.</summary>
+    public void Remove(IReadOnlyCollection<long> seqs)
+    {
+        ArgumentNullException.ThrowIfNull(seqs);
+        lock (gate)
+        {
+            var removed = RemoveSeqsLocked(seqs);
+            if (removed > 0)
+            {
+                WriteMarkLocked(json =>
+                {
+                    json.WriteStartArray("dropped");
+                    foreach (var seq in seqs)
+                    {
+                        json.WriteNumberValue(seq);
+                    }
+
+                    json.WriteEndArray();
+                });
+            }
         }
     }
 
@@ -219,11 +239,11 @@ public sealed class ServiceOutbox
         }
     }
 
-    private bool AppendLocked(string id, long timeMs, OutboxEntryKind kind, string body)
+    private OutboxEntry? AppendLocked(string id, long timeMs, OutboxEntryKind kind, string body)
     {
         if (closed)
         {
-            return false;
+            return null;
         }
 
         if (!DiskSpace.HasRoomBeyondReserve(freeSpace()))
@@ -234,14 +254,14 @@ public sealed class ServiceOutbox
                 Log.Warning("Analytics: the " + Service + " outbox stopped taking reports: the disk is nearly full and its room is kept for the saves");
             }
 
-            return false;
+            return null;
         }
 
         var entry = new OutboxEntry(nextSeq, id, timeMs, kind, body);
         if (entry.Bytes > limits.maxKeptBytes)
         {
             Log.Warning("Analytics: a " + Service + " report larger than its outbox was dropped");
-            return false;
+            return null;
         }
 
         var dropped = 0;
@@ -263,13 +283,13 @@ public sealed class ServiceOutbox
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             WarnWriteOnce(ex);
-            return false;
+            return null;
         }
 
         nextSeq++;
         entries.Add(entry);
         keptBytes += entry.Bytes;
-        return true;
+        return entry;
     }
 
     private void DropOlderThanAge()
@@ -329,15 +349,24 @@ public sealed class ServiceOutbox
                 continue;
             }
 
-            if (TryParse(line, out var entry))
+            switch (ParseLine(line, out var entry, out var sentThrough, out var dropped))
             {
-                entries.Add(entry);
-                keptBytes += entry.Bytes;
-                nextSeq = Math.Max(nextSeq, entry.Seq + 1);
-            }
-            else
-            {
-                damaged++;
+                case LineKind.Entry:
+                    entries.Add(entry);
+                    keptBytes += entry.Bytes;
+                    nextSeq = Math.Max(nextSeq, entry.Seq + 1);
+                    break;
+                case LineKind.Sent:
+                    staleLines++;
+                    RemoveThroughLocked(sentThrough);
+                    break;
+                case LineKind.Dropped:
+                    staleLines++;
+                    RemoveSeqsLocked(dropped);
+                    break;
+                default:
+                    damaged++;
+                    break;
             }
         }
 
@@ -382,30 +411,131 @@ public sealed class ServiceOutbox
         stream.WriteByte((byte)'\n');
     }
 
-    private static bool TryParse(string line, out OutboxEntry entry)
+    private enum LineKind
+    {
+        Damaged,
+        Entry,
+        Sent,
+        Dropped,
+    }
+
+    private static LineKind ParseLine(string line, out OutboxEntry entry, out long sentThrough, out List<long> dropped)
     {
         entry = null!;
+        sentThrough = 0;
+        dropped = [];
         try
         {
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("seq", out var seq) || !seq.TryGetInt64(out var seqValue)
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return LineKind.Damaged;
+            }
+
+            if (root.TryGetProperty("sent", out var sent))
+            {
+                return sent.TryGetInt64(out sentThrough) ? LineKind.Sent : LineKind.Damaged;
+            }
+
+            if (root.TryGetProperty("dropped", out var list))
+            {
+                if (list.ValueKind != JsonValueKind.Array)
+                {
+                    return LineKind.Damaged;
+                }
+
+                foreach (var item in list.EnumerateArray())
+                {
+                    if (!item.TryGetInt64(out var seq))
+                    {
+                        return LineKind.Damaged;
+                    }
+
+                    dropped.Add(seq);
+                }
+
+                return LineKind.Dropped;
+            }
+
+            if (!root.TryGetProperty("seq", out var seqElement) || !seqElement.TryGetInt64(out var seqValue)
                 || !root.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.String
                 || !root.TryGetProperty("t", out var t) || !t.TryGetInt64(out var timeMs)
                 || !root.TryGetProperty("kind", out var kind)
                 || !root.TryGetProperty("body", out var body) || body.ValueKind != JsonValueKind.Object)
             {
-                return false;
+                return LineKind.Damaged;
             }
 
             var entryKind = kind.GetString() == "property" ? OutboxEntryKind.UserProperty : OutboxEntryKind.Event;
             entry = new OutboxEntry(seqValue, id.GetString()!, timeMs, entryKind, body.GetRawText());
-            return true;
+            return LineKind.Entry;
         }
         catch (JsonException)
         {
-            return false;
+            return LineKind.Damaged;
+        }
+    }
+
+    private int RemoveThroughLocked(long lastSeq)
+    {
+        var count = 0;
+        while (count < entries.Count && entries[count].Seq <= lastSeq)
+        {
+            keptBytes -= entries[count].Bytes;
+            count++;
+        }
+
+        entries.RemoveRange(0, count);
+        staleLines += count;
+        return count;
+    }
+
+    /// <summary>Removes the kept reports with these numbers; how many there were. The caller holds the lock (or is loading).</summary>
+    private int RemoveSeqsLocked(IReadOnlyCollection<long> seqs)
+    {
+        var removed = 0;
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (seqs.Contains(entries[i].Seq))
+            {
+                keptBytes -= entries[i].Bytes;
+                entries.RemoveAt(i);
+                removed++;
+            }
+        }
+
+        staleLines += removed;
+        return removed;
+    }
+
+    /// <summary>
+    /// Appends a line saying which reports are done with. A kill may tear it; the torn line is dropped at the next
+    /// launch and those reports are sent once more, which the services' insert ids absorb.
+    /// </summary>
+    private void WriteMarkLocked(Action<Utf8JsonWriter> write)
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        try
+        {
+            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using (var json = new Utf8JsonWriter(stream, LineOptions))
+            {
+                json.WriteStartObject();
+                write(json);
+                json.WriteEndObject();
+            }
+
+            stream.WriteByte((byte)'\n');
+            staleLines++;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            WarnWriteOnce(ex);
         }
     }
 
