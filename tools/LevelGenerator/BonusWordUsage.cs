@@ -10,15 +10,14 @@ public sealed class BonusWordUsage
 
     public int LevelsOf(string word) => levels.TryGetValue(word.ToLowerInvariant(), out var count) ? count : 0;
 
-    public BonusWordUsage Copy()
+    /// <summary>Counts the words as standing on one more level each.</summary>
+    public void Add(IEnumerable<string> words)
     {
-        var copy = new BonusWordUsage();
-        foreach (var (word, count) in levels)
+        ArgumentNullException.ThrowIfNull(words);
+        foreach (var word in words)
         {
-            copy.levels[word] = count;
+            levels[word] = LevelsOf(word) + 1;
         }
-
-        return copy;
     }
 
     public void Add(LevelModel level)
@@ -32,13 +31,19 @@ public sealed class BonusWordUsage
     }
 }
 
-/// <summary>What the levels laid out so far ask of the next one: enough letters, and bonus words not yet worn out or too rare.</summary>
-public sealed class LayoutWants(int minLetters, BonusWordUsage? usage, WordRarity? rarity)
+/// <summary>
+/// What the levels laid out so far ask of the next one: enough letters, and bonus words not yet worn out or too
+/// rare, or only the bonus words reserved for it.
+/// </summary>
+public sealed class LayoutWants(int minLetters, BonusWordUsage? usage, WordRarity? rarity, IReadOnlyList<string>? reserved = null)
 {
     public static readonly LayoutWants None = new(0, null, null);
 
     /// <summary>The layout may hold no fewer letters than this.</summary>
     public int MinLetters { get; } = minLetters;
+
+    /// <summary>The bonus words set aside for this level, commonest first; null when it picks from the whole list.</summary>
+    public IReadOnlyList<string>? Reserved { get; } = reserved;
 
     /// <summary>A bonus word may stand on this level: on fewer than two levels so far, and common enough for it.</summary>
     public bool MayUse(string word, int level)

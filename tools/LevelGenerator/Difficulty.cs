@@ -26,6 +26,15 @@ internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance
         : Chapters.IsSawTooth(level) ? Chapters.LetterTarget(level)
         : Math.Min(MaxDecoyFill, 10 + level);
 
+    /// <summary>
+    /// The most letters words may take a layout to. On the climb, the sphere's cap. Past it and in the daily pool,
+    /// one above the level's aim, or up to the floor the levels before it set plus one, so one level's long words
+    /// never lift the floor of all that follow it in the chapter.
+    /// </summary>
+    public static int MostLetters(int level, int floor) => Chapters.IsSawTooth(level) || DailyPool.IsDaily(level)
+        ? Math.Min(MaxLetters, Math.Max(LetterBudget(level), floor) + 1)
+        : MaxLetters;
+
     /// <summary>How far a free word's row may lean from the snap's roll, in degrees (the window is 20°).</summary>
     public const float FreeRoll = 6f;
 
@@ -42,7 +51,7 @@ internal sealed record Difficulty(int ExtraWords, int Decoys, double ShareChance
     public static Difficulty ForLevel(int level) => level switch
     {
         _ when DailyPool.IsDaily(level) => new Difficulty(LevelSetRules.MinBonusWords(level), 6, 0.6, 3, 6),
-        _ when Chapters.IsSawTooth(level) => new Difficulty(LevelSetRules.MinBonusWords(level), 6, 0.6 + (0.25 * Chapters.PositionOf(level) / (Chapters.Size - 1)), 3, 6),
+        _ when Chapters.IsSawTooth(level) => new Difficulty(Chapters.WantedBonusWords, 6, 0.6 + (0.25 * Chapters.PositionOf(level) / (Chapters.Size - 1)), 3, 6),
         <= 2 => new Difficulty(0, 2, 0, 3, 5),
         3 => new Difficulty(0, 3, 0, 3, 5),
         <= 9 => new Difficulty(LevelSetRules.MinBonusWords(level), 3, 0.3, 3, 5),

@@ -16,6 +16,9 @@ public static class LevelGeneration
     /// <summary>Passing layouts tried for one that holds all its bonus words before the best of them is kept.</summary>
     public const int PassingLayoutsToCompare = 96;
 
+    /// <summary>The same past the climb and in the daily pool, where a level's letters are capped and bonus words fit sooner or not at all.</summary>
+    public const int SideBySideLayoutsToCompare = 64;
+
     private const int FreeTries = 600;
     private const int ExtraFreeTries = 600;
     private const int QuoteCrossingPairs = 20;
@@ -91,7 +94,12 @@ public static class LevelGeneration
 
         if (sideBySide.Count > 0)
         {
-            results.AddRange(LaySideBySide(options, sideBySide, before, words, rarity));
+            // Bonus words are set aside from the first level laid out side by side on, whatever the range, so
+            // a range writes what the full run writes.
+            var book = quotes.Levels.FindAll(entry => (options.Daily || Chapters.IsSawTooth(entry.Level)) && entry.Level <= sideBySide[^1].Level);
+            book.Sort((a, b) => a.Level.CompareTo(b.Level));
+            var climb = before.FindAll(level => !DailyPool.IsDaily(level.number) && !Chapters.IsSawTooth(level.number));
+            results.AddRange(LaySideBySide(options, sideBySide, new SideBySideLayout.Book(book, climb), words, rarity, output));
         }
 
         // The set rules see the whole folder: the levels kept from before are checked again alongside.
@@ -107,7 +115,7 @@ public static class LevelGeneration
     }
 
     /// <summary>The saw-tooth chapters and the daily levels, laid out side by side on stages of their own.</summary>
-    private static List<LevelCheckResult> LaySideBySide(GeneratorOptions options, List<QuoteEntry> entries, List<LevelModel> before, ExtraWordList words, WordRarity rarity)
+    private static List<LevelCheckResult> LaySideBySide(GeneratorOptions options, List<QuoteEntry> entries, SideBySideLayout.Book book, ExtraWordList words, WordRarity rarity, TextWriter progress)
     {
         var stages = new List<LevelStage>();
         try
@@ -120,7 +128,9 @@ public static class LevelGeneration
             }
 
             var results = new List<LevelCheckResult>();
-            foreach (var (model, result) in new SideBySideLayout(words, rarity, options.Seed, options.Threads).Run(entries, before, checkers))
+            var meanings = Orbwords.Game.Dictionary.WordDefinitions.Read(File.ReadAllBytes(options.WordListFile));
+            bool RepeatsItself(string word) => meanings.Find(word) is not { } meaning || MeaningText.RepeatsItsWord(word, meaning);
+            foreach (var (model, result) in new SideBySideLayout(words, rarity, RepeatsItself, options.Seed, options.Threads, progress).Run(entries, book, checkers))
             {
                 results.Add(result);
                 if (model is not null)
@@ -162,12 +172,22 @@ public static class LevelGeneration
         LevelCheckResult? last = null;
         (LevelModel Model, LevelCheckResult Result)? best = null;
         var passing = 0;
-        for (var attempt = 0; attempt < MaxAttempts && passing < PassingLayoutsToCompare; attempt++)
+        var sideBySide = Chapters.IsSawTooth(entry.Level) || DailyPool.IsDaily(entry.Level);
+        var compare = sideBySide ? SideBySideLayoutsToCompare : PassingLayoutsToCompare;
+        for (var attempt = 0; attempt < MaxAttempts && passing < compare; attempt++)
         {
             var random = new GeneratorRandom(GeneratorRandom.SeedFor(seed, entry.Level, attempt));
             var plan = Lay(entry, words, random, wants);
             if (plan is null || plan.Letters.Count < wants.MinLetters)
             {
+                continue;
+            }
+
+            // Past the climb a layout with no more bonus words than the best kept so far counts as compared
+            // unchecked: it could not be kept, and checking and sweeping it is most of a level's time.
+            if (sideBySide && best is { } kept && plan.Words.FindAll(word => !word.IsQuote).Count <= kept.Result.ExtraWords)
+            {
+                passing++;
                 continue;
             }
 
@@ -312,6 +332,11 @@ public static class LevelGeneration
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(wants);
+        if (wants.Reserved is { } reserved)
+        {
+            return [.. reserved];
+        }
+
         var difficulty = Difficulty.ForLevel(entry.Level);
         var hidden = entry.HiddenWords.ConvertAll(word => word.Text);
         return words.CandidatesFor(hidden, entry.Quote, difficulty.MinExtraLength, difficulty.MaxExtraLength, ExtraCandidates, word => !wants.MayUse(word, entry.Level));
@@ -334,7 +359,7 @@ public static class LevelGeneration
 
             var text = word.ToUpperInvariant();
             var candidate = placer.Crossing(text, RowHeightLimit, ExtraCrossingPairs) ?? placer.Free(text, ExtraFreeTries, RowHeightLimit);
-            if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.MaxLetters)
+            if (candidate is null || plan.Letters.Count + Array.FindAll(candidate.Shared, id => id < 0).Length > Difficulty.MostLetters(entry.Level, wants.MinLetters))
             {
                 continue;
             }

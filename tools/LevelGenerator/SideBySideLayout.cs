@@ -1,118 +1,67 @@
-using System.Collections.Concurrent;
 using Orbwords.Game.Levels;
 using Orbwords.Tools.Levels;
 
 namespace Orbwords.Tools.LevelGenerator;
 
 /// <summary>
-/// Lays out the saw-tooth chapters and the daily levels side by side. What a level takes from the levels before
-/// it is small and known: the bonus words they have used up and, within a chapter, the letter floor their peak
-/// sets. Every level is first laid out at once on its own; then one pass in level order works out what each
-/// level should have been given, and the levels given something else are laid out again, side by side, until
-/// none is. Each level ends laid out from exactly what the final levels before it leave, so the bytes are the
-/// same whatever the thread count and whether a range is laid out alone (after its shipped predecessors) or
-/// within the full run.
+/// Lays out the saw-tooth chapters and the daily levels side by side. A level there owes the levels before it
+/// nothing but its bonus words, so those are shared out first, in level order and from the quotes alone: each
+/// level is given the commonest words its hidden words spell that no two levels before it hold (the climb's
+/// levels counted as they are, the others by what they were given), and picks its bonus words among those
+/// only. Its letters aim at a figure of its own (<see cref="Difficulty.LetterBudget"/>), so no level lifts the
+/// floor of another. Then every level is laid out at once, a stage a thread, and the set is checked after. The
+/// bytes are the same whatever the thread count and whether a range is laid out alone or within the full run.
 /// </summary>
-internal sealed class SideBySideLayout(ExtraWordList words, WordRarity rarity, int seed, int threads)
+internal sealed class SideBySideLayout(ExtraWordList words, WordRarity rarity, Func<string, bool> repeatsItself, int seed, int threads, TextWriter progress)
 {
-    /// <summary>
-    /// The levels of <paramref name="entries"/> (ascending) laid out after <paramref name="before"/>, the fixed
-    /// levels that precede them; a level that found no layout has a null model.
-    /// </summary>
-    public List<(LevelModel? Model, LevelCheckResult Result)> Run(IReadOnlyList<QuoteEntry> entries, IReadOnlyList<LevelModel> before, IReadOnlyList<LevelChecker> checkers)
+    /// <summary>Bonus words set aside a level: enough to fit the few it wants among its quote words' rows.</summary>
+    public const int ReservedBonusWords = 40;
+
+    /// <summary>The levels laid out side by side from the first one on, up to the last in range; the climb's levels as they stand.</summary>
+    public sealed record Book(List<QuoteEntry> Entries, List<LevelModel> Climb);
+
+    public List<(LevelModel? Model, LevelCheckResult Result)> Run(IReadOnlyList<QuoteEntry> entries, Book book, IReadOnlyList<LevelChecker> checkers)
     {
+        var reserved = Reserve(book);
         var laid = new (LevelModel? Model, LevelCheckResult Result)[entries.Count];
-        var laidWith = new LayoutInputs?[entries.Count];
-        while (true)
+        var free = new System.Collections.Concurrent.ConcurrentBag<LevelChecker>(checkers);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(0, entries.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
-            var wanted = Inputs(entries, before, laid);
-            var pending = new List<int>();
-            for (var i = 0; i < entries.Count; i++)
+            free.TryTake(out var checker);
+            try
             {
-                if (laidWith[i] is not { } inputs || !inputs.LaysAlike(wanted[i]))
-                {
-                    pending.Add(i);
-                }
+                var entry = entries[i];
+                var wants = new LayoutWants(Difficulty.LetterBudget(entry.Level), null, rarity, reserved[entry.Level]);
+                laid[i] = LevelGeneration.Generate(entry, words, seed, checker!, wants, parallelSweep: false);
             }
-
-            if (pending.Count == 0)
+            finally
             {
-                return [.. laid];
+                free.Add(checker!);
             }
-
-            var free = new ConcurrentBag<LevelChecker>(checkers);
-            Parallel.ForEach(pending, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
-            {
-                free.TryTake(out var checker);
-                try
-                {
-                    laid[i] = LevelGeneration.Generate(entries[i], words, seed, checker!, wanted[i].Wants, parallelSweep: false);
-                }
-                finally
-                {
-                    free.Add(checker!);
-                }
-            });
-            foreach (var i in pending)
-            {
-                laidWith[i] = wanted[i];
-            }
-        }
+        });
+        progress.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"laid out {entries.Count} levels side by side, {threads} at a time, in {clock.Elapsed.TotalSeconds:0.0} s"));
+        return [.. laid];
     }
 
-    /// <summary>What each level should be laid out with, given the levels before it as they stand now.</summary>
-    private LayoutInputs[] Inputs(IReadOnlyList<QuoteEntry> entries, IReadOnlyList<LevelModel> before, (LevelModel? Model, LevelCheckResult Result)[] laid)
+    /// <summary>The bonus words each level of the book may pick from, by level number; none whose meaning in the dictionary book only repeats it.</summary>
+    private Dictionary<int, List<string>> Reserve(Book book)
     {
         var usage = new BonusWordUsage();
-        var peaks = new Dictionary<int, int>();
-        foreach (var level in before)
+        foreach (var level in book.Climb)
         {
             usage.Add(level);
-            Raise(peaks, level.number, level.content.wordsContent.letters.Count);
         }
 
-        var inputs = new LayoutInputs[entries.Count];
-        for (var i = 0; i < entries.Count; i++)
+        var reserved = new Dictionary<int, List<string>>();
+        foreach (var entry in book.Entries)
         {
-            var level = entries[i].Level;
-            var floor = Difficulty.LetterBudget(level);
-            if (Chapters.IsSawTooth(level) && peaks.TryGetValue(Chapters.Of(level), out var peak))
-            {
-                floor = Math.Max(floor, peak - LevelSetRules.MaxFall);
-            }
-
-            // A snapshot of the usage so far: the layout runs later, after the pass has counted further levels.
-            var wants = new LayoutWants(floor, usage.Copy(), rarity);
-            inputs[i] = new LayoutInputs(wants, LevelGeneration.BonusCandidates(entries[i], words, wants));
-            if (laid[i].Model is { } model)
-            {
-                usage.Add(model);
-                Raise(peaks, level, model.content.wordsContent.letters.Count);
-            }
+            var candidates = LevelGeneration.BonusCandidates(entry, words, new LayoutWants(0, usage, rarity)).FindAll(word => !repeatsItself(word));
+            var given = candidates.Count > ReservedBonusWords ? candidates.GetRange(0, ReservedBonusWords) : candidates;
+            usage.Add(given);
+            reserved[entry.Level] = given;
         }
 
-        return inputs;
-    }
-
-    private static void Raise(Dictionary<int, int> peaks, int level, int letters)
-    {
-        if (Chapters.IsSawTooth(level))
-        {
-            var chapter = Chapters.Of(level);
-            peaks[chapter] = Math.Max(letters, peaks.GetValueOrDefault(chapter));
-        }
-    }
-
-    /// <summary>
-    /// What a level is laid out with. Two inputs with the same letter floor and the same bonus candidates lay the
-    /// level out alike, however the usage behind them differs.
-    /// </summary>
-    private sealed class LayoutInputs(LayoutWants wants, List<string> candidates)
-    {
-        public LayoutWants Wants { get; } = wants;
-
-        public List<string> Candidates { get; } = candidates;
-
-        public bool LaysAlike(LayoutInputs other) => Wants.MinLetters == other.Wants.MinLetters && Candidates.SequenceEqual(other.Candidates);
+        return reserved;
     }
 }

@@ -13,13 +13,21 @@ public static class Chapters
     public const int LastClimbLevel = 50;
 
     /// <summary>The letters the first chapter after the climb opens with; each later chapter opens one higher.</summary>
-    public const int FirstOpeningLetters = 38;
+    public const int FirstOpeningLetters = 41;
 
     /// <summary>How many letters a chapter after the climb adds from its first level to its last.</summary>
-    public const int LettersPerChapter = 7;
+    public const int LettersPerChapter = 6;
 
     /// <summary>The most letters a chapter's first level may stand below the last level of the chapter before.</summary>
     public const int MaxOpeningDrop = 12;
+
+    /// <summary>
+    /// Bonus words a level past the climb holds at least. The generator asks four, as the climb's last levels
+    /// hold, and keeps fewer only where its quote's rows leave no room (a few six-word quotes keep two).
+    /// </summary>
+    public const int MinBonusWords = 2;
+
+    public const int WantedBonusWords = 4;
 
     public static int Of(int level) => ((level - 1) / Size) + 1;
 

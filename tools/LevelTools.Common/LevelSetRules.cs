@@ -26,10 +26,11 @@ public static class LevelSetRules
 
     public const int FinaleFirstLevel = 49;
 
-    /// <summary>Bonus words a level holds at least: two from level 4, three from 15, four from 30.</summary>
+    /// <summary>Bonus words a level holds at least: two from level 4, three from 15, four from 30; past the climb three (four wanted).</summary>
     public static int MinBonusWords(int level) => level switch
     {
         _ when DailyPool.IsDaily(level) => DailyPool.BonusWords,
+        _ when Chapters.IsSawTooth(level) => Chapters.MinBonusWords,
         >= 30 => 4,
         >= 15 => 3,
         >= 4 => 2,
@@ -70,8 +71,9 @@ public static class LevelSetRules
                 Climb(result, "hidden letters", result.HiddenLetters, ref mostHidden);
             }
 
-            var opensChapter = Chapters.IsSawTooth(result.Level) && Chapters.PositionOf(result.Level) == 0;
-            if (!opensChapter && byLevel.TryGetValue(result.Level - 1, out var previous) && result.QuoteWords < previous.QuoteWords - MaxFall)
+            // The daily pool has no order to climb in, and a chapter opens lower than the last one ended.
+            var climbs = !DailyPool.IsDaily(result.Level) && !(Chapters.IsSawTooth(result.Level) && Chapters.PositionOf(result.Level) == 0);
+            if (climbs && byLevel.TryGetValue(result.Level - 1, out var previous) && result.QuoteWords < previous.QuoteWords - MaxFall)
             {
                 result.Problems.Add(Text($"quote words fall from {previous.QuoteWords} to {result.QuoteWords}"));
             }

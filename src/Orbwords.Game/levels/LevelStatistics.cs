@@ -14,7 +14,7 @@ namespace Orbwords.Game.Levels;
 [StoredAsFields]
 public sealed partial class LevelStatistics : Component, IFocusHandler, IQuitHandler
 {
-    public const int maxLevelStatistics = 100;
+    public const int maxLevelStatistics = 150;
     public const string KeyFormat = "Level_Statistics_{0}";
 
     private readonly Dictionary<int, Statistics> statisticsCache = [];

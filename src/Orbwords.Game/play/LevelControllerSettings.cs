@@ -10,7 +10,7 @@ namespace Orbwords.Game.Play;
 [SettingsFile("level")]
 public sealed class LevelControllerSettings
 {
-    public const int DefaultLevelCount = 50;
+    public const int DefaultLevelCount = 150;
 
     // The level count is content, read once per content folder; ConditionalWeakTable is safe across threads
     // and a count read twice by racing runtimes is the same number.

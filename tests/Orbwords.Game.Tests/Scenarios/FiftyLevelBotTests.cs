@@ -10,6 +10,13 @@ public sealed class FiftyLevelBotTests(ITestOutputHelper output)
 {
     private const string QuotePanel = "QuotePanel";
 
+    /// <summary>
+    /// The first two chapters, tutorials and all, every run. Every level of the later chapters is played word by
+    /// word with the game's word test by the level checker as .ci/run's Release rebuild writes it, where the
+    /// whole set's time belongs.
+    /// </summary>
+    private const int LevelsPlayed = 50;
+
     [Fact]
     public void A_player_wins_all_fifty_levels_through_the_real_level_flow()
     {
@@ -17,7 +24,7 @@ public sealed class FiftyLevelBotTests(ITestOutputHelper output)
         var driver = new LevelDriver(game);
         var bot = new LevelBot(game, driver);
         int? baseline = null;
-        for (var number = 1; number <= game.Resolve<LevelIndexStore>().MaxLevel; number++)
+        for (var number = 1; number <= Math.Min(LevelsPlayed, game.Resolve<LevelIndexStore>().MaxLevel); number++)
         {
             driver.WaitUntilPlayable();
             Assert.Equal(number, game.PlayedLevel.number);

@@ -92,7 +92,7 @@ public sealed class LevelRefusalScenarioTests : IDisposable
 
         driver.WaitUntilPlayable();
 
-        Assert.Equal(50, game.PlayedLevel.number);
+        Assert.Equal(150, game.PlayedLevel.number);
     }
 
     private static bool IsInputFree(GameHost game) => EventSystemHandler.Of(game.Runtime) is { BlockerCount: 0 };

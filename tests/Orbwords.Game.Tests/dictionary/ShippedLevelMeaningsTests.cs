@@ -5,9 +5,9 @@ using Orbwords.Game.Editor.WordList;
 namespace Orbwords.Game.Tests.Dictionary;
 
 /// <summary>
-/// Every word a player lines up in the shipped levels (quote words and bonus words) shows a meaning in the
-/// dictionary book that is clean: none labelled offensive, none carrying WordNet's editorial notes, none
-/// that only repeats its word.
+/// Every word a player lines up in the shipped levels and daily levels (quote words and bonus words) shows a
+/// meaning in the dictionary book that is clean: none labelled offensive, none carrying WordNet's editorial
+/// notes, none that only repeats its word.
 /// </summary>
 public sealed class ShippedLevelMeaningsTests
 {
@@ -26,9 +26,6 @@ public sealed class ShippedLevelMeaningsTests
         "`", "is obsolete", "nonstandard", "(usually plural)", "(often plural)", "used in the plural", "combining form", "followed by",
         "primarily temporal sense", "primarily spatial sense",
     ];
-
-    private static readonly string[] FormLabels =
-        ["plural of ", "-s form of ", "past of ", "past participle of ", "-ing form of ", "comparative of ", "superlative of "];
 
     [Fact]
     public void Every_level_word_has_a_clean_meaning_of_its_own()
@@ -56,7 +53,7 @@ public sealed class ShippedLevelMeaningsTests
                 problems.Add($"{word}: editorial note ({note}): {meaning}");
             }
 
-            if (IsCircular(word, meaning))
+            if (Orbwords.Tools.Levels.MeaningText.RepeatsItsWord(word, meaning))
             {
                 problems.Add($"{word}: only repeats its word: {meaning}");
             }
@@ -93,34 +90,12 @@ public sealed class ShippedLevelMeaningsTests
         Assert.StartsWith(start, definitions.Find(word), StringComparison.Ordinal);
     }
 
-    /// <summary>The first clause of the gloss (after "past of go — ") names the word or its lemma.</summary>
-    private static bool IsCircular(string word, string meaning)
-    {
-        var gloss = meaning;
-        var lemma = word;
-        foreach (var label in FormLabels)
-        {
-            var dash = meaning.IndexOf(" — ", StringComparison.Ordinal);
-            if (meaning.StartsWith(label, StringComparison.Ordinal) && dash > label.Length)
-            {
-                lemma = meaning[label.Length..dash];
-                gloss = meaning[(dash + 3)..];
-                break;
-            }
-        }
-
-        var semicolon = gloss.IndexOf(';', StringComparison.Ordinal);
-        var first = semicolon < 0 ? gloss : gloss[..semicolon];
-        return first.Split([' ', ',', '(', ')', '"', '.', ':'], StringSplitOptions.RemoveEmptyEntries)
-            .Any(w => string.Equals(w, word, StringComparison.OrdinalIgnoreCase) || string.Equals(w, lemma, StringComparison.OrdinalIgnoreCase));
-    }
-
-    /// <summary>The quote and bonus words of content/levels (or those of the kinds named), read from the letters their ids name.</summary>
+    /// <summary>The quote and bonus words of content/levels and content/daily (or those of the kinds named), read from the letters their ids name.</summary>
     private static SortedSet<string> LevelWords(params string[] kinds)
     {
         kinds = kinds.Length > 0 ? kinds : ["quoteWords", "additionalWords"];
         var words = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(Path.Combine(Content, "levels"), "*.json"))
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "levels"), "*.json").Concat(Directory.GetFiles(Path.Combine(Content, "daily"), "*.json")))
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(file));
             var content = document.RootElement.GetProperty("content").GetProperty("wordsContent");

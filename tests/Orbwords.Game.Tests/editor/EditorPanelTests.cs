@@ -79,17 +79,17 @@ public class EditorPanelTests
     public void Next_past_the_last_level_opens_an_empty_level_and_page_up_steps_back()
     {
         using var editor = new EditorFixture();
-        editor.OpenLevel(50);
+        editor.OpenLevel(150);
         editor.Game.Host.PressKey(Key.PageDown);
         editor.Game.Step();
 
-        Assert.Equal(51, editor.Manager.EditorLevelManager!.LevelNumber);
+        Assert.Equal(151, editor.Manager.EditorLevelManager!.LevelNumber);
         Assert.Empty(editor.Controller.Letters);
         Assert.Empty(editor.Screen.WordsPanel!.QuoteWords);
 
         editor.Game.Host.PressKey(Key.PageUp);
         editor.Game.Step();
-        Assert.Equal(50, editor.Manager.EditorLevelManager.LevelNumber);
+        Assert.Equal(150, editor.Manager.EditorLevelManager.LevelNumber);
         Assert.NotEmpty(editor.Controller.Letters);
     }
 
@@ -97,7 +97,7 @@ public class EditorPanelTests
     public void Quote_rows_are_numbered_by_position_and_edits_to_the_same_text_or_a_bad_start_change_nothing_else()
     {
         using var editor = new EditorFixture();
-        editor.OpenLevel(60);
+        editor.OpenLevel(160);
         var words = editor.Screen.WordsPanel!;
         var changes = new List<string>();
         editor.Game.Resolve<IEventManager>().Get<IEditorEvents>()!.OnQuoteWordTextChanged += row => changes.Add(row.Text);
@@ -165,7 +165,7 @@ public class EditorPanelTests
     public void Adding_and_moving_words_is_undone_and_redone_step_by_step()
     {
         using var editor = new EditorFixture();
-        editor.OpenLevel(60);
+        editor.OpenLevel(160);
         var words = editor.Screen.WordsPanel!;
         words.ClickAddAdditionalWord();
         editor.Game.Step(2);
@@ -196,16 +196,16 @@ public class EditorPanelTests
     public void Leaving_a_level_with_unsaved_changes_asks_first_and_cancel_stays()
     {
         using var editor = new EditorFixture();
-        editor.OpenLevel(60);
+        editor.OpenLevel(160);
         editor.Screen.WordsPanel!.ClickAddAdditionalWord();
         editor.Game.Step(2);
 
         editor.Screen.LevelsPanel!.ClickNext();
         Assert.NotNull(editor.Screen.Confirm);
-        Assert.Equal(60, editor.Manager.EditorLevelManager!.LevelNumber);
+        Assert.Equal(160, editor.Manager.EditorLevelManager!.LevelNumber);
         editor.Screen.Confirm!.ClickCancel();
         Assert.Null(editor.Screen.Confirm);
-        Assert.Equal(60, editor.Manager.EditorLevelManager.LevelNumber);
+        Assert.Equal(160, editor.Manager.EditorLevelManager.LevelNumber);
         Assert.False(DevGuiPanels.For(editor.Game.Runtime).MayClose());
 
         editor.Screen.Confirm!.ClickDiscard();

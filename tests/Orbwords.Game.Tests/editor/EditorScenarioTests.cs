@@ -133,7 +133,7 @@ public class EditorScenarioTests
     public void A_level_that_fails_validation_is_not_saved_and_the_panel_says_why()
     {
         using var editor = new EditorFixture();
-        editor.OpenLevel(60);
+        editor.OpenLevel(160);
         editor.Screen.WordsPanel!.ClickAddAdditionalWord();
         editor.Game.Step(2);
 
@@ -141,7 +141,7 @@ public class EditorScenarioTests
 
         Assert.True(editor.Controller.LastSaveFailed);
         Assert.Contains("quote", editor.Controller.LastSaveMessage, StringComparison.Ordinal);
-        Assert.False(File.Exists(Path.Combine(editor.LevelsFolder, "60.json")));
+        Assert.False(File.Exists(Path.Combine(editor.LevelsFolder, "160.json")));
         var panel = editor.Screen.LevelsPanel!;
         var gui = new RecordingDevGui();
         editor.Screen.DrawGui(gui);

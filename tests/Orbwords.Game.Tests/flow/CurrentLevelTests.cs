@@ -21,7 +21,7 @@ public class CurrentLevelTests
 
     [Theory]
     [InlineData(3, 4)]
-    [InlineData(50, 50)]
+    [InlineData(150, 150)]
     public void A_win_is_reported_for_the_level_won_and_the_flow_then_stands_at_the_next(int won, int next)
     {
         // Fault guarded: the win was reported as "the new index minus one", so the last level's win named level 49.

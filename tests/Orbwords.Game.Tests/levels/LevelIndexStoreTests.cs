@@ -23,8 +23,8 @@ public sealed class LevelIndexStoreTests : IDisposable
     [InlineData(-5, 1)]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
-    [InlineData(50, 50)]
-    [InlineData(51, 50)]
+    [InlineData(150, 150)]
+    [InlineData(151, 150)]
     public void Writing_clamps_to_the_shipped_levels(int written, int stored)
     {
         store.LevelIndex = written;
@@ -34,13 +34,13 @@ public sealed class LevelIndexStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(51, 50)]
-    [InlineData(9999, 50)]
+    [InlineData(151, 150)]
+    [InlineData(9999, 150)]
     [InlineData(0, 1)]
     [InlineData(int.MinValue, 1)]
     public void Reading_clamps_a_stored_value_out_of_range(int stored, int read)
     {
-        // Fault guarded: a stored "LVL_ID" of 51 or 9999 was read as it stood and no level could start.
+        // Fault guarded: a stored "LVL_ID" of 151 or 9999 was read as it stood and no level could start.
         host.Runtime.Prefs.SetInt("LVL_ID", stored);
 
         Assert.Equal(read, store.LevelIndex);
@@ -49,7 +49,7 @@ public sealed class LevelIndexStoreTests : IDisposable
     [Fact]
     public void The_last_level_is_the_content_level_count()
     {
-        Assert.Equal(50, store.MaxLevel);
+        Assert.Equal(150, store.MaxLevel);
         Assert.Equal(Orbwords.Game.Play.LevelControllerSettings.LevelCountOf(host.Runtime.Resources), store.MaxLevel);
     }
 

@@ -32,10 +32,10 @@ public sealed class LevelLoaderTests : IDisposable
     {
         using var host = new HeadlessHost();
 
-        Assert.False(LevelLoader.LoadLevel(host.Runtime, 51, out var model));
+        Assert.False(LevelLoader.LoadLevel(host.Runtime, 151, out var model));
 
         Assert.Null(model);
-        Assert.Contains("Can't get level data from file: Levels/51", log.Messages(LogLevel.Info));
+        Assert.Contains("Can't get level data from file: Levels/151", log.Messages(LogLevel.Info));
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 

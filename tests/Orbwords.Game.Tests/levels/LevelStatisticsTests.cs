@@ -127,9 +127,9 @@ public sealed class LevelStatisticsTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_all_deletes_levels_0_to_100_and_no_further()
+    public void Clearing_all_deletes_levels_0_to_150_and_no_further()
     {
-        foreach (var level in new[] { 0, 1, 100, 101 })
+        foreach (var level in new[] { 0, 1, 150, 151 })
         {
             host.Runtime.Prefs.SetString(LevelStatistics.KeyFor(level), "{\"levelIndex\":" + level.ToString(CultureInfo.InvariantCulture) + "}");
         }
@@ -139,8 +139,8 @@ public sealed class LevelStatisticsTests : IDisposable
         statistics.ClearStatistic();
 
         Assert.False(host.Runtime.Prefs.HasKey("Level_Statistics_0"));
-        Assert.False(host.Runtime.Prefs.HasKey("Level_Statistics_100"));
-        Assert.True(host.Runtime.Prefs.HasKey("Level_Statistics_101"));
+        Assert.False(host.Runtime.Prefs.HasKey("Level_Statistics_150"));
+        Assert.True(host.Runtime.Prefs.HasKey("Level_Statistics_151"));
         Assert.Null(statistics.GetStatisticsForLevel(50));
         Assert.False(host.Runtime.Prefs.IsDirty);
     }

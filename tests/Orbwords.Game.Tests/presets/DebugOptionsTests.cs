@@ -84,7 +84,7 @@ public class DebugOptionsTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(12, 12)]
-    [InlineData(99, 50)]
+    [InlineData(999, 150)]
     public void The_level_jump_starts_the_chosen_level_from_the_menu_with_all_statistics_reset(int chosen, int expected)
     {
         using var game = PresetScenarioTests.Returning(7);

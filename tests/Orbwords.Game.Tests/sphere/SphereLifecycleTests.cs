@@ -129,7 +129,7 @@ public sealed class SphereLifecycleTests : IDisposable
     [Fact]
     public void A_level_without_a_visibility_entry_keeps_the_shell_hidden_whatever_the_fade_does()
     {
-        using var levelScene = new SphereScene(new FixedLevelManager { LevelNumber = 77 });
+        using var levelScene = new SphereScene(new FixedLevelManager { LevelNumber = 777 });
 
         levelScene.Sphere.Show(isImmediately: true);
         levelScene.Host.StepSeconds(1f);

@@ -29,12 +29,12 @@ public sealed class SphereSettingsTests : IDisposable
         Assert.Equal(0.3f, settings.rotationLerpFactor);
         Assert.Equal(new Vector2(0.3f, 0.3f), settings.rotationSensitive);
         Assert.InRange(settings.inertiaFactor, 0.9f, 0.96f);
-        for (var level = 1; level <= 50; level++)
+        for (var level = 1; level <= 150; level++)
         {
             Assert.InRange(settings.VisibilityForLevel(level), 0.3f, 0.6f);
         }
 
-        Assert.Equal(0f, settings.VisibilityForLevel(51));
+        Assert.Equal(0f, settings.VisibilityForLevel(151));
     }
 
     [Theory]

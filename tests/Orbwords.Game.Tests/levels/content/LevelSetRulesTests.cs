@@ -2,7 +2,7 @@ using Orbwords.Tools.Levels;
 
 namespace Orbwords.Game.Tests.Content;
 
-/// <summary>The climb the set checks hold the levels to: never more than one below the most an earlier level had.</summary>
+/// <summary>The climb the set checks hold the levels to: never more than one below the most an earlier level had; past level 50 a saw-tooth of chapters, and a band for the daily levels.</summary>
 public sealed class LevelSetRulesTests
 {
     [Theory]
@@ -36,6 +36,47 @@ public sealed class LevelSetRulesTests
         Assert.DoesNotContain(results[2].Problems, problem => problem.StartsWith("hidden letters", StringComparison.Ordinal));
         Assert.Equal(46, LevelSetRules.LetterFloor([40, 47, 45]));
         Assert.Equal(0, LevelSetRules.LetterFloor([]));
+    }
+
+    /// <summary>Levels 74–77: the last two of chapter 3 and the first two of chapter 4.</summary>
+    [Theory]
+    [InlineData(new[] { 45, 46, 41, 42 }, new[] { 26, 27, 20, 21 }, null, "the chapter opens lower and climbs again")]
+    [InlineData(new[] { 45, 46, 46, 47 }, new[] { 26, 27, 20, 21 }, "chapter 4 opens with 46 letters", "no drop at the opening")]
+    [InlineData(new[] { 45, 46, 33, 34 }, new[] { 26, 27, 20, 21 }, "chapter 4 opens with 33 letters", "a drop of more than a little")]
+    [InlineData(new[] { 45, 46, 41, 42 }, new[] { 26, 27, 28, 28 }, "chapter 4 opens with 28 hidden letters", "more hidden letters at the opening")]
+    [InlineData(new[] { 45, 46, 43, 41 }, new[] { 26, 27, 20, 21 }, "letters stand at 41", "a dip within the chapter")]
+    [InlineData(new[] { 46, 44, 41, 42 }, new[] { 26, 27, 20, 21 }, "letters stand at 44", "the chapter falls before its end")]
+    public void Past_the_climb_each_chapter_climbs_on_its_own_and_opens_a_little_lower(int[] letters, int[] hidden, string? problem, string why)
+    {
+        var results = new List<LevelCheckResult>();
+        for (var i = 0; i < letters.Length; i++)
+        {
+            results.Add(new LevelCheckResult(74 + i) { Letters = letters[i], HiddenLetters = hidden[i], QuoteWords = 4, ExtraWords = 4 });
+        }
+
+        LevelSetRules.Check(results);
+
+        var problems = results.SelectMany(result => result.Problems).ToList();
+        Assert.True(problem is null ? problems.Count == 0 : problems.Exists(text => text.StartsWith(problem, StringComparison.Ordinal)), $"{why}: {string.Join("; ", problems)}");
+    }
+
+    [Fact]
+    public void Daily_levels_keep_to_the_middle_band_in_any_order()
+    {
+        var results = new List<LevelCheckResult>
+        {
+            new(DailyPool.NumberFor(1)) { Letters = 38, HiddenLetters = 26, QuoteWords = 6, ExtraWords = 3 },
+            new(DailyPool.NumberFor(2)) { Letters = 38, HiddenLetters = 15, QuoteWords = 3, ExtraWords = 3 },
+            new(DailyPool.NumberFor(3)) { Letters = 47, HiddenLetters = 20, QuoteWords = 4, ExtraWords = 3 },
+            new(DailyPool.NumberFor(4)) { Letters = 38, HiddenLetters = 20, QuoteWords = 4, ExtraWords = 2 },
+        };
+
+        LevelSetRules.Check(results);
+
+        Assert.Empty(results[0].Problems);
+        Assert.Empty(results[1].Problems);
+        Assert.Contains(results[2].Problems, text => text.StartsWith("47 letters, outside the daily band", StringComparison.Ordinal));
+        Assert.Contains(results[3].Problems, text => text == "2 bonus words, 3 wanted");
     }
 
     private static List<LevelCheckResult> Levels(int[] letters, int[]? hidden)
