@@ -34,6 +34,24 @@ public sealed class ContentWithChanges : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Takes the files a test does not want out of a folder of the content ("daily"), keeping those <paramref name="keep"/> names.</summary>
+    public void RemoveFiles(string relativeFolder, Func<string, bool>? keep = null)
+    {
+        var folder = Path.Combine(Root, relativeFolder);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            if (keep?.Invoke(Path.GetFileName(file)) != true)
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
     public void Dispose()
     {
         try

@@ -19,6 +19,7 @@ public sealed class DailyScenarioTests : IDisposable
         // A pool of three, made of shipped levels; 2027-01-04 is day 3 after the epoch, so file 1 is its sphere.
         var levels = Path.Combine(AppContext.BaseDirectory, "content", "levels");
         Directory.CreateDirectory(Path.Combine(content.Root, "daily"));
+        content.RemoveFiles("daily");
         for (var file = 1; file <= 3; file++)
         {
             content.Write($"daily/{file}.json", File.ReadAllText(Path.Combine(levels, (20 + file).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json")));

@@ -14,7 +14,7 @@ public class EditorNewLevelScenarioTests
     {
         var dataFolder = Directory.CreateTempSubdirectory("orbwords-new-level-").FullName;
         using var editor = new EditorFixture(dataFolder);
-        editor.OpenLevel(70);
+        editor.OpenLevel(700);
         var controller = editor.Controller;
         Assert.Empty(controller.Letters);
 
@@ -62,7 +62,7 @@ public class EditorNewLevelScenarioTests
 
         editor.PressWithControl(Key.S);
         Assert.False(editor.Controller.LastSaveFailed, editor.Controller.LastSaveMessage);
-        editor.Screen.ExportPack("Sayings", "A. Designer", "CC BY 4.0", "70");
+        editor.Screen.ExportPack("Sayings", "A. Designer", "CC BY 4.0", "700");
         Assert.StartsWith("Exported 1 levels", editor.Screen.PackMessage, StringComparison.Ordinal);
         Assert.True(LevelPackFile.TryRead(Path.Combine(dataFolder, "levels", "sayings.orbpack.json"), _ => null, out var pack, out var error), error);
         Assert.Equal(3, pack!.Levels[0].content.wordsContent.quoteWords.Count);

@@ -20,6 +20,7 @@ public sealed class RecordScenarioTests
         // Fault guarded: the level count came from a setting, so a 51st level file was never reached and the
         // player was told every level was finished.
         using var content = new ContentWithChanges();
+        content.RemoveFiles("levels", name => !int.TryParse(Path.GetFileNameWithoutExtension(name), out var number) || number <= 50);
         var fifty = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "50.json"));
         content.Write("levels/51.json", fifty.Replace("\"number\": 50", "\"number\": 51", StringComparison.Ordinal));
         var folder = PlayerFolder(50);
