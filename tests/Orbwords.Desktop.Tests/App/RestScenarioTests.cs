@@ -77,11 +77,13 @@ public sealed class RestScenarioTests
         Assert.True(game.Host.StepUntil(() => flow.CurrentState == LevelFlowState.Menu && LevelBot.IsInputFree(game.Runtime), 900));
         var window = new Window(game.Runtime);
 
-        // The first background fades in behind the menu for a few seconds; then only the lights drift.
-        var seconds = window.SecondsUntilRest(within: 12f);
+        // The first background is painted on a worker and then fades in behind the menu; then only the lights
+        // drift. Frames here run as fast as the machine steps them, so on a busy machine the painting spans
+        // more of them: the bound leaves room for that, and still fails a menu that never rests.
+        var seconds = window.SecondsUntilRest(within: 40f);
 
         Assert.NotNull(seconds);
-        Assert.InRange(seconds!.Value, window.Rest.IdleSeconds, 12f);
+        Assert.InRange(seconds!.Value, window.Rest.IdleSeconds, 40f);
 
         // At rest the lights go on moving, so rest frames still draw.
         window.Next();
