@@ -29,6 +29,7 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
     public Template? gameManagerTemplate;
     public Template? editorGameManagerTemplate;
     public Template? guiManagerTemplate;
+    public Template? levelViewCamerasTemplate;
     public Template? backgroundManagerTemplate;
     public RoutineManager? routineManager;
 
@@ -95,6 +96,11 @@ public sealed class ApplicationManager : Component, IApplicationManager, IFrameU
             {
                 container.Bind(guiManager);
             }
+        }
+        else if (Spawner<LevelViewCameras>.Spawn(levelViewCamerasTemplate, Transform, active: true, shouldReset: false) is { } levelView)
+        {
+            // The editor keeps no GUI manager; its test play draws the game's level UI in the level view.
+            container.Bind(levelView);
         }
 
         var backgroundManager = Spawner<BackgroundManager>.Spawn(backgroundManagerTemplate, Transform, active: true, shouldReset: false);

@@ -22,6 +22,7 @@ public static class GameBoot
         application.schedulerTemplate = SchedulerTemplate.Create();
         application.touchManagerTemplate = TouchManagerTemplate.Create();
         application.guiManagerTemplate = ManagerTemplates.GuiManager();
+        application.levelViewCamerasTemplate = ManagerTemplates.LevelViewCameras();
         application.backgroundManagerTemplate = ManagerTemplates.BackgroundManager();
         application.gameManagerTemplate = ManagerTemplates.GameManager();
         application.editorGameManagerTemplate = ManagerTemplates.EditorGameManager();

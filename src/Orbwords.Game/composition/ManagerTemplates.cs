@@ -33,6 +33,24 @@ public static class ManagerTemplates
         Orbwords.Game.Record.RecordMenu.AddTo(root, controls.panels, controls.settingsPopup, controls.quitQuestion);
     });
 
+    /// <summary>
+    /// The editor's screen and popup cameras, for the game's level UI in test play (the editor has no GUI
+    /// manager, keys or menus of the game's own): both draw the editor's level view rather than the whole window.
+    /// </summary>
+    public static Template<LevelViewCameras> LevelViewCameras() => new("LevelViewCameras", root =>
+    {
+        var cameras = root.AddComponent<LevelViewCameras>();
+        cameras.screenCamera = AddFlatCamera(root, "ScreenCamera", depth: 10, GameLayers.UI);
+        cameras.popupCamera = AddFlatCamera(root, "PopupCamera", depth: 20, GameLayers.Popups);
+        var container = root.Scene.Runtime.Container;
+        foreach (var camera in new[] { cameras.screenCamera, cameras.popupCamera })
+        {
+            var follower = camera.GameObject.AddComponent<CameraRectFollower>();
+            follower.camera = camera;
+            follower.source = () => container.TryResolve<IGameManager>(out var game) ? game.LevelCamera?.Camera : null;
+        }
+    });
+
     public static Template<BackgroundManager> BackgroundManager() => new("BackgroundManager", root =>
     {
         var manager = root.AddComponent<BackgroundManager>();

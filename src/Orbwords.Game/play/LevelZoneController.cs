@@ -1,14 +1,16 @@
 using System.Numerics;
 using Orbwords.Engine;
+using Orbwords.Game.App.Cameras;
 using Orbwords.Game.App.Events;
 
 namespace Orbwords.Game.Play;
 
 /// <summary>
-/// The frame of the play area: as wide as the view at its depth, its top edge on the top of the sphere's
-/// play area (kept clear of the quote above), and pulsing whenever a word is completed.
+/// The frame of the play area: as wide as the view at its depth (in a landscape window, as the sphere's part
+/// of it), its top edge on the top of the sphere's play area (kept clear of the quote above), and pulsing
+/// whenever a word is completed. A resized window fits it again.
 /// </summary>
-public sealed class LevelZoneController : Component
+public sealed class LevelZoneController : Component, ILateFrameUpdate
 {
     public const float ZonePlaneZ = 10f;
     public const float ScaleStep = 0.05f;
@@ -34,6 +36,11 @@ public sealed class LevelZoneController : Component
     private bool hasCentre;
     private IGameEvents? subscribed;
 
+    // The camera and window size of the last fitting, to fit again when the window changes.
+    private Camera? fittedCamera;
+    private int fittedWidth;
+    private int fittedHeight;
+
     public LevelZoneAnimator? VisibleController => visibleController;
 
     public void Positionize(Camera? camera)
@@ -43,12 +50,27 @@ public sealed class LevelZoneController : Component
             return;
         }
 
+        fittedCamera = camera;
+        fittedWidth = Runtime.Screen.Width;
+        fittedHeight = Runtime.Screen.Height;
         var cameraPosition = camera.Transform.Position;
         root.Position = new Vector3(cameraPosition.X, cameraPosition.Y, ZonePlaneZ);
         var element = elementForCalculations?.Position ?? root.Position;
-        var deltaZ = Orbwords.Game.Sphere.Letters.Geometry.LettersOnCircleUtils.CalculateDeltaZ(camera, element, Vector3.Zero);
         var position = root.Position;
-        position.Z = ZonePlaneZ - deltaZ;
+        var safe = Runtime.Screen.SafeArea;
+        if (ConstantVerticalCameraFov.ComposesSideBySide(camera) && camera.PixelWidth > 0f)
+        {
+            // Beside the quote the view is far wider than the sphere's part: the zone spans that part only,
+            // on the lens-shifted axis (the camera's x), never reaching under the quote or off the window.
+            var edge = (LandscapeLayout.SphereArea(safe).XMax - camera.PixelRect.X) / camera.PixelWidth;
+            position.Z = DepthShowing(camera, element.X - position.X, edge);
+        }
+        else
+        {
+            var deltaZ = Orbwords.Game.Sphere.Letters.Geometry.LettersOnCircleUtils.CalculateDeltaZ(camera, element, Vector3.Zero);
+            position.Z = ZonePlaneZ - deltaZ;
+        }
+
         var sphereCentre = levelController?.SphereController?.RootTransform.Position ?? new Vector3(0f, 0f, 9f);
         var toSphere = sphereCentre - cameraPosition;
         if (toSphere.LengthSquared() > 0f && MathF.Abs(toSphere.Z) > 1e-5f)
@@ -92,13 +114,23 @@ public sealed class LevelZoneController : Component
         KeepClearOfQuote(camera);
     }
 
+    public void LateFrameUpdate()
+    {
+        var screen = Runtime.Screen;
+        if (fittedCamera is not null && (screen.Width != fittedWidth || screen.Height != fittedHeight))
+        {
+            Positionize(fittedCamera);
+        }
+    }
+
     /// <summary>
     /// When the quote stands above the sphere and its block (a long quote, its author line) reaches lower than
     /// the zone's top, the top comes down to keep <see cref="quoteClearanceViewport"/> free and the bottom stays.
     /// </summary>
     private void KeepClearOfQuote(Camera camera)
     {
-        if (root is null || scaleRoot is null || topAnchor is null
+        // Beside the sphere the quote never stands over the zone, which keeps to the sphere's part.
+        if (root is null || scaleRoot is null || topAnchor is null || ConstantVerticalCameraFov.ComposesSideBySide(camera)
             || levelController?.QuoteController?.RestingBlockBottomViewport is not { } quoteBottom || quoteBottom <= 0.5f)
         {
             return;
@@ -138,6 +170,23 @@ public sealed class LevelZoneController : Component
             subscribed = null;
         }
     }
+
+    /// <summary>The depth at which a point <paramref name="offset"/> right of the camera's axis shows at viewport x <paramref name="viewportX"/>.</summary>
+    private static float DepthShowing(Camera camera, float offset, float viewportX)
+    {
+        var rowY = 0.5f + camera.LensShift.Y;
+        var axis = camera.ViewportPointToRay(new Vector3(0.5f + camera.LensShift.X, rowY, 0f));
+        var edge = camera.ViewportPointToRay(new Vector3(viewportX, rowY, 0f));
+
+        // The rays part linearly with depth: find where they stand offset apart.
+        var near = axis.Origin.Z;
+        var apartNear = XAtDepth(edge, near) - XAtDepth(axis, near);
+        var growth = XAtDepth(edge, near + 1f) - XAtDepth(axis, near + 1f) - apartNear;
+        return MathF.Abs(growth) < 1e-6f ? ZonePlaneZ : near + ((offset - apartNear) / growth);
+    }
+
+    private static float XAtDepth(Ray ray, float depth) =>
+        MathF.Abs(ray.Direction.Z) < 1e-6f ? ray.Origin.X : ray.Origin.X + (ray.Direction.X * (depth - ray.Origin.Z) / ray.Direction.Z);
 
     private static float YAtDepth(Vector3 origin, Vector3 direction, float depth) =>
         MathF.Abs(direction.Z) < 1e-6f ? origin.Y : origin.Y + (direction.Y * (depth - origin.Z) / direction.Z);

@@ -18,6 +18,9 @@ public abstract class BaseTutorial : Component
 {
     public const float HideRootDelay = 1f;
 
+    /// <summary>How far below the sphere's middle a gesture stands, in sphere radii: under the row a word is read in.</summary>
+    public const float GestureDownShare = 0.45f;
+
     public GameObject? root;
     public TutorialController? tutorialController;
     public float radius = 5f;
@@ -72,6 +75,22 @@ public abstract class BaseTutorial : Component
         var towardsCamera = camera.Transform.Position - centre;
         var direction = towardsCamera.LengthSquared() > 0f ? Vector3.Normalize(towardsCamera) : -Vector3.UnitZ;
         return centre + (direction * distance);
+    }
+
+    /// <summary>
+    /// A point on the sphere's face towards the camera, <paramref name="downShare"/> of its radius below its
+    /// middle. A gesture placed there stands over the sphere and the letters it turns in any window shape,
+    /// wherever the composition puts the sphere (a point at the overlay distance left the view in a wide window).
+    /// </summary>
+    protected Vector3 OnSphereFace(float downShare)
+    {
+        if (LevelInstance?.SphereController is not { } sphere)
+        {
+            return Vector3.Zero;
+        }
+
+        var sphereRadius = sphere.CurrentRadius * sphere.LocalScaleFactor;
+        return FrontOfSphere(sphereRadius) - (Vector3.UnitY * (downShare * sphereRadius));
     }
 
     protected static void Place(Component? part, Vector3 position)

@@ -25,7 +25,7 @@ public sealed class FogTutorial : BaseTutorial, IAllowedContinueTutorial
         root?.SetActive(true);
         var front = FrontOfSphere(radius);
         var below = front - (Vector3.UnitY * radius);
-        Place(_360animator, below);
+        Place(_360animator, OnSphereFace(GestureDownShare));
 
         // The text stands one unit above the front point, whatever the radius.
         OverlayPlacement.Place(opacityAnimator, front + Vector3.UnitY, below, below);

@@ -15,6 +15,9 @@ public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutori
     public const float FingerDelay = 3.5f;
     public const float TextBorderDelay = 2f;
 
+    /// <summary>The mouse in its twist arrows is larger than the hand, so it stands a little higher on the sphere.</summary>
+    public const float MouseDownShare = 0.35f;
+
     public SimpleSkeletalAnimationController? rotateAnimator;
     public Tutorial360_TextController? opacityAnimator;
     [System.Text.Json.Serialization.JsonPropertyName("targetFindedMainWordsCount")]
@@ -88,7 +91,7 @@ public sealed class TutorialRotateFingers : BaseTutorial, IAllowedContinueTutori
         var front = FrontOfSphere(radius);
         var below = front - (Vector3.UnitY * radius);
         OverlayPlacement.Place(opacityAnimator, front + (Vector3.UnitY * radius), below, below);
-        Place(rotateAnimator, below);
+        Place(rotateAnimator, OnSphereFace(MouseDownShare));
     }
 
     private void PositionizeForLevel(int step)

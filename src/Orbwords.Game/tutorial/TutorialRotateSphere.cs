@@ -107,7 +107,7 @@ public sealed class TutorialRotateSphere : BaseTutorial, IAllowedContinueTutoria
     {
         var front = FrontOfSphere(radius);
         Place(_frameAnimator, front);
-        Place(_360Animator, front - (Vector3.UnitY * radius));
+        Place(_360Animator, OnSphereFace(GestureDownShare));
         var below = front - (Vector3.UnitY * radius);
         OverlayPlacement.Place(opacityAnimator, front + (Vector3.UnitY * radius), below, below);
     }

@@ -71,7 +71,7 @@ public static class TutorialTemplate
             tutorial.showTextDelay = s.showTextDelay;
             tutorial.dragMultiplier = s.dragMultiplier.Value;
             tutorial._frameAnimator = Frame(parts);
-            tutorial._360Animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 330));
+            tutorial._360Animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170));
             tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, s.secondText, out tutorial.lineAnimator);
             return tutorial;
         }
@@ -135,7 +135,7 @@ public static class TutorialTemplate
             var s = settings.fog;
             var (tutorial, parts) = Tutorial<FogTutorial>(holder, "Level18", s.radius);
             tutorial.showDelay = s.showDelay;
-            tutorial._360animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170), new Vector2(0, 200));
+            tutorial._360animator = Gesture(parts, "Hand", "hand", UiSpriteNames.Hand, new Vector2(170, 170));
             tutorial.opacityAnimator = Overlay(parts, tutorial, s.text, string.Empty, out tutorial.lineAnimator);
             return tutorial;
         }
@@ -269,11 +269,12 @@ public static class TutorialTemplate
             return Simple(point, clip, player, hasIdle: true);
         }
 
-        private SimpleSkeletalAnimationController Gesture(Parts parts, string name, string clips, string sprite, Vector2 size, Vector2 offset)
+        /// <summary>A gesture's picture, centred on its point (a point on the sphere's face, so it stands over the sphere).</summary>
+        private SimpleSkeletalAnimationController Gesture(Parts parts, string name, string clips, string sprite, Vector2 size)
         {
             var point = Point(parts, name + "Point");
             var follower = Follow(parts with { Canvas = GestureCanvas(parts, name) }, name, point);
-            var (part, clip, player) = Animated(follower, "Body", size, clips, offset);
+            var (part, clip, player) = Animated(follower, "Body", size, clips);
             UiBuilder.Image(part, "Picture", sprite, Color.White, size);
             return Simple(point, clip, player, hasIdle: true);
         }
@@ -283,7 +284,7 @@ public static class TutorialTemplate
         {
             var point = Point(parts, "MousePoint");
             var follower = Follow(parts with { Canvas = GestureCanvas(parts, "Mouse") }, "Mouse", point);
-            var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse", new Vector2(0, 330));
+            var (part, clip, player) = Animated(follower, "Body", new Vector2(300, 300), "mouse");
             UiBuilder.Image(part, "Arrows", UiSpriteNames.Twist, Accent, new Vector2(300, 300));
             UiBuilder.Image(part, "Mouse", UiSpriteNames.Mouse, Color.White, new Vector2(150, 150));
             return Simple(point, clip, player, hasIdle: true);

@@ -82,6 +82,10 @@ public sealed class LevelUiController : Component
             uiCamera = gui.ScreenCamera;
         }
 
+        // No GUI manager: the editor's test play, drawn in its level view.
+        var levelView = Runtime.Container.TryResolve<LevelViewCameras>(out var view) ? view : null;
+        uiCamera ??= levelView?.screenCamera;
+
         if (canvas is not null)
         {
             canvas.Camera = uiCamera;
@@ -92,9 +96,9 @@ public sealed class LevelUiController : Component
             screenPart.cameraForTarget = uiCamera;
         }
 
-        if (popupsController is not null && popupsController.camera is null && Runtime.Container.TryResolve<IGuiManager>(out var guiManager))
+        if (popupsController is not null && popupsController.camera is null)
         {
-            popupsController.camera = guiManager.PopupCamera;
+            popupsController.camera = Runtime.Container.TryResolve<IGuiManager>(out var guiManager) ? guiManager.PopupCamera : levelView?.popupCamera;
         }
 
         animationTransformProvider?.ApplyCamera(gameManager.LevelCamera, uiCamera);

@@ -9,6 +9,41 @@ namespace Orbwords.Game.Tests.Editor;
 
 public class EditorTestPlayTests
 {
+    // Guards: in a landscape editor window test play's buttons took the landscape places of the whole window
+    // (and, with no UI camera in the editor, collapsed onto its corner) while the sphere and the quote stood
+    // in the editor's 9:16 level view. Now all of it is composed in that view, apart and inside it.
+    [Fact]
+    public void Test_play_composes_the_level_ui_inside_the_editors_level_view()
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(10);
+        editor.Screen.FitCameras(1f);
+        editor.Game.Host.PressKey(Key.F5);
+        var driver = new LevelDriver(editor.Game);
+        driver.WaitUntilPlayable();
+        var ui = editor.Manager.GameLevelManager!.LevelUiController!;
+        Assert.True(editor.Game.Host.StepUntil(() => ui.buttonAnimationController!.IsShowed && ui.hintButton!.IsShowed, 600), "the top bar and the hint button are up");
+        editor.Game.Step(60);
+
+        var view = editor.LevelCamera.PixelRect;
+        Assert.True(view.Width < 0.5f * editor.Game.Runtime.Screen.Width, $"the level view {view} is not the editor's 9:16 part");
+        var boxes = Orbwords.Game.Tests.Scenarios.WindowShapeLayoutTests.ScreenBoxes(editor.Game, driver);
+        Assert.Contains(boxes, box => box.Name == "back");
+        Assert.Contains(boxes, box => box.Name == "hint");
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= view.X - 0.5f && box.Y >= view.Y - 0.5f && box.XMax <= view.XMax + 0.5f && box.YMax <= view.YMax + 0.5f, $"{name} {box} leaves the level view {view}");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(Orbwords.Game.Tests.Scenarios.WindowShapeLayoutTests.Overlap(boxes[i].Box, boxes[j].Box), $"{boxes[i].Name} {boxes[i].Box} overlaps {boxes[j].Name} {boxes[j].Box}");
+            }
+        }
+    }
+
     // Guards: test play of a level above the shipped count wrote its win, coins and found words into the
     // player's save (as level 50), and each test play began with what the one before had won.
     [Fact]

@@ -13,11 +13,14 @@ public class LevelZoneScenarioTests
 {
     /// <summary>
     /// Fault guarded: level 50's long quote reached down to the zone's top edge and its author line sat on the
-    /// frame. The zone's top stays clear under the author line, its bottom stays where the sphere wants it.
+    /// frame; and in a landscape window the zone was fitted to the whole view, so its marks ran off both sides.
+    /// The zone's top stays clear under the author line, its bottom stays where the sphere wants it, and its
+    /// four marks stand inside the window around the sphere.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
+    [InlineData(960, 540)]
     [InlineData(720, 1280)]
     public void The_author_line_of_a_long_quote_never_touches_the_zone(int width, int height)
     {
@@ -28,15 +31,20 @@ public class LevelZoneScenarioTests
             var camera = game.Resolve<IGameManager>().LevelCamera!.Camera!;
             var quoteCamera = game.Resolve<IGameManager>().QuoteCamera!.Camera!;
 
-            // The lowest ink of the author line, seen through the quote camera.
+            // The author line's ink, seen through the quote camera.
             var author = quote.authorText!;
             var lowest = float.MaxValue;
+            var inkMin = new Vector2(float.MaxValue);
+            var inkMax = new Vector2(float.MinValue);
             foreach (var character in author.Characters)
             {
                 if (character.IsVisible)
                 {
-                    var corner = author.Transform.TransformPoint(new Vector3(character.GlyphMin, 0f));
-                    lowest = MathF.Min(lowest, quoteCamera.WorldToViewportPoint(corner).Y);
+                    var min = quoteCamera.WorldToScreenPoint(author.Transform.TransformPoint(new Vector3(character.GlyphMin, 0f)));
+                    var max = quoteCamera.WorldToScreenPoint(author.Transform.TransformPoint(new Vector3(character.GlyphMax, 0f)));
+                    lowest = MathF.Min(lowest, min.Y / height);
+                    inkMin = Vector2.Min(inkMin, new Vector2(min.X, min.Y));
+                    inkMax = Vector2.Max(inkMax, new Vector2(max.X, max.Y));
                 }
             }
 
@@ -48,7 +56,41 @@ public class LevelZoneScenarioTests
             }
 
             Assert.True(bottom < top && bottom > 0f, $"the zone runs from {bottom} to {top}");
+
+            // Each mark inside the window, off the sphere and on its own side of it, and none on the author line.
+            var centre = camera.WorldToScreenPoint(driver.Sphere.RootTransform.Position);
+            var radius = camera.WorldToScreenPoint(driver.Sphere.RootTransform.Position + new Vector3(0f, driver.Sphere.CurrentRadius * driver.Sphere.LocalScaleFactor, 0f)).Y - centre.Y;
+            var authorBox = Rect.FromMinMax(inkMin, inkMax);
+            var marks = Marks(zone, camera);
+            Assert.Equal(4, marks.Count);
+            foreach (var (name, box) in marks)
+            {
+                Assert.True(box.X >= 0f && box.Y >= 0f && box.XMax <= width && box.YMax <= height, $"the {name} mark {box} leaves the {width}x{height} window");
+                var nearest = Vector2.Clamp(new Vector2(centre.X, centre.Y), box.Min, box.Max);
+                Assert.True(Vector2.Distance(nearest, new Vector2(centre.X, centre.Y)) > radius, $"the {name} mark {box} lies on the sphere at {centre} (radius {radius})");
+                Assert.True(name.EndsWith("Left", StringComparison.Ordinal) ? box.XMax < centre.X - (0.5f * radius) : box.X > centre.X + (0.5f * radius), $"the {name} mark {box} is not beside the sphere at {centre}");
+                Assert.True(name.StartsWith("Top", StringComparison.Ordinal) ? box.Y > centre.Y : box.YMax < centre.Y, $"the {name} mark {box} is not above or below the sphere's middle {centre}");
+                Assert.False(box.XMax > authorBox.X && authorBox.XMax > box.X && box.YMax > authorBox.Y && authorBox.YMax > box.Y, $"the {name} mark {box} touches the author line {authorBox}");
+            }
         });
+    }
+
+    /// <summary>The corner marks' pictures on screen, by name.</summary>
+    private static List<(string Name, Rect Box)> Marks(LevelZoneController zone, Camera camera)
+    {
+        var renderers = new List<SpriteRenderer>();
+        zone.GameObject.GetComponentsInChildren(renderers);
+        var marks = new List<(string, Rect)>();
+        foreach (var renderer in renderers)
+        {
+            var size = renderer.Sprite!.WorldSize;
+            var pivot = renderer.Sprite.Pivot * size;
+            var min = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(new Vector3(-pivot, 0f)));
+            var max = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(new Vector3(size - pivot, 0f)));
+            marks.Add((renderer.GameObject.Name, Rect.FromMinMax(Vector2.Min(new(min.X, min.Y), new(max.X, max.Y)), Vector2.Max(new(min.X, min.Y), new(max.X, max.Y)))));
+        }
+
+        return marks;
     }
 
     [Fact]

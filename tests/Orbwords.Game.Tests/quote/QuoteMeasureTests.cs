@@ -55,10 +55,11 @@ public class QuoteMeasureTests
             AssertNear(step, placeholders[i].Transform.Position - placeholders[i - 1].Transform.Position);
         }
 
-        // The row runs along the word and stays inside its first and last letter.
+        // The row runs along the word and stays between its first and last letter (a word of narrow letters
+        // widens its dots to their own pitch, so they keep a clear gap).
         Assert.Equal(0f, step.Y, Tolerance);
         Assert.True(step.X > 0f);
-        Assert.True(placeholders[0].Transform.Position.X > first.X && placeholders[4].Transform.Position.X < last.X);
+        Assert.True(placeholders[0].Transform.Position.X >= first.X - Tolerance && placeholders[4].Transform.Position.X <= last.X + Tolerance);
 
         foreach (var placeholder in placeholders)
         {
@@ -105,11 +106,52 @@ public class QuoteMeasureTests
             }
 
             Assert.Equal((range[0].X + range[^1].X) / 2f, (dots[0].X + dots[^1].X) / 2f, Tolerance);
-            var gap = dots[0].X - previousEnd;
-            Assert.True(gap >= 2f * MathF.Max(pitch, previousPitch), $"word {id}: gap {gap} against pitch {pitch} and {previousPitch}");
+            // The clear gap between two words' dots is at least twice the clear gap between the dots of either.
+            var size = fixture.Handler(id).DotSize;
+            var gap = dots[0].X - previousEnd - size;
+            Assert.True(gap >= 2f * (MathF.Max(pitch, previousPitch) - size), $"word {id}: gap {gap} against pitch {pitch} and {previousPitch} of dots {size} across");
             previousEnd = dots[^1].X;
             previousPitch = pitch;
         }
+    }
+
+    /// <summary>
+    /// Fault guarded: at 1920x1080 the dots of level 10's four-letter "life" nearly touched. Every hidden word's
+    /// dots keep a clear gap of half a dot between them, and its group is no longer than the word's letters.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 720, 1280)]
+    [InlineData(10, 1280, 720)]
+    [InlineData(10, 1920, 1080)]
+    [InlineData(50, 720, 1280)]
+    [InlineData(50, 1280, 720)]
+    [InlineData(50, 1920, 1080)]
+    public void Dots_of_a_word_keep_a_clear_gap_and_the_group_stays_inside_the_word(int level, int width, int height)
+    {
+        Orbwords.Game.Tests.Flow.FlowFixture.PlayInWindow(level, width, height, (game, driver) =>
+        {
+            var quote = driver.Level.QuoteController!;
+            var label = quote.quoteText!;
+            foreach (var word in game.PlayedLevel.content.wordsContent.quoteWords)
+            {
+                var dots = quote.QuoteHiddenController!.spawnedHandlers[word.id].objects;
+                var size = dots[0].Transform.LossyScale.X;
+                Assert.True(size > 0.5f * quote.PlaceholderSize, $"word {word.id}'s dots shrank to {size} of {quote.PlaceholderSize} at {width}x{height}");
+                for (var i = 1; i < dots.Count; i++)
+                {
+                    var gap = Vector3.Distance(dots[i].Transform.Position, dots[i - 1].Transform.Position) - size;
+                    Assert.True(gap >= (0.5f * size) - Tolerance, $"word {word.id}: dots {i - 1} and {i} are {gap} apart, {size} across, at {width}x{height}");
+                }
+
+                var first = label.GetCharacter(word.startPosition - 1);
+                var last = label.GetCharacter(word.startPosition + word.letterIds.Count - 2);
+                var left = label.Transform.TransformPoint(new Vector3(first.TopLeft, 0f)).X;
+                var right = label.Transform.TransformPoint(new Vector3(last.BottomRight, 0f)).X;
+                var groupLeft = dots[0].Transform.Position.X - (size / 2f);
+                var groupRight = dots[^1].Transform.Position.X + (size / 2f);
+                Assert.True(groupLeft >= left - Tolerance && groupRight <= right + Tolerance, $"word {word.id}'s dots {groupLeft}..{groupRight} reach past its letters {left}..{right} at {width}x{height}");
+            }
+        });
     }
 
     [Fact]

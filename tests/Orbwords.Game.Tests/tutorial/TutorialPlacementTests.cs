@@ -1,12 +1,16 @@
 using Orbwords.Engine;
 using Orbwords.Game.Tests.Scenarios;
 using Orbwords.Game.Tutorial;
+using Orbwords.Game.UI.Anim;
 using Orbwords.Testing;
 using static Orbwords.Game.Tests.Flow.FlowFixture;
 
 namespace Orbwords.Game.Tests.Tutorial;
 
-/// <summary>A tutorial's text stands in free space at every window shape the level screens are checked at.</summary>
+/// <summary>
+/// A tutorial's text stands in free space, and its gesture (the hand, the mouse) over the sphere it turns, at
+/// every window shape the level screens are checked at.
+/// </summary>
 public sealed class TutorialPlacementTests
 {
     public static TheoryData<int, int, int> Cases()
@@ -25,7 +29,7 @@ public sealed class TutorialPlacementTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_tutorial_panel_covers_neither_the_quote_the_sphere_nor_a_button(int level, int width, int height)
+    public void A_tutorial_panel_covers_neither_the_quote_the_sphere_nor_a_button_and_its_gesture_stands_over_the_sphere(int level, int width, int height)
     {
         // The panels stood over the quote (level 1), over the sphere (level 6) and over the book and hint buttons (level 18).
         var folder = ReturningPlayerFolder(level);
@@ -61,12 +65,36 @@ public sealed class TutorialPlacementTests
                     Assert.False(WindowShapeLayoutTests.Overlap(box, covered), $"level {level}: the {name} {box} covers the {other} {covered} at {width}x{height}");
                 }
             }
+
+            // The gesture stood where a portrait window puts the sphere: in a wide window it slid off the sphere's lower edge.
+            if (GestureOf(tutorial) is { } gesture)
+            {
+                var box = PartRect(gesture.animator!.GameObject.Transform.Parent!.GameObject);
+                var camera = game.Resolve<Orbwords.Game.App.Startup.IGameManager>().LevelCamera!.Camera!;
+                var centre = camera.WorldToScreenPoint(driver.Sphere.RootTransform.Position);
+                var top = camera.WorldToScreenPoint(driver.Sphere.RootTransform.Position + new System.Numerics.Vector3(0f, driver.Sphere.CurrentRadius * driver.Sphere.LocalScaleFactor, 0f));
+                var radius = top.Y - centre.Y;
+                var middle = box.Center - new System.Numerics.Vector2(centre.X, centre.Y);
+                Assert.True(middle.Length() < 0.7f * radius, $"level {level}: the gesture {box} is not over the sphere at {centre} (radius {radius}) at {width}x{height}");
+                Assert.True(box.Width < 2f * radius && box.Y >= centre.Y - radius - (0.1f * box.Height), $"level {level}: the gesture {box} spills off the sphere at {width}x{height}");
+                Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= width && box.YMax <= height, $"level {level}: the gesture {box} leaves the {width}x{height} window");
+                var quote = WindowShapeLayoutTests.ScreenBoxes(game, driver).Single(b => b.Name == "quote").Box;
+                Assert.False(WindowShapeLayoutTests.Overlap(box, quote), $"level {level}: the gesture {box} covers the quote {quote} at {width}x{height}");
+            }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static SimpleSkeletalAnimationController? GestureOf(BaseTutorial tutorial) => tutorial switch
+    {
+        TutorialRotateSphere rotate => rotate._360Animator,
+        TutorialRotateFingers fingers => fingers.rotateAnimator,
+        FogTutorial fog => fog._360animator,
+        _ => null,
+    };
 
     private static Text360TutorialController TextOf(BaseTutorial tutorial) => tutorial switch
     {

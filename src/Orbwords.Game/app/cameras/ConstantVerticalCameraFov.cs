@@ -36,6 +36,14 @@ public sealed class ConstantVerticalCameraFov : Component, IFrameUpdate
         }
     }
 
+    /// <summary>Whether the camera composes the level side by side with the quote: a game camera in a landscape window (never the editor's).</summary>
+    public static bool ComposesSideBySide(Orbwords.Engine.Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return camera.IsAttached && camera.GetComponent<ConstantVerticalCameraFov>() is { fitPlayColumn: true }
+            && LandscapeLayout.Applies(camera.Runtime.Screen.SafeArea);
+    }
+
     public void FrameUpdate() => Apply();
 
     /// <summary>Fits the camera now (also run every frame).</summary>

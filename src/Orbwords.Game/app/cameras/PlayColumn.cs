@@ -27,10 +27,13 @@ public static class PlayColumn
     /// The part of the screen's safe area that the level screens' anchors are points of, in pixels with y up:
     /// the column, or the whole safe area in a landscape window (its anchors say which part they stand in).
     /// </summary>
-    public static Rect Of(ScreenInfo screen)
+    public static Rect Of(ScreenInfo screen) => Of(screen, null);
+
+    /// <summary>The same for the level drawn into <paramref name="view"/>'s part of the window (the editor's level view in test play).</summary>
+    public static Rect Of(ScreenInfo screen, Camera? view)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var safe = screen.SafeArea;
+        var safe = ViewArea(screen, view);
         if (LandscapeLayout.Applies(safe))
         {
             return safe;
@@ -38,5 +41,24 @@ public static class PlayColumn
 
         var width = Width(safe.Width, safe.Height);
         return new Rect(safe.Center.X - (width / 2f), safe.Y, width, safe.Height);
+    }
+
+    /// <summary>
+    /// The safe area within the part of the window a camera draws: the level screens are composed there. In
+    /// the game the cameras span the window and this is the safe area; the editor draws the level beside its panels.
+    /// </summary>
+    public static Rect ViewArea(ScreenInfo screen, Camera? view)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var safe = screen.SafeArea;
+        if (view is not { IsAttached: true })
+        {
+            return safe;
+        }
+
+        var part = view.PixelRect;
+        var min = System.Numerics.Vector2.Max(safe.Min, part.Min);
+        var max = System.Numerics.Vector2.Min(safe.Max, part.Max);
+        return max.X > min.X && max.Y > min.Y ? Rect.FromMinMax(min, max) : safe;
     }
 }

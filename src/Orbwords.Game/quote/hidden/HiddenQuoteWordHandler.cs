@@ -43,6 +43,12 @@ public sealed class HiddenQuoteWordHandler : Component
     /// <summary>Dot pitch as a fraction of the word's own letter pitch.</summary>
     public float SpacingToLetters { get; set; } = 1f;
 
+    /// <summary>The least clear gap between two dots, as a share of a dot's diameter.</summary>
+    public float MinGapToDotSize { get; set; }
+
+    /// <summary>Diameter of this word's dots: <see cref="PlaceholderSize"/>, or less where its pitch leaves no clear gap.</summary>
+    public float DotSize { get; private set; }
+
     /// <summary>Height of the found-word glow, world units.</summary>
     public float FxHeight { get; set; } = 0.5f;
 
@@ -55,7 +61,10 @@ public sealed class HiddenQuoteWordHandler : Component
     /// <summary>
     /// One placeholder per position, evenly spaced along the word's line and centred on it: the pitch is the
     /// word's own letter pitch shortened by <see cref="SpacingToLetters"/> and never above
-    /// <see cref="MaxSpacing"/>, so each word reads as its own group of dots. Each starts invisible.
+    /// <see cref="MaxSpacing"/>, so each word reads as its own group of dots. Dots keep a clear gap of
+    /// <see cref="MinGapToDotSize"/> between them: the pitch widens for that up to the word's own letter
+    /// pitch (the group never outgrows the word), and only a word too narrow even then draws smaller dots.
+    /// Each starts invisible.
     /// </summary>
     public void Fill(IReadOnlyList<Vector3> from)
     {
@@ -66,6 +75,8 @@ public sealed class HiddenQuoteWordHandler : Component
         }
 
         var n = from.Count;
+        var pitch = DotPitch(from[0], from[^1], n, SpacingToLetters, MaxSpacing, PlaceholderSize * (1f + MinGapToDotSize));
+        DotSize = n > 1 ? MathF.Min(PlaceholderSize, pitch / (1f + MinGapToDotSize)) : PlaceholderSize;
         for (var i = 0; i < n; i++)
         {
             var placeholder = letterTemplate.InstantiateComponent(GameObject.Scene, Transform);
@@ -77,8 +88,8 @@ public sealed class HiddenQuoteWordHandler : Component
             var placeholderObject = placeholder.GameObject;
             placeholderObject.Layer = GameObject.Layer;
             placeholderObject.Name = "Placeholder " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            placeholder.Transform.Position = DotPosition(from[0], from[^1], n, i, SpacingToLetters, MaxSpacing);
-            placeholder.Transform.LocalScale = new Vector3(PlaceholderSize, PlaceholderSize, 1f);
+            placeholder.Transform.Position = DotPosition(from[0], from[^1], n, i, pitch);
+            placeholder.Transform.LocalScale = new Vector3(DotSize, DotSize, 1f);
             placeholderObject.SetActive(true);
             placeholder.Clear();
             objects.Add(placeholder);
@@ -118,15 +129,15 @@ public sealed class HiddenQuoteWordHandler : Component
         marker.Transform.Position = (first + last) * 0.5f;
         if (marker.GetComponent<WordIdentificationAnimation>() is { } look)
         {
-            look.Size = new Vector2(Vector3.Distance(first, last) + PlaceholderSize + (2f * MarkPadding), MarkHeight);
+            look.Size = new Vector2(Vector3.Distance(first, last) + DotSize + (2f * MarkPadding), MarkHeight);
         }
     }
 
     /// <summary>
-    /// Where dot <paramref name="index"/> of <paramref name="count"/> stands for a word whose first and last
-    /// letters are centred at <paramref name="first"/> and <paramref name="last"/>.
+    /// Where dot <paramref name="index"/> of <paramref name="count"/> stands, <paramref name="pitch"/> apart and
+    /// centred, for a word whose first and last letters are centred at <paramref name="first"/> and <paramref name="last"/>.
     /// </summary>
-    public static Vector3 DotPosition(Vector3 first, Vector3 last, int count, int index, float spacingToLetters, float maxSpacing)
+    public static Vector3 DotPosition(Vector3 first, Vector3 last, int count, int index, float pitch)
     {
         var centre = (first + last) * 0.5f;
         var span = last - first;
@@ -136,13 +147,25 @@ public sealed class HiddenQuoteWordHandler : Component
             return count < 2 ? first : centre;
         }
 
-        var pitch = length / (count - 1) * spacingToLetters;
-        if (maxSpacing > 0f)
+        return centre + (span / length * pitch * (index - ((count - 1) * 0.5f)));
+    }
+
+    /// <summary>
+    /// The distance between two neighbouring dots of a word: its letter pitch shortened by
+    /// <paramref name="spacingToLetters"/> and never above <paramref name="maxSpacing"/> (0: no limit), but
+    /// at least <paramref name="leastPitch"/> (dots with a clear gap) as far as the word's own letter pitch allows.
+    /// </summary>
+    public static float DotPitch(Vector3 first, Vector3 last, int count, float spacingToLetters, float maxSpacing, float leastPitch = 0f)
+    {
+        if (count < 2)
         {
-            pitch = MathF.Min(pitch, maxSpacing);
+            return 0f;
         }
 
-        return centre + (span / length * pitch * (index - ((count - 1) * 0.5f)));
+        var letters = Vector3.Distance(first, last) / (count - 1);
+        var pitch = letters * spacingToLetters;
+        pitch = maxSpacing > 0f ? MathF.Min(pitch, maxSpacing) : pitch;
+        return MathF.Max(pitch, MathF.Min(leastPitch, letters));
     }
 
     public void Show(float additionalDelay, Action? onShowed)

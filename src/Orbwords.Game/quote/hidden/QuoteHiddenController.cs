@@ -64,6 +64,7 @@ public sealed class QuoteHiddenController : Component
         handler.PlaceholderSize = quoteController.PlaceholderSize;
         handler.MaxSpacing = quoteController.PlaceholderMaxSpacing;
         handler.SpacingToLetters = quoteController.settings.placeholder.spacingToLetters;
+        handler.MinGapToDotSize = quoteController.settings.placeholder.minGapToDotSize;
         var fontSize = quoteController.quoteText?.AppliedFontSize ?? 0f;
         handler.MarkHeight = fontSize * quoteController.settings.hintMark.heightToFontSize;
         handler.MarkPadding = fontSize * quoteController.settings.hintMark.paddingToFontSize;

@@ -21,6 +21,13 @@ public sealed class QuotePlaceholderSettings
     /// <summary>The widest dot pitch, as a fraction of the font size, so a word of wide letters is not spread out.</summary>
     [Tuning(0.05, 3, TuningUnit.Factor)]
     public float maxSpacingToFontSize = 0.42f;
+
+    /// <summary>
+    /// The least clear gap between two dots of a word, as a share of their diameter: the dots of narrow letters
+    /// stand wider apart, up to the letters' own pitch, and only a word narrower still draws smaller dots.
+    /// </summary>
+    [Tuning(0, 5, TuningUnit.Factor)]
+    public float minGapToDotSize = 0.5f;
     public string color = "#E9C46AFF";
     [Tuning(-1000, 1000, TuningUnit.Order)]
     public int sortingOrder = 1;

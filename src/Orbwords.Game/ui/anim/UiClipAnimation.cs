@@ -26,6 +26,7 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
     private bool hasPose;
     private Tween? running;
     private int screenWidth;
+    private Rect laidOutIn;
     private int screenHeight;
     private UiClipSettings? loopClip;
     private UiPose loopFrom;
@@ -114,16 +115,28 @@ public sealed class UiClipAnimation : Component, IFrameUpdate
     {
         StepLoop();
 
-        // A settled pose is laid out again when the screen changes, so safe-area anchors follow it.
+        // A settled pose is laid out again when the screen or the part of it the anchors stand in changes
+        // (the editor's level view), so safe-area anchors follow it.
         var screen = Runtime.Screen;
-        if (screen.Width == screenWidth && screen.Height == screenHeight)
+        var area = positions?.screenPartHandler?.ComposedArea ?? default;
+        if ((screen.Width == screenWidth && screen.Height == screenHeight && area == laidOutIn) || running is { IsActive: true })
         {
+            // A clip still playing resolved its end pose before the change: it is laid out once it has played.
             return;
         }
 
         screenWidth = screen.Width;
         screenHeight = screen.Height;
-        if (hasPose && !IsPlaying && positions is not null && poseAnchor != AnchorType.None && positions.Has(poseAnchor))
+        laidOutIn = area;
+        if (loopClip is not null && positions is not null && loopAnchor != AnchorType.None && positions.Has(loopAnchor))
+        {
+            // A loop (a pulse in place) keeps going where its anchor now stands.
+            var at = positions.ViewportByAnchor(loopAnchor);
+            loopFrom = loopFrom with { Anchor = at };
+            loopTo = loopTo with { Anchor = at };
+        }
+
+        if (hasPose && loopClip is null && positions is not null && poseAnchor != AnchorType.None && positions.Has(poseAnchor))
         {
             Apply(pose with { Anchor = positions.ViewportByAnchor(poseAnchor) });
         }

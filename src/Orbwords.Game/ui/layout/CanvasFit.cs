@@ -33,11 +33,13 @@ public sealed class CanvasFit : Component, IFrameUpdate
             return;
         }
 
-        var screen = Runtime.Screen;
-        var height = fitHeight == ColumnHeight && Orbwords.Game.App.Cameras.LandscapeLayout.Applies(screen.SafeArea)
+        // The canvas's own part of the window: all of it in the game, the level view beside the editor's panels.
+        var pixels = canvas.PixelRect;
+        var area = Orbwords.Game.App.Cameras.PlayColumn.ViewArea(Runtime.Screen, canvas.Camera);
+        var height = fitHeight == ColumnHeight && Orbwords.Game.App.Cameras.LandscapeLayout.Applies(area)
             ? Orbwords.Game.App.Cameras.LandscapeLayout.UiHeight
             : fitHeight;
-        var byHeight = screen.Width * height > screen.Height * ReferenceWidth;
+        var byHeight = pixels.Width * height > pixels.Height * ReferenceWidth;
         canvas.ReferenceResolution = new Vector2(ReferenceWidth, byHeight ? height : ColumnHeight);
         canvas.MatchWidthOrHeight = byHeight ? 1f : 0f;
     }

@@ -25,9 +25,9 @@ public sealed class LevelUiPositions : Component
     {
         if (screenPartHandler is { usePlayColumn: true, IsAttached: true } handler
             && landscapePositions.TryGetValue(anchorType, out var landscape)
-            && LandscapeLayout.Applies(handler.Runtime.Screen.SafeArea))
+            && LandscapeLayout.Applies(handler.ComposedArea))
         {
-            return handler.ApplySafeArea(LandscapeLayout.InSafeArea(handler.Runtime.Screen.SafeArea, landscape.Area, landscape.Point));
+            return handler.ApplySafeArea(LandscapeLayout.InSafeArea(handler.ComposedArea, landscape.Area, landscape.Point));
         }
 
         if (positions.TryGetValue(anchorType, out var point))

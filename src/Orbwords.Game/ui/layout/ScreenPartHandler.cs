@@ -42,13 +42,18 @@ public sealed class ScreenPartHandler : Component, IFrameUpdate
         ArgumentNullException.ThrowIfNull(element);
         if (element.GameObject.GetComponent<UiElement>() is { } ui)
         {
+            // A viewport point of the UI camera, which may draw only a part of the window (the editor's level view).
             var rect = ui.ScreenRect;
             var screen = Runtime.Screen;
-            return new Vector2(rect.Center.X / Math.Max(1, screen.Width), rect.Center.Y / Math.Max(1, screen.Height));
+            var view = cameraForTarget?.PixelRect ?? new Rect(0, 0, screen.Width, screen.Height);
+            return new Vector2((rect.Center.X - view.X) / Math.Max(1f, view.Width), (rect.Center.Y - view.Y) / Math.Max(1f, view.Height));
         }
 
         return ToViewport(element.Position);
     }
+
+    /// <summary>The part of the window the anchors are composed in: the safe area within the UI camera's view.</summary>
+    public Rect ComposedArea => IsAttached ? Orbwords.Game.App.Cameras.PlayColumn.ViewArea(Runtime.Screen, cameraForTarget) : default;
 
     public void FrameUpdate() => PlaceHandlers();
 
@@ -59,7 +64,7 @@ public sealed class ScreenPartHandler : Component, IFrameUpdate
             return;
         }
 
-        var safe = usePlayColumn ? Orbwords.Game.App.Cameras.PlayColumn.Of(Runtime.Screen) : Runtime.Screen.SafeArea;
+        var safe = usePlayColumn ? Orbwords.Game.App.Cameras.PlayColumn.Of(Runtime.Screen, cameraForTarget) : Runtime.Screen.SafeArea;
         lbHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.X, safe.Y, HandlerDepth));
         rtHandler.Position = cameraForTarget.ScreenToWorldPoint(new Vector3(safe.XMax, safe.YMax, HandlerDepth));
     }
