@@ -4,13 +4,14 @@ using Orbwords.Game.Daily;
 using Orbwords.Game.Dictionary;
 using Orbwords.Game.Levels;
 using Orbwords.Game.Levels.Coins;
+using Orbwords.Game.Packs;
 using Orbwords.Game.Record;
 
 namespace Orbwords.Game.Composition;
 
 /// <summary>
 /// Binds the player's record: the word collection, the statistics kept beside the levels' records, the daily
-/// sphere with its calendar, the level overview with the shipped chapters, and the tracker that keeps them.
+/// sphere with its calendar, the level overview with the shipped chapters and the imported packs, and the tracker that keeps them.
 /// </summary>
 public static class RecordBindings
 {
@@ -29,6 +30,7 @@ public static class RecordBindings
         container.Bind(daily);
         var overview = new LevelOverview();
         overview.AddSource(new ShippedLevelChapters(runtime, levels, container.Resolve<LevelRewardLedger>()));
+        overview.AddSource(new PackLevelChapters(runtime, container.Resolve<LevelPackCatalog>()));
         container.Bind(overview);
         container.Bind(new RecordTracker(runtime, collection, record, daily));
     }

@@ -5,4 +5,7 @@ public enum SidePlayKind
 {
     Replay,
     Daily,
+
+    /// <summary>A level of an imported level pack.</summary>
+    Pack,
 }

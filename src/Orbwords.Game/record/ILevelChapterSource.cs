@@ -10,4 +10,7 @@ public interface ILevelChapterSource
 
     /// <summary>Starts the level from the menu; false when it cannot be played now.</summary>
     bool Open(ChapterLevel level);
+
+    /// <summary>What the player should know about this source's levels (a file that could not be read, a refused level).</summary>
+    IReadOnlyList<string> ReadNotices() => [];
 }

@@ -21,4 +21,16 @@ public sealed class LevelOverview
 
         return chapters;
     }
+
+    /// <summary>The notices of every source, in the same order.</summary>
+    public IReadOnlyList<string> ReadNotices()
+    {
+        var notices = new List<string>();
+        foreach (var source in sources)
+        {
+            notices.AddRange(source.ReadNotices());
+        }
+
+        return notices;
+    }
 }

@@ -9,7 +9,8 @@ namespace Orbwords.Game.Record;
 /// <summary>
 /// The chapters and their levels, one chapter a page: solved levels in the accent colour (a press replays
 /// one, paying nothing), the level to play next ringed, the rest locked. The chapters come from the
-/// <see cref="LevelOverview"/>, so a second source adds its chapters as further pages.
+/// <see cref="LevelOverview"/>, so a second source (the imported packs) adds its chapters as further pages; a
+/// line under the levels names what a source could not bring in.
 /// </summary>
 public sealed class LevelOverviewPanel : RecordPanel
 {
@@ -22,12 +23,16 @@ public sealed class LevelOverviewPanel : RecordPanel
     private IReadOnlyList<LevelChapter> chapters = [];
     private UiText? chapterTitle;
     private UiText? chapterCount;
+    private UiText? notice;
     private Orbwords.Game.UI.Popups.CardLook colours;
 
     /// <summary>The page shown, 0 for the first chapter.</summary>
     public int Page { get; private set; }
 
     public IReadOnlyList<LevelChapter> Chapters => chapters;
+
+    /// <summary>The notice line: the first thing a source could not bring in (a pack and the reason), with a count of the rest.</summary>
+    public string Notice => notice?.Text ?? string.Empty;
 
     public static LevelOverviewPanel Create(GameObject parent)
     {
@@ -59,13 +64,19 @@ public sealed class LevelOverviewPanel : RecordPanel
             panel.cells.Add((disc, ring, number, button));
         }
 
-        Line(card, "Help", -405, 34, look.Ink.WithAlpha(0.6f), 860, 60).Text = HelpText;
+        Line(card, "Help", -388, 28, look.Ink.WithAlpha(0.6f), 860, 34).Text = HelpText;
+        panel.notice = Line(card, "Notice", -425, 22, look.Ink, 860, 50);
         return panel;
     }
 
     public override void Refresh()
     {
-        chapters = Runtime.Container.Resolve<LevelOverview>().ReadChapters();
+        var overview = Runtime.Container.Resolve<LevelOverview>();
+        chapters = overview.ReadChapters();
+        if (notice is not null)
+        {
+            notice.Text = NoticeText(overview.ReadNotices());
+        }
 
         // The chapter of the level to play next opens first.
         var page = 0;
@@ -82,6 +93,13 @@ public sealed class LevelOverviewPanel : RecordPanel
 
         ShowPage(page);
     }
+
+    public static string NoticeText(IReadOnlyList<string> notices) => notices.Count switch
+    {
+        0 => string.Empty,
+        1 => notices[0],
+        _ => string.Create(CultureInfo.InvariantCulture, $"{notices[0]} (and {notices.Count - 1} more in the log)"),
+    };
 
     public void ShowPage(int page)
     {

@@ -6,11 +6,11 @@ using Orbwords.Testing;
 
 namespace Orbwords.Game.Tests.Editor;
 
-/// <summary>A designer's way through the editor: a new level made, checked green, test-played and won, saved and exported.</summary>
+/// <summary>A designer's way through the editor: a new level made, two extra words taken from the search, checked green, test-played and won, saved and exported.</summary>
 public class EditorNewLevelScenarioTests
 {
     [Fact]
-    public void A_new_three_word_level_is_laid_out_checked_green_won_saved_and_exported()
+    public void A_new_three_word_level_takes_two_extra_words_from_the_search_on_new_letters_stays_green_and_is_won_saved_and_exported()
     {
         var dataFolder = Directory.CreateTempSubdirectory("orbwords-new-level-").FullName;
         using var editor = new EditorFixture(dataFolder);
@@ -35,12 +35,33 @@ public class EditorNewLevelScenarioTests
         Assert.True(controller.Checks!.Findings.Count == 0, string.Join(" | ", controller.Checks.Findings));
 
         // The search lists what the letters spell, each refused one with the checker's reason (on these letters
-        // every result reuses a quote word's row, as TILL in STILL, or letters of two rows).
+        // every result reuses a quote word's row, as TILL in STILL, or letters of two rows), and, before those,
+        // words on letters of their own, checked in the level, each with its meaning.
         var panel = editor.Screen.WordnikPanel!;
         panel.ClickOpen();
         Assert.True(editor.Game.Host.StepUntil(() => panel.SpawnedWords.Count > 0, 3000), "no search results");
-        Assert.InRange(panel.SpawnedWords.Count, 1, Orbwords.Game.Editor.Level.EditorLevelController.MaxShownResults);
-        Assert.All(panel.SpawnedWords.Where(r => r.IsRefusedByChecks), r => Assert.StartsWith("checks refuse it: ", r.Definition, StringComparison.Ordinal));
+        var rows = panel.SpawnedWords.ToList();
+        Assert.InRange(rows.Count, 3, Orbwords.Game.Editor.Level.EditorLevelController.MaxShownResults);
+        Assert.All(rows.Where(r => r.IsRefusedByChecks), r => Assert.StartsWith("checks refuse it: ", r.Definition, StringComparison.Ordinal));
+        var offered = rows.TakeWhile(r => !r.IsRefusedByChecks).ToList();
+        Assert.InRange(offered.Count, 2, Orbwords.Game.Editor.Level.EditorLevelController.MaxNewLetterWords);
+        Assert.All(offered, r => Assert.StartsWith(Orbwords.Game.Editor.Level.EditorLevelController.NewLettersLabel + ": ", r.Definition, StringComparison.Ordinal));
+        Assert.All(offered, r => Assert.True(r.Definition.Length > Orbwords.Game.Editor.Level.EditorLevelController.NewLettersLabel.Length + 2, "a word without its meaning"));
+        Assert.DoesNotContain(offered, r => r.Text is "STILL" or "WATERS" or "DEEP" or "RUN");
+
+        // The first two are added as listed: new letters each, and the checks stay green.
+        var lettersBefore = controller.Letters.Count;
+        var texts = offered.Take(2).Select(r => r.Text).ToList();
+        foreach (var row in offered.Take(2))
+        {
+            row.ClickAdd();
+            editor.Game.Step(3);
+        }
+
+        Assert.Equal(lettersBefore + texts.Sum(t => t.Length), controller.Letters.Count);
+        Assert.Equal(texts.Select(t => t.ToLowerInvariant()), editor.Screen.WordsPanel!.AdditionalWords.Select(r => r.Text));
+        Assert.True(editor.WaitForChecks());
+        Assert.True(controller.Checks!.Findings.Count == 0, string.Join(" | ", controller.Checks.Findings));
         panel.wordnikPopup!.ClickClose();
         editor.Game.Step(2);
 
@@ -66,5 +87,6 @@ public class EditorNewLevelScenarioTests
         Assert.StartsWith("Exported 1 levels", editor.Screen.PackMessage, StringComparison.Ordinal);
         Assert.True(LevelPackFile.TryRead(Path.Combine(dataFolder, "levels", "sayings.orbpack.json"), _ => null, out var pack, out var error), error);
         Assert.Equal(3, pack!.Levels[0].content.wordsContent.quoteWords.Count);
+        Assert.Equal(2, pack.Levels[0].content.wordsContent.additionalWords.Count);
     }
 }

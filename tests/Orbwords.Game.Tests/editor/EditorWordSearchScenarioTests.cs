@@ -25,12 +25,17 @@ public sealed class EditorWordSearchScenarioTests
 
         // At most 30 rows: those the level checker accepts first, each group from the easiest up, each with its
         // complexity and its meaning (or, refused, the checker's reason).
+        // Words on letters of their own follow the accepted ones on the sphere's letters, commonest first.
         var rows = panel.SpawnedWords;
         Assert.InRange(rows.Count, 1, Orbwords.Game.Editor.Level.EditorLevelController.MaxShownResults);
         var accepted = rows.TakeWhile(r => !r.IsRefusedByChecks).ToList();
         var refused = rows.Skip(accepted.Count).ToList();
         Assert.All(refused, r => Assert.True(r.IsRefusedByChecks));
         Assert.All(refused, r => Assert.StartsWith("checks refuse it: ", r.Definition, StringComparison.Ordinal));
+        var onNewLetters = accepted.SkipWhile(r => controller.wordnikWords[r].Placement is null).ToList();
+        Assert.NotEmpty(onNewLetters);
+        Assert.All(onNewLetters, r => Assert.NotNull(controller.wordnikWords[r].Placement));
+        accepted = accepted.Take(accepted.Count - onNewLetters.Count).ToList();
         foreach (var group in new[] { accepted, refused })
         {
             var scores = group.Select(r => int.Parse(r.TotalComplexityText, System.Globalization.CultureInfo.InvariantCulture)).ToList();
@@ -38,7 +43,7 @@ public sealed class EditorWordSearchScenarioTests
         }
 
         // Preview: the word's letters turn blue.
-        var row = rows[0];
+        var row = rows.First(r => controller.wordnikWords[r].Placement is null);
         var result = controller.wordnikWords[row];
         row.ClickWord();
         editor.Game.Step(5);
@@ -65,7 +70,7 @@ public sealed class EditorWordSearchScenarioTests
         var quoteWordsBefore = controller.levelQuoteWords.Count;
         var quoteText = controller.Quote!.QuoteString;
         SearchUntilResultsShow(editor);
-        var absent = panel.SpawnedWords.Where(r => WordnikAdoption.FindQuoteStart(quoteText, r.Text, new HashSet<int>()) == 0).ToList();
+        var absent = panel.SpawnedWords.Where(r => controller.wordnikWords[r].Placement is null && WordnikAdoption.FindQuoteStart(quoteText, r.Text, new HashSet<int>()) == 0).ToList();
         Assert.True(absent.Count >= 2, "level 12 offers too few words its quote lacks");
 
         // A word the quote does not hold is refused in the window; nothing changes.

@@ -8,7 +8,7 @@ namespace Orbwords.Game.Tests.Packs;
 
 public class LevelPackTests
 {
-    private static LevelModel Shipped(int number)
+    internal static LevelModel Shipped(int number)
     {
         Assert.True(LevelJson.TryRead(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", number + ".json")), out var level, out var error), error);
         return level!;

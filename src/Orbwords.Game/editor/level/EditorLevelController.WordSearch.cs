@@ -142,7 +142,8 @@ public sealed partial class EditorLevelController
         panel.ShowPopup();
         foreach (var (result, refusal) in RankResults(results))
         {
-            var row = panel.AddWord(result.Text, result.TotalComplexity, refusal is null ? result.FirstDefinition : "checks refuse it: " + refusal);
+            var meaning = result.Placement is null ? result.FirstDefinition : NewLettersLabel + ": " + result.FirstDefinition;
+            var row = panel.AddWord(result.Text, result.TotalComplexity, refusal is null ? meaning : "checks refuse it: " + refusal);
             if (row is not null)
             {
                 row.IsRefusedByChecks = refusal is not null;
@@ -156,8 +157,9 @@ public sealed partial class EditorLevelController
 
     /// <summary>
     /// The easiest results, each tried in the level as an extra word at the rotation that faces it: those the
-    /// level checker accepts (no finding the level does not already have) first, the rest with the first new
-    /// finding; at most <see cref="MaxShownResults"/>, each group from the easiest up.
+    /// level checker accepts (no finding the level does not already have) first, then the words offered on
+    /// letters of their own (all accepted), then the rest with the first new finding; at most
+    /// <see cref="MaxShownResults"/>, each group from the easiest (or, on new letters, the commonest) up.
     /// </summary>
     private List<(EditorSearchResult Result, string? Refusal)> RankResults(IReadOnlyList<EditorSearchResult> results)
     {
@@ -198,6 +200,14 @@ public sealed partial class EditorLevelController
         }
 
         ranked.AddRange(accepted);
+        foreach (var offer in NewLetterOffers(level, known, results))
+        {
+            if (ranked.Count < MaxShownResults)
+            {
+                ranked.Add((offer, null));
+            }
+        }
+
         for (var i = 0; i < refused.Count && ranked.Count < MaxShownResults; i++)
         {
             ranked.Add(refused[i]);
@@ -216,6 +226,13 @@ public sealed partial class EditorLevelController
 
         if (sphere is null || !wordnikWords.TryGetValue(row, out var result))
         {
+            return;
+        }
+
+        // A word on letters of its own has none to mark yet: the sphere turns to where they would stand.
+        if (result.Placement is { } placement)
+        {
+            sphere.TargetRotation = placement.Face;
             return;
         }
 
@@ -243,9 +260,19 @@ public sealed partial class EditorLevelController
     {
         if (sphere is not null && wordnikWords.TryGetValue(row, out var result) && WordsPanel is { } words)
         {
-            var (faceRotation, forward) = FacingOf(result.LetterIds);
-            var added = words.AddAdditionalWordRaw(0, RowText(result), faceRotation, forward);
-            levelAdditionalWords[added] = [.. result.LetterIds];
+            if (result.Placement is { } placement)
+            {
+                var ids = PlaceNewLetters(result, placement, out var face, out var forwardOfNew);
+                levelAdditionalWords[words.AddAdditionalWordRaw(0, RowText(result), face, forwardOfNew)] = ids;
+                sphere.TargetRotation = face;
+            }
+            else
+            {
+                var (faceRotation, forward) = FacingOf(result.LetterIds);
+                var added = words.AddAdditionalWordRaw(0, RowText(result), faceRotation, forward);
+                levelAdditionalWords[added] = [.. result.LetterIds];
+            }
+
             Adopted(row);
         }
 
@@ -268,7 +295,13 @@ public sealed partial class EditorLevelController
 
             var quoteText = quote?.QuoteString;
             var start = WordnikAdoption.FindQuoteStart(quoteText, result.Text, taken);
-            if (start > 0)
+            if (start > 0 && result.Placement is { } placement)
+            {
+                var ids = PlaceNewLetters(result, placement, out var face, out var forwardOfNew);
+                levelQuoteWords[words.AddQuoteWordRaw(0, RowText(result), start, face, forwardOfNew)] = ids;
+                Adopted(row);
+            }
+            else if (start > 0)
             {
                 var (faceRotation, forward) = FacingOf(result.LetterIds);
                 var added = words.AddQuoteWordRaw(0, RowText(result), start, faceRotation, forward);

@@ -127,20 +127,29 @@ public sealed partial class EditorLevelController
             others.Add(letter.CurrentLocalPosition);
         }
 
-        var placed = new List<(Quaternion Face, List<Vector3> Points)>();
-        foreach (var (row, rowIds) in levelQuoteWords)
-        {
-            placed.Add((row.FaceRotation, PointsOf(rowIds)));
-        }
+        var placed = PlacedRows();
 
-        foreach (var (row, rowIds) in levelAdditionalWords)
+        var (points, faceRotation) = WordLayout.Plan(text.Length, others, openingRotation, LineOfSight(), keepMiddle, placed, ViewDistance());
+        ids.AddRange(CreateLetters(text, points, editMode));
+        word.FaceRotation = faceRotation;
+        word.ForwardDirection = Vector3.Normalize(Vector3.Transform(LineOfSight(), Quaternion.Inverse(faceRotation)));
+        sphere.TargetRotation = faceRotation;
+        if (isQuote && word is EditorGuiQuoteWordItem quoteWord)
         {
-            placed.Add((row.FaceRotation, PointsOf(rowIds)));
+            levelQuoteWords[quoteWord] = ids;
         }
+        else
+        {
+            levelAdditionalWords[word] = ids;
+        }
+    }
 
-        var (points, faceRotation) = WordLayout.Plan(text.Length, others, openingRotation, LineOfSight(), keepMiddle, placed);
+    /// <summary>A new letter for each character of <paramref name="text"/> at the point of the same index; their ids in order.</summary>
+    private List<int> CreateLetters(string text, IReadOnlyList<Vector3> points, bool editMode)
+    {
+        var ids = new List<int>(text.Length);
         var size = levelParams.letters.letterSize;
-        for (var i = 0; i < text.Length; i++)
+        for (var i = 0; i < text.Length && i < points.Count; i++)
         {
             var item = AddLetter(text[i].ToString(), points[i], size);
             if (item is null)
@@ -155,17 +164,24 @@ public sealed partial class EditorLevelController
             ids.Add(id);
         }
 
-        word.FaceRotation = faceRotation;
-        word.ForwardDirection = Vector3.Normalize(Vector3.Transform(LineOfSight(), Quaternion.Inverse(faceRotation)));
-        sphere.TargetRotation = faceRotation;
-        if (isQuote && word is EditorGuiQuoteWordItem quoteWord)
+        return ids;
+    }
+
+    /// <summary>Every word's face rotation and letters as they stand, for the layout of a new word.</summary>
+    private List<(Quaternion Face, List<Vector3> Points)> PlacedRows()
+    {
+        var placed = new List<(Quaternion Face, List<Vector3> Points)>();
+        foreach (var (row, rowIds) in levelQuoteWords)
         {
-            levelQuoteWords[quoteWord] = ids;
+            placed.Add((row.FaceRotation, PointsOf(rowIds)));
         }
-        else
+
+        foreach (var (row, rowIds) in levelAdditionalWords)
         {
-            levelAdditionalWords[word] = ids;
+            placed.Add((row.FaceRotation, PointsOf(rowIds)));
         }
+
+        return placed;
     }
 
     private List<Vector3> PointsOf(List<int> ids)
@@ -180,6 +196,18 @@ public sealed partial class EditorLevelController
         }
 
         return points;
+    }
+
+    /// <summary>The camera's distance from the sphere's middle in sphere radii, for the layout's perspective; 0 without a camera.</summary>
+    private float ViewDistance()
+    {
+        if (sphere is null || LevelCamera is not { } camera)
+        {
+            return 0f;
+        }
+
+        var scale = sphere.RootTransform.LossyScale.X * WordLayout.Radius;
+        return scale > 1e-6f ? Vector3.Distance(sphere.RootTransform.Position, camera.Transform.Position) / scale : 0f;
     }
 
     private Vector3 LineOfSight() => sphere is not null && LevelCamera is { } camera

@@ -15,6 +15,9 @@ public static class WordLayout
     public const float LongWordStepDegrees = 16f;
     public const int LongWord = 7;
 
+    /// <summary>The longest word laid out without crowding; longer words crowd their own letters.</summary>
+    public const int MaxWordLetters = 9;
+
     /// <summary>Directions tried, spread evenly over the sphere.</summary>
     public const int Candidates = 240;
 
@@ -24,8 +27,20 @@ public static class WordLayout
     /// <summary>How far (degrees) the ends of a row may stand from its middle.</summary>
     public const float MaxRowHalfAngle = 66f;
 
+    /// <summary>
+    /// The same for the longest words (<see cref="MaxWordLetters"/>): eight gaps within 66° would bring the end
+    /// letters, farthest from the camera, closer than the checks let letters stand.
+    /// </summary>
+    public const float LongestRowHalfAngle = 76f;
+
     /// <summary>Degrees past the opening's rim a new word stands, out of sight when the level opens.</summary>
     public const float HiddenMargin = 8f;
+
+    /// <summary>
+    /// How far behind the rim (along the view, in the sphere's units) a letter still shows: the camera is near
+    /// enough to see past the sphere's middle, and a letter's face stands out from its point.
+    /// </summary>
+    public const float BehindRimInSight = 0.1f;
 
     /// <summary>Letters nearer than this across the view (in the sphere's units) would touch on screen.</summary>
     public const float MinScreenGap = 0.14f;
@@ -36,7 +51,7 @@ public static class WordLayout
     /// and left to right; no letter of it crowds another on screen at the opening. With
     /// <paramref name="keepMiddle"/> (a retyped word) the row stays where the word was.
     /// </summary>
-    public static (List<Vector3> Points, Quaternion Face) Plan(int count, IReadOnlyList<Vector3> others, Quaternion opening, Vector3 lineOfSight, Vector3? keepMiddle = null, IReadOnlyList<(Quaternion Face, List<Vector3> Points)>? words = null)
+    public static (List<Vector3> Points, Quaternion Face) Plan(int count, IReadOnlyList<Vector3> others, Quaternion opening, Vector3 lineOfSight, Vector3? keepMiddle = null, IReadOnlyList<(Quaternion Face, List<Vector3> Points)>? words = null, float viewDistance = 0f)
     {
         ArgumentNullException.ThrowIfNull(others);
         var sight = Vector3.Normalize(lineOfSight);
@@ -48,17 +63,37 @@ public static class WordLayout
         var step = (count >= LongWord ? LongWordStepDegrees : LetterStepDegrees) * MathF.PI / 180f;
         if (keepMiddle is { } middle && middle.LengthSquared() > 1e-8f)
         {
-            return RowAt(Vector3.Normalize(middle), count, step, opening, sight);
+            return RowAt(Vector3.Normalize(middle), count, step, opening, sight, viewDistance);
         }
 
+        return Ranked(count, step, others, opening, sight, words, 1, viewDistance)[0];
+    }
+
+    /// <summary>
+    /// As <see cref="Plan"/> without a kept middle: the <paramref name="max"/> best rows, best first, for a caller
+    /// that tries each in the level (a word offered on letters of its own) and takes the first its checks accept.
+    /// </summary>
+    public static List<(List<Vector3> Points, Quaternion Face)> Plans(int count, IReadOnlyList<Vector3> others, Quaternion opening, Vector3 lineOfSight, IReadOnlyList<(Quaternion Face, List<Vector3> Points)>? words, int max, float viewDistance = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(others);
+        if (count <= 0 || max <= 0)
+        {
+            return [];
+        }
+
+        var step = (count >= LongWord ? LongWordStepDegrees : LetterStepDegrees) * MathF.PI / 180f;
+        return Ranked(count, step, others, opening, Vector3.Normalize(lineOfSight), words, max, viewDistance);
+    }
+
+    private static List<(List<Vector3> Points, Quaternion Face)> Ranked(int count, float step, IReadOnlyList<Vector3> others, Quaternion opening, Vector3 sight, IReadOnlyList<(Quaternion Face, List<Vector3> Points)>? words, int max, float viewDistance)
+    {
         var front = Vector3.Transform(-sight, Quaternion.Inverse(opening));
         var hidden = MathF.Cos((90f + HiddenMargin) * MathF.PI / 180f);
-        (List<Vector3> Points, Quaternion Face)? best = null;
-        var bestScore = float.NegativeInfinity;
+        var scored = new List<(float Score, int Order, (List<Vector3> Points, Quaternion Face) Row)>(Candidates);
         for (var i = 0; i < Candidates; i++)
         {
             var direction = Fibonacci(i, Candidates);
-            var row = RowAt(direction, count, step, opening, sight);
+            var row = RowAt(direction, count, step, opening, sight, viewDistance);
 
             // Out of sight at the opening (it can neither line up nor crowd there), clear of the letters at its own
             // face rotation, and neither it nor another word reads as a row where the other faces the camera.
@@ -68,7 +103,11 @@ public static class WordLayout
                 penalty += Vector3.Dot(Vector3.Normalize(point), front) > hidden ? 1f : 0f;
             }
 
-            penalty += Crowding(row.Points, others, row.Face, sight);
+            // What the checks measure: at its own face no letters touch (those already there included), and at
+            // the opening none of its letters that are in sight touch another.
+            penalty += Crowding(row.Points, others, row.Face, sight, otherPairs: true);
+            penalty += Crowding(row.Points, others, opening, sight);
+            penalty += WouldLineUp(row.Points, opening, sight) ? 8f : 0f;
             foreach (var (face, points) in words ?? [])
             {
                 penalty += Crowding(row.Points, others, face, sight);
@@ -76,23 +115,26 @@ public static class WordLayout
                 penalty += WouldLineUp(points, row.Face, sight) ? 4f : 0f;
             }
 
-            var score = Clearance(row.Points, others) - (2f * penalty);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = row;
-            }
+            scored.Add((Clearance(row.Points, others) - (2f * penalty), i, row));
         }
 
-        return best ?? RowAt(-front, count, step, opening, sight);
+        // Best first; the earlier direction among equals, so a plan is the same every time.
+        scored.Sort(static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Order.CompareTo(b.Order));
+        var best = new List<(List<Vector3> Points, Quaternion Face)>(Math.Min(max, scored.Count));
+        for (var i = 0; i < scored.Count && best.Count < max; i++)
+        {
+            best.Add(scored[i].Row);
+        }
+
+        return best.Count > 0 ? best : [RowAt(-front, count, step, opening, sight, viewDistance)];
     }
 
     /// <summary>The row centred on <paramref name="centre"/>, run along the screen's left-to-right once the snap from the opening faces it.</summary>
-    private static (List<Vector3> Points, Quaternion Face) RowAt(Vector3 centre, int count, float step, Quaternion opening, Vector3 sight)
+    private static (List<Vector3> Points, Quaternion Face) RowAt(Vector3 centre, int count, float step, Quaternion opening, Vector3 sight, float viewDistance)
     {
         var face = Orbwords.Game.Levels.Checks.TurnPaths.Snap(opening, -centre, sight);
         var right = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(face));
-        return (Row(centre, Tangent(right, centre), count, step), face);
+        return (Row(centre, Tangent(right, centre), count, step, viewDistance), face);
     }
 
     /// <summary>
@@ -181,11 +223,11 @@ public static class WordLayout
     /// <summary>Degrees a row may lean and still count as near level for <see cref="WouldLineUp"/> (wider than the game's window).</summary>
     public const float LevelTolerance = 40f;
 
-    /// <summary>Where a letter stands across the view at the opening (the view axis dropped), or null on the far side.</summary>
+    /// <summary>Where a letter stands across the view at the opening (the view axis dropped), or null well behind the rim.</summary>
     private static Vector2? OnScreen(Vector3 local, Quaternion opening, Vector3 sight)
     {
         var world = Vector3.Transform(local, opening);
-        if (Vector3.Dot(world, sight) >= 0f)
+        if (Vector3.Dot(world, sight) >= BehindRimInSight)
         {
             return null;
         }
@@ -215,26 +257,37 @@ public static class WordLayout
 
     /// <summary>
     /// Letters evenly spaced as the camera sees the row facing it (a step of <paramref name="step"/> at the
-    /// middle), so the ends of a long word do not crowd; the whole row stays within 60° of its middle.
+    /// middle), so the ends of a long word do not crowd; the whole row stays within 66° of its middle. With the camera's distance (<paramref name="viewDistance"/>, in sphere radii) the
+    /// spacing is even in perspective, as the screen shows it (the far ends are drawn closer, so they get more
+    /// room), and the longest words may reach 76° out.
     /// </summary>
-    private static List<Vector3> Row(Vector3 centre, Vector3 tangent, int count, float step)
+    private static List<Vector3> Row(Vector3 centre, Vector3 tangent, int count, float step, float viewDistance)
     {
         var half = (count - 1) / 2f;
-        var across = MathF.Sin(step);
-        if (half > 0f)
-        {
-            across = MathF.Min(across, MathF.Sin(MaxRowHalfAngle * MathF.PI / 180f) / half);
-        }
-
+        var spread = (count >= MaxWordLetters ? LongestRowHalfAngle : MaxRowHalfAngle) * MathF.PI / 180f;
+        var perspective = count >= MaxWordLetters && viewDistance > 1.5f;
+        var reach = perspective ? Seen(MathF.Min(step * half, spread), viewDistance) : MathF.Min(MathF.Sin(step) * half, MathF.Sin(MaxRowHalfAngle * MathF.PI / 180f));
         var points = new List<Vector3>(count);
         for (var i = 0; i < count; i++)
         {
-            var angle = MathF.Asin(Math.Clamp((i - half) * across, -1f, 1f));
+            var along = half > 0f ? (i - half) / half * reach : 0f;
+            var angle = perspective ? Unseen(along, viewDistance) : MathF.Asin(Math.Clamp(along, -1f, 1f));
             var (sin, cos) = MathF.SinCos(angle);
             points.Add(((centre * cos) + (tangent * sin)) * Radius);
         }
 
         return points;
+    }
+
+    /// <summary>Where a point <paramref name="angle"/> from the middle of a row facing the camera shows across the view, in the middle's units.</summary>
+    private static float Seen(float angle, float d) => MathF.Sin(angle) * (d - 1f) / (d - MathF.Cos(angle));
+
+    /// <summary>The angle from the middle that shows at <paramref name="seen"/> (the inverse of <see cref="Seen"/>).</summary>
+    private static float Unseen(float seen, float d)
+    {
+        // sin θ + u cos θ = u d, with u the seen offset over (d − 1).
+        var u = seen / (d - 1f);
+        return MathF.Asin(Math.Clamp(u * d / MathF.Sqrt(1f + (u * u)), -1f, 1f)) - MathF.Atan(u);
     }
 
     private static Vector3 Tangent(Vector3 hint, Vector3 normal)

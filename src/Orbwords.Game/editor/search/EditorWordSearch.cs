@@ -45,6 +45,17 @@ public sealed class EditorWordSearch : IEditorWordSearch, IDisposable
         return new Run(search, search.Start(letters, input.ExistingWords, []));
     }
 
+    public IReadOnlyList<EditorSearchResult> CommonWords(int count, int maxLength, IReadOnlySet<string> leaveOut)
+    {
+        var words = new List<EditorSearchResult>();
+        foreach (var word in search.CommonWords(count, maxLength, leaveOut))
+        {
+            words.Add(new EditorSearchResult(word.Text, [], word.TotalComplexity, word.FirstDefinition));
+        }
+
+        return words;
+    }
+
     public void Dispose() => search.Dispose();
 
     /// <summary>One run as the level controller polls it; without letters enough it is done at once, empty.</summary>

@@ -118,6 +118,23 @@ public sealed class EditorWordnikSearch : IDisposable
         }
     }
 
+    /// <summary>See <see cref="WordnikController.CommonWords"/>; each with its first meaning and no letters. Empty while the list loads.</summary>
+    public List<WordnikSearchResult> CommonWords(int count, int maxLength, IReadOnlySet<string> leaveOut)
+    {
+        var words = new List<WordnikSearchResult>();
+        if (!wordnikController.IsLoaded)
+        {
+            return words;
+        }
+
+        foreach (var word in wordnikController.CommonWords(count, maxLength, leaveOut))
+        {
+            words.Add(new WordnikSearchResult(word.text, [], word.TotalComplexity, FirstDefinition(word.text)));
+        }
+
+        return words;
+    }
+
     /// <summary>Blocks until the worker has nothing left to do (tests and tools; the editor polls instead).</summary>
     public bool WaitUntilIdle(TimeSpan timeout) => worker.WaitUntilIdle(timeout);
 
