@@ -13,7 +13,7 @@ public class EditorLongWordScenarioTests
         // Fault guarded: a nine-letter word's end letters, spaced evenly without perspective, touched on screen.
         var dataFolder = Directory.CreateTempSubdirectory("orbwords-long-word-").FullName;
         using var editor = new EditorFixture(dataFolder);
-        editor.OpenLevel(70);
+        editor.OpenLevel(710);
         editor.Controller.Quote!.QuoteString = quote;
         editor.Controller.Quote.AuthorString = "Anonymous";
         var words = editor.Screen.WordsPanel!;
