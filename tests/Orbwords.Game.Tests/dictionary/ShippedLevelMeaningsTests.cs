@@ -24,7 +24,7 @@ public sealed class ShippedLevelMeaningsTests
     private static readonly string[] EditorialNotes =
     [
         "`", "is obsolete", "nonstandard", "(usually plural)", "(often plural)", "used in the plural", "combining form", "followed by",
-        "primarily temporal sense", "primarily spatial sense",
+        "primarily temporal sense", "primarily spatial sense", "extended meanings", "e.g., \"",
     ];
 
     [Fact]
@@ -84,6 +84,22 @@ public sealed class ShippedLevelMeaningsTests
     [InlineData("taco", "a tortilla")]
     [InlineData("away", "from a particular thing or place or position")]
     public void Inflections_take_their_lemmas_sense_and_WordNet_gaps_are_filled(string word, string start)
+    {
+        var definitions = WordDefinitions.Read(File.ReadAllBytes(Path.Combine(Content, "text", "wordnik.json")));
+
+        Assert.StartsWith(start, definitions.Find(word), StringComparison.Ordinal);
+    }
+
+    /// <summary>Quote words whose most used WordNet reading is another word's form or another part of speech.</summary>
+    [Theory]
+    [InlineData("dying", "-ing form of die — ")] // WordNet's exception list gives no form; not "past of die"
+    [InlineData("lying", "the deliberate act of deviating from the truth")] // "lying lips", not "past of lie"
+    [InlineData("born", "brought into existence")] // "a time to be born", not bear's "have"
+    [InlineData("lay", "put into a certain place")] // "lay down his life", not the past of lie
+    [InlineData("stranger", "an individual that one is not acquainted with")] // the noun, not "comparative of strange"
+    [InlineData("save", "except")] // "save in his own country"
+    [InlineData("kind", "having or showing a tender")] // "charity … is kind"
+    public void Quote_words_show_the_reading_their_quote_means(string word, string start)
     {
         var definitions = WordDefinitions.Read(File.ReadAllBytes(Path.Combine(Content, "text", "wordnik.json")));
 
