@@ -134,7 +134,8 @@ public sealed class LevelOverviewPanel : RecordPanel
                 _ => colours.Ink.WithAlpha(0.12f),
             };
             number.Color = shown.State == ChapterLevelState.Locked ? colours.Ink.WithAlpha(0.4f) : colours.AccentText;
-            ring.GameObject.SetActive(shown.IsCurrent);
+            // An open level is ringed: a pack's levels are all open, and its paper disc alone does not show on the card.
+            ring.GameObject.SetActive(shown.IsCurrent || shown.State == ChapterLevelState.Open);
         }
     }
 
