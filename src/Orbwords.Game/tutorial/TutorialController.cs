@@ -193,6 +193,13 @@ public sealed class TutorialController : Component, ITutorialController
         {
             ReportTutorialLevel(n - 1);
         }
+
+        // Left for the menu: its texts, hands and frames would stand over the menu. The level's own tutorial
+        // starts again when the level does.
+        if (!isWin && levelManager is Orbwords.Game.Flow.LevelManager { CurrentState: LevelFlowState.Menu })
+        {
+            StopLeftOver(NoTutorialLevel);
+        }
     }
 
     /// <summary>

@@ -58,6 +58,29 @@ public class TutorialScenarioTests
     }
 
     [Fact]
+    public void Leaving_level_one_for_the_menu_takes_its_tutorial_away_and_playing_again_brings_it_back()
+    {
+        // Fault guarded: Esc from level 1 left the tutorial's text, hand and frame standing over the menu.
+        using var game = Boot();
+        game.Step();
+        var driver = new LevelDriver(game);
+        var manager = Manager(game);
+        driver.WaitUntilPlayable();
+        var first = Tutorials(game).rotateTutorial!;
+        Assert.True(first.IsTutorialStarted);
+
+        game.Host.PressKey(Key.Escape);
+        StepUntil(game, () => manager.CurrentState == LevelFlowState.Menu, "Esc leaves the level for the menu", 600);
+        game.Step(120);
+        Assert.False(first.IsTutorialStarted);
+        Assert.DoesNotContain(Tutorials(game).Tutorials, tutorial => tutorial.IsTutorialStarted);
+
+        TapPlay(game);
+        driver.WaitUntilPlayable();
+        Assert.True(first.IsTutorialStarted);
+    }
+
+    [Fact]
     public void Level_one_refuses_a_vertical_drag_and_completes_a_word_only_inside_its_fifteen_degree_window()
     {
         using var game = Boot();
