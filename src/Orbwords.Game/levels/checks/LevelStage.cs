@@ -48,6 +48,12 @@ public sealed class LevelStage : IDisposable
         cameraController.camera = camera;
         container.Bind<IGameManager>(new StageGameManager(cameraController));
 
+        // The sphere listens for drags and game events; on the stage none come, but it needs the services.
+        container.Bind<ITouchManager>(runtime.Scene.CreateObject("Touch").AddComponent<TouchManager>());
+        var events = new Orbwords.Game.App.Events.EventManager();
+        events.Register<Orbwords.Game.App.Events.IGameEvents, Orbwords.Game.App.Events.IGameEventsWrite>(new Orbwords.Game.App.Events.GameEvents());
+        container.Bind<Orbwords.Game.App.Events.IEventManager>(events);
+
         sphere = SphereTemplate.Create().InstantiateComponent(runtime.Scene)
             ?? throw new InvalidOperationException("the sphere template made no sphere");
         visibility = runtime.Scene.CreateObject("LettersVisibility").AddComponent<ElementVisibilityController>();
