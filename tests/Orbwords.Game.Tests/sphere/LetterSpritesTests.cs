@@ -130,11 +130,12 @@ public sealed class LetterSpritesTests(ShippedLetterSprites shipped) : IClassFix
 
         // Asked for while its drawing may still run: the answer waits for it rather than drawing it twice.
         Assert.Equal(Provider.mainLetters['a'].Pixels, later.GetMainSprite('a')!.Pixels);
-        var frames = 0;
+        // Only a hang fails here: on a busy machine the worker may take many frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (preload.MoveNext())
         {
             Thread.Sleep(1);
-            Assert.True(++frames < 10_000, "the background drawing never finished");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(2), "the background drawing never finished");
         }
 
         var preloaded = later.Settings.preloadCharacters.Select(char.ToLowerInvariant).Distinct().Order();
