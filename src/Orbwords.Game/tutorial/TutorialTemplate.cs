@@ -53,8 +53,12 @@ public static class TutorialTemplate
         private static readonly Vector2 TextSize = new(940, 240);
         private const float TapHeight = 80f;
 
-        /// <summary>What a panel needs round it in the free space: the click hint below it and a little air.</summary>
-        private static readonly Vector2 PanelRoom = new(0, (2 * TapHeight) + 20);
+        /// <summary>
+        /// What a panel needs round it in the free space: the click hint below it and a little air. The pair is
+        /// centred there (<see cref="TextLift"/>), so the hint's height counts once: counted twice, the panel
+        /// shrank below readable text in the short space a 150 % quote leaves.
+        /// </summary>
+        private static readonly Vector2 PanelRoom = new(0, TapHeight + 20);
 
         /// <summary>The panel stands this far above the middle of the free space, so it and the click hint under it are centred there together.</summary>
         private static readonly Vector2 TextLift = new(0, (TapHeight / 2) + 10);

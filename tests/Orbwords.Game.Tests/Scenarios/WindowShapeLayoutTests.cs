@@ -23,6 +23,12 @@ public sealed class WindowShapeLayoutTests
     /// <summary>How much of a landscape window's height the sphere fills at least.</summary>
     public const float LandscapeSphereShare = 0.7f;
 
+    /// <summary>
+    /// The same below 16:10: there the buttons in the left corners stand inside the sphere's part, and a
+    /// sphere of 0.7 of the height would cover the one in the lower corner.
+    /// </summary>
+    public const float NearSquareSphereShare = 0.63f;
+
     /// <summary>The window shapes the level screens are checked at: the same list for every layout check.</summary>
     public static TheoryData<int, int> WindowSizes => new()
     {
@@ -31,6 +37,7 @@ public sealed class WindowShapeLayoutTests
         { 1280, 720 },
         { 1920, 1080 },
         { 1280, 1024 },
+        { 1400, 1000 },
         { 2560, 1080 },
     };
 
@@ -50,7 +57,8 @@ public sealed class WindowShapeLayoutTests
             if (Orbwords.Game.App.Cameras.LandscapeLayout.Applies(width, height))
             {
                 var across = SphereDiameter(game, driver);
-                Assert.True(across >= LandscapeSphereShare * height, $"the sphere is {across:0} px across in a {width}x{height} window");
+                var share = width >= 1.6f * height ? LandscapeSphereShare : NearSquareSphereShare;
+                Assert.True(across >= share * height, $"the sphere is {across:0} px across in a {width}x{height} window");
             }
 
             // Each word turned to face the player and completed with Enter: no drag can catch another word on the way.

@@ -13,14 +13,17 @@ namespace Orbwords.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialPlacementTests
 {
-    public static TheoryData<int, int, int> Cases()
+    public static TheoryData<int, int, int, int> Cases()
     {
-        var data = new TheoryData<int, int, int>();
+        var data = new TheoryData<int, int, int, int>();
         foreach (var size in WindowShapeLayoutTests.WindowSizes)
         {
             foreach (var level in new[] { 1, 3, 5, 6, 9, 18 })
             {
-                data.Add(level, (int)size[0], (int)size[1]);
+                foreach (var textSize in new[] { 100, 150 })
+                {
+                    data.Add(level, (int)size[0], (int)size[1], textSize);
+                }
             }
         }
 
@@ -29,10 +32,14 @@ public sealed class TutorialPlacementTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_tutorial_panel_covers_neither_the_quote_the_sphere_nor_a_button_and_its_gesture_stands_over_the_sphere(int level, int width, int height)
+    public void A_tutorial_panel_covers_neither_the_quote_the_sphere_nor_a_button_and_its_gesture_stands_over_the_sphere(int level, int width, int height, int textSize)
     {
         // The panels stood over the quote (level 1), over the sphere (level 6) and over the book and hint buttons (level 18).
+        // At 150 % text the level 1 text ran out of its card and over the quote at 1280x720.
         var folder = ReturningPlayerFolder(level);
+        var prefs = new PreferenceStore(Path.Combine(folder, Runtime.PreferencesFileName));
+        prefs.SetInt(Orbwords.Game.App.Prefs.PlayerSettings.TextSizeKey, textSize);
+        prefs.Save();
         try
         {
             using var game = GameHost.Boot(dataFolder: folder, width: width, height: height);
@@ -50,7 +57,13 @@ public sealed class TutorialPlacementTests
             StepUntil(game, () => tutorial is HintTutorial hint ? hint.textAnimator!.IsShowed : text.IsShowed, $"the level {level} text shows");
             game.Step(120);
 
-            var panels = new List<(string Name, Rect Box)> { ("text", PartRect(text.label!.GameObject.Transform.Parent!.GameObject)) };
+            var label = text.label!;
+            var laid = label.TextLayout.PreferredSize;
+            var panels = new List<(string Name, Rect Box)>
+            {
+                ("text", PartRect(label.GameObject.Transform.Parent!.GameObject)),
+                ("laid text", new Rect(label.ScreenRect.Center.X - (laid.X / 2f), label.ScreenRect.Center.Y - (laid.Y / 2f), laid.X, laid.Y)),
+            };
             if (tutorial.Overlay?.tapAnimator?.animator is { } tap)
             {
                 panels.Add(("click hint", PartRect(tap.GameObject)));
@@ -62,7 +75,7 @@ public sealed class TutorialPlacementTests
                 Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= window.XMax && box.YMax <= window.YMax, $"level {level}: the {name} {box} leaves the {width}x{height} window");
                 foreach (var (other, covered) in WindowShapeLayoutTests.ScreenBoxes(game, driver))
                 {
-                    Assert.False(WindowShapeLayoutTests.Overlap(box, covered), $"level {level}: the {name} {box} covers the {other} {covered} at {width}x{height}");
+                    Assert.False(WindowShapeLayoutTests.Overlap(box, covered), $"level {level}: the {name} {box} covers the {other} {covered} at {width}x{height}, {textSize} %");
                 }
             }
 

@@ -20,6 +20,12 @@ public static class LandscapeLayout
     /// <summary>The width the level's horizontal field of view spans, in heights: the sphere then fills about three quarters of the height.</summary>
     public const float SphereFitShare = 1.03f;
 
+    /// <summary>
+    /// The narrowest the field of view's width gets, in heights, in windows close to 4:3: the sphere then fills
+    /// about 0.64 of the height, its lower edge just clear of the button in the lower left corner.
+    /// </summary>
+    public const float SphereFitMinShare = 0.91f;
+
     /// <summary>The widest the sphere's part of the window gets, in heights; what is left goes to the quote.</summary>
     public const float SphereAreaMaxShare = 1.15f;
 
@@ -58,7 +64,8 @@ public static class LandscapeLayout
     }
 
     /// <summary>The width the level camera's horizontal field of view spans; narrower than usual only in windows close to 4:3.</summary>
-    public static float SphereFitWidth(Rect safe) => Math.Min(SphereFitShare * safe.Height, SphereArea(safe).Width * (SphereFitShare / SphereAreaMaxShare));
+    public static float SphereFitWidth(Rect safe) =>
+        Math.Min(SphereFitShare * safe.Height, Math.Max(SphereFitMinShare * safe.Height, SphereArea(safe).Width * (SphereFitShare / SphereAreaMaxShare)));
 
     /// <summary>The width the quote's text sizes are shares of.</summary>
     public static float QuoteUnit(Rect safe) => QuoteUnitShare * safe.Height;
