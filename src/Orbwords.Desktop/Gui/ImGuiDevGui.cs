@@ -69,6 +69,13 @@ public sealed class ImGuiDevGui : IDevGui
         return ImGui.IsItemDeactivatedAfterEdit();
     }
 
+    public bool InputTextWithHint(string label, string hint, ref string value, float width = 0)
+    {
+        ImGui.SetNextItemWidth(width > 0 ? width / backend.FramebufferScale.X : -80f * Scale);
+        ImGui.InputTextWithHint(label, hint, ref value, 512);
+        return ImGui.IsItemDeactivatedAfterEdit();
+    }
+
     public bool Selectable(string label, bool selected) => ImGui.Selectable(label, selected);
 
     public void SameLine() => ImGui.SameLine();

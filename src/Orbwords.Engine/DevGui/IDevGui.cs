@@ -42,6 +42,9 @@ public interface IDevGui
     /// </summary>
     bool InputText(string label, ref string value, float width = 0);
 
+    /// <summary>A text field that shows <paramref name="hint"/> greyed while it is empty.</summary>
+    bool InputTextWithHint(string label, string hint, ref string value, float width = 0) => InputText(label, ref value, width);
+
     /// <summary>A row that can be clicked; true on the click.</summary>
     bool Selectable(string label, bool selected);
 

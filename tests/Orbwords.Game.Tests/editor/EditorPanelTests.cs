@@ -105,14 +105,15 @@ public class EditorPanelTests
         words.ClickAddQuoteWord();
         words.ClickAddQuoteWord();
         Assert.Equal([0, 1], words.QuoteWords.Select(row => row.Id));
-        Assert.Equal(["N", "O", "N", "E", "N", "O", "N", "E"], editor.Controller.Letters.Values.Select(l => l.LetterString));
+        Assert.All(words.QuoteWords, row => Assert.Equal(string.Empty, row.Text));
+        Assert.Empty(editor.Controller.Letters);
 
         words.QuoteWords[0].ClickRemove();
         Assert.Equal(0, words.QuoteWords.Single().Id);
-        Assert.Equal(4, editor.Controller.Letters.Count);
+        Assert.Empty(editor.Controller.Letters);
 
         var row = (EditorGuiQuoteWordItem)words.QuoteWords[0];
-        row.EndTextEdit("None");
+        row.EndTextEdit(string.Empty);
         Assert.Empty(changes);
         row.EndTextEdit("Sun");
         Assert.Equal(["Sun"], changes);
@@ -170,6 +171,8 @@ public class EditorPanelTests
         words.ClickAddAdditionalWord();
         editor.Game.Step(2);
         var row = words.AdditionalWords[0];
+        row.EndTextEdit("Sun");
+        editor.Game.Step(2);
         row.IsSelected = true;
         editor.Game.Runtime.Input.QueueKey(Key.Up, true);
         editor.Game.Step(20);
@@ -182,10 +185,14 @@ public class EditorPanelTests
         Assert.Single(editor.Screen.WordsPanel!.AdditionalWords);
         Assert.NotEqual(moved, LevelJson.Write(editor.Controller.BuildModel(60)));
         editor.PressWithControl(Key.Z);
+        Assert.Equal(string.Empty, editor.Screen.WordsPanel.AdditionalWords.Single().Text);
+        Assert.Empty(editor.Controller.Letters);
+        editor.PressWithControl(Key.Z);
         Assert.Empty(editor.Screen.WordsPanel.AdditionalWords);
         Assert.Empty(editor.Controller.Letters);
         Assert.False(editor.Controller.HasUnsavedChanges);
 
+        editor.PressWithControl(Key.Z, shift: true);
         editor.PressWithControl(Key.Z, shift: true);
         editor.PressWithControl(Key.Z, shift: true);
         Assert.Equal(moved, LevelJson.Write(editor.Controller.BuildModel(60)));

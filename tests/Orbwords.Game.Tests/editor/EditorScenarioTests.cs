@@ -20,13 +20,16 @@ public class EditorScenarioTests
         var controller = editor.Controller;
         var lettersAtStart = controller.Letters.Count;
 
-        // An extra word: the add button makes "None" on a free part of the sphere and turns the sphere to it;
-        // retyping it makes new letters in its place.
+        // An extra word: the add button makes an empty row with no letters; typing it lays its letters out on a
+        // free part of the sphere and turns the sphere to it; retyping it makes new letters in its place.
         var words = editor.Screen.WordsPanel!;
         words.ClickAddAdditionalWord();
-        editor.Game.Step(60);
+        editor.Game.Step(2);
         var extra = words.AdditionalWords[^1];
-        Assert.Equal("None", extra.Text);
+        Assert.Equal(string.Empty, extra.Text);
+        Assert.Equal(lettersAtStart, controller.Letters.Count);
+        extra.EndTextEdit("Zzzz");
+        editor.Game.Step(60);
         Assert.Equal(lettersAtStart + 4, controller.Letters.Count);
         var placeholder = controller.levelAdditionalWords[extra].Select(id => controller.Letters[id]).ToList();
         var twins = TwoFrontLetters(editor, except: placeholder);
@@ -147,6 +150,38 @@ public class EditorScenarioTests
         editor.Screen.DrawGui(gui);
         Assert.Contains(gui.Texts, text => text.StartsWith("Not saved", StringComparison.Ordinal));
         Assert.True(panel.StatusIsError);
+    }
+
+    [Theory]
+    [InlineData(true, "quote word 1: not typed yet")]
+    [InlineData(false, "extra word 0: not typed yet")]
+    public void A_word_added_but_not_typed_is_one_finding_that_refuses_the_save_until_it_is_typed(bool quote, string finding)
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(1);
+        var words = editor.Screen.WordsPanel!;
+        if (quote)
+        {
+            words.ClickAddQuoteWord();
+        }
+        else
+        {
+            words.ClickAddAdditionalWord();
+        }
+
+        editor.Game.Step(2);
+        Assert.True(editor.WaitForChecks());
+        Assert.Equal([finding], editor.Controller.Checks!.Findings);
+
+        editor.PressWithControl(Key.S);
+        Assert.True(editor.Controller.LastSaveFailed);
+        Assert.Contains(finding.Split(':')[0], editor.Controller.LastSaveMessage, StringComparison.Ordinal);
+
+        var row = quote ? words.QuoteWords[^1] : words.AdditionalWords[^1];
+        row.EndTextEdit("Sun");
+        editor.Game.Step(2);
+        Assert.True(editor.WaitForChecks());
+        Assert.DoesNotContain(finding, editor.Controller.Checks!.Findings);
     }
 
     /// <summary>Two letters of the level in plain sight in the present view, well inside the sphere's outline.</summary>

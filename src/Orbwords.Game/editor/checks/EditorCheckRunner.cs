@@ -165,16 +165,50 @@ public sealed class EditorCheckRunner : IDisposable
 
     private List<string> CheckLevel(LevelModel level)
     {
+        // A word added but not typed yet has no letters: it is one finding of its own, and the checker's rules,
+        // which need letters, see the level without it.
+        var untyped = UntypedWords(level);
+        if (untyped.Count > 0)
+        {
+            level = new LevelModel(level);
+            level.content.wordsContent.quoteWords.RemoveAll(word => word.letterIds.Count == 0);
+            level.content.wordsContent.additionalWords.RemoveAll(word => word.letterIds.Count == 0);
+        }
+
         lock (checkerGate)
         {
             if (disposed)
             {
-                return [];
+                return untyped;
             }
 
             stage ??= new LevelStage(contentRoot);
             checker ??= new LevelChecker(stage);
-            return checker.Check(level).Problems;
+            untyped.AddRange(checker.Check(level).Problems);
+            return untyped;
         }
+    }
+
+    private static List<string> UntypedWords(LevelModel level)
+    {
+        var findings = new List<string>();
+        var words = level.content.wordsContent;
+        for (var i = 0; i < words.quoteWords.Count; i++)
+        {
+            if (words.quoteWords[i].letterIds.Count == 0)
+            {
+                findings.Add("quote word " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": not typed yet");
+            }
+        }
+
+        for (var i = 0; i < words.additionalWords.Count; i++)
+        {
+            if (words.additionalWords[i].letterIds.Count == 0)
+            {
+                findings.Add("extra word " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": not typed yet");
+            }
+        }
+
+        return findings;
     }
 }

@@ -121,6 +121,13 @@ public sealed partial class EditorLevelController
 
         var text = word.Text ?? string.Empty;
         var ids = new List<int>(text.Length);
+        if (text.Length == 0)
+        {
+            // Not typed yet: no letters and no turn; the first text typed is laid out as a new word.
+            RegisterWord(word, isQuote, ids);
+            return;
+        }
+
         var others = new List<Vector3>(levelWordsLetters.Count);
         foreach (var letter in levelWordsLetters.Values)
         {
@@ -134,6 +141,11 @@ public sealed partial class EditorLevelController
         word.FaceRotation = faceRotation;
         word.ForwardDirection = Vector3.Normalize(Vector3.Transform(LineOfSight(), Quaternion.Inverse(faceRotation)));
         sphere.TargetRotation = faceRotation;
+        RegisterWord(word, isQuote, ids);
+    }
+
+    private void RegisterWord(EditorGuiWordItem word, bool isQuote, List<int> ids)
+    {
         if (isQuote && word is EditorGuiQuoteWordItem quoteWord)
         {
             levelQuoteWords[quoteWord] = ids;

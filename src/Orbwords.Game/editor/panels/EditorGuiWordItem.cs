@@ -120,7 +120,7 @@ public class EditorGuiWordItem : IEditorGuiWord
         gui.Text(WordIdText);
         gui.Tooltip("The word's number in its list (from 0).");
         gui.SameLine();
-        if (gui.InputText("##text", ref fieldText, 150f * gui.Scale))
+        if (gui.InputTextWithHint("##text", EditorGuiWordsController.Placeholder, ref fieldText, 150f * gui.Scale))
         {
             EndTextEdit(fieldText);
         }

@@ -15,7 +15,10 @@ namespace Orbwords.Game.Editor.Panels;
 public sealed class EditorGuiWordsController : Component
 {
     public const int InitialId = 0;
-    public const string InitialText = "None";
+    public const string InitialText = "";
+
+    /// <summary>What an empty word field shows until the word is typed.</summary>
+    public const string Placeholder = "type the word";
     public const int InitialStartPosition = 0;
 
     private readonly List<EditorGuiQuoteWordItem> quoteWords = [];

@@ -516,6 +516,13 @@ public sealed class EditorScreenController : Component, IDevGuiPanel
         }
 
         gui.Text(shown > MaxFindingsShown ? "... and " + (shown - MaxFindingsShown).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more (each refuses the save)" : " ");
+
+        // Warnings on lines of their own, always two, below the findings: they never refuse a save.
+        var warnings = Orbwords.Game.Editor.Checks.EditorWarnings.Of(controller.Quote?.QuoteString ?? string.Empty, controller.Letters.Count);
+        for (var i = 0; i < 2; i++)
+        {
+            gui.TextColored(new Color(1f, 0.8f, 0.3f), i < warnings.Count ? "warning, " + warnings[i] : " ");
+        }
     }
 
     private void DrawLines(IDevGui gui, EditorLevelController controller)
