@@ -184,6 +184,36 @@ public class EditorScenarioTests
         Assert.DoesNotContain(finding, editor.Controller.Checks!.Findings);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Save_undo_and_redo_keys_work_with_the_pointer_over_the_sphere(bool buttonHeld)
+    {
+        using var editor = new EditorFixture();
+        editor.OpenLevel(1);
+        var centre = editor.LevelCamera.WorldToScreenPoint(editor.Controller.Sphere!.RootTransform.Position);
+        var overSphere = new Vector2(centre.X, centre.Y);
+        editor.Game.Host.PointerMove(EditorFixture.Left, overSphere);
+        if (buttonHeld)
+        {
+            editor.Game.Host.PointerDown(EditorFixture.Left, overSphere);
+        }
+
+        editor.Game.Step(2);
+        var words = editor.Screen.WordsPanel!;
+        words.ClickAddAdditionalWord();
+        editor.Game.Step(2);
+
+        editor.PressWithControl(Key.Z);
+        Assert.Empty(words.AdditionalWords);
+        editor.PressWithControl(Key.Z, shift: true);
+        Assert.Single(words.AdditionalWords);
+        editor.PressWithControl(Key.Z);
+        editor.PressWithControl(Key.S);
+        Assert.False(editor.Controller.LastSaveFailed, editor.Controller.LastSaveMessage);
+        Assert.True(File.Exists(Path.Combine(editor.LevelsFolder, "1.json")));
+    }
+
     /// <summary>Two letters of the level in plain sight in the present view, well inside the sphere's outline.</summary>
     private static List<LevelLetterItem> TwoFrontLetters(EditorFixture editor, IReadOnlyCollection<LevelLetterItem>? except = null)
     {

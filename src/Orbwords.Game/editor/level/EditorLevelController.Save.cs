@@ -19,6 +19,7 @@ public sealed partial class EditorLevelController
     public void Save(int levelNumber, bool toFile, bool overwriteChanged)
     {
         SaveWaitsForOverwrite = false;
+        RecordPendingEdit(whileHeld: true);
         var model = BuildModel(levelNumber);
         if (gameManager is not null)
         {

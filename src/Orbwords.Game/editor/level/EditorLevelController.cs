@@ -399,9 +399,17 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
     }
 
     /// <summary>Undoes the last edit: the level is rebuilt as it was before it.</summary>
-    public bool Undo() => Restore(history.Undo());
+    public bool Undo()
+    {
+        RecordPendingEdit(whileHeld: true);
+        return Restore(history.Undo());
+    }
 
-    public bool Redo() => Restore(history.Redo());
+    public bool Redo()
+    {
+        RecordPendingEdit(whileHeld: true);
+        return Restore(history.Redo());
+    }
 
     /// <summary>Notes that the level changed; the state is recorded for undo once no button is held.</summary>
     public void MarkEdited()
@@ -437,11 +445,14 @@ public sealed partial class EditorLevelController : BaseLevelController, ILevelC
         }
     }
 
-    private void RecordPendingEdit()
+    /// <summary>
+    /// One step per gesture: nothing is recorded while a button or a moving key is still held, unless a key
+    /// asks for it (<paramref name="whileHeld"/>): a pointer resting over the sphere counts as held.
+    /// </summary>
+    private void RecordPendingEdit(bool whileHeld = false)
     {
-        // One step per gesture: nothing is recorded while a button or a moving key is still held.
         var input = Runtime.Input;
-        if (!editPending || input.HeldPointerCount > 0 || input.GetKey(Key.Up) || input.GetKey(Key.Down))
+        if (!editPending || (!whileHeld && (input.HeldPointerCount > 0 || input.GetKey(Key.Up) || input.GetKey(Key.Down))))
         {
             return;
         }
