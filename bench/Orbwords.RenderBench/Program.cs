@@ -164,28 +164,13 @@ public static class Program
     /// <summary>Starts this program as a child measuring one part, its output redirected.</summary>
     private static Process StartChild(IReadOnlyList<string> args)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (!Environment.ProcessPath!.EndsWith("Orbwords.RenderBench", StringComparison.Ordinal) && !Environment.ProcessPath.EndsWith(".exe", StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        }
-
-        start.ArgumentList.Add(ChildFlag);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment.Remove("LP_NUM_THREADS");
+        var start = ChildStart(args);
+        start.RedirectStandardError = true;
         return Process.Start(start)!;
     }
 
-    private static List<Result>? RunChild(string? threads, IReadOnlyList<string> args)
+    /// <summary>This program again as a child measuring one part, its output redirected, on the GL's own threads.</summary>
+    private static ProcessStartInfo ChildStart(IReadOnlyList<string> args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -205,6 +190,12 @@ public static class Program
         }
 
         start.Environment.Remove("LP_NUM_THREADS");
+        return start;
+    }
+
+    private static List<Result>? RunChild(string? threads, IReadOnlyList<string> args)
+    {
+        var start = ChildStart(args);
         if (threads is not null)
         {
             start.Environment["LP_NUM_THREADS"] = threads;

@@ -134,13 +134,6 @@ public sealed class EditorGameManager : Component, IGameManager, IInitializable,
         var input = Runtime.Input;
         if (IsPlaying)
         {
-            // The sphere stands left of the window's middle: a right-drag twists about the sphere itself.
-            if (gameLevelManager?.LevelController?.SphereController is { } sphere && levelCamera?.Camera is { } camera)
-            {
-                var centre = camera.WorldToScreenPoint(sphere.RootTransform.Position);
-                input.TwistCentre = new System.Numerics.Vector2(centre.X, centre.Y);
-            }
-
             // One Esc goes back, unless a popup of the level (the dictionary) is up: that Esc closes it.
             if (input.GetKeyDown(Key.Escape) && Runtime.Scene.FindFirst<Orbwords.Game.UI.Popups.BasePopup>() is null)
             {
